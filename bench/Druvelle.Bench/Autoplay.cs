@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+using Druvelle.Engine;
+using Druvelle.Game;
+using Druvelle.Game.Gameplay;
+using Druvelle.Game.Progress;
+
+namespace Druvelle.Bench;
+
+/// <summary>Plays the real play scene headless with a bot and prints one line of figures.</summary>
+public static class Autoplay
+{
+    public static int Run(int stages)
+    {
+        using var h = new HeadlessHost(seed: 7);
+        DruvelleGame.Install(h.Host, Path.Combine(AppContext.BaseDirectory, "content"), firstScene: 1);
+        h.RunFrame();
+        var bot = new AutoplayBot();
+        var watch = Stopwatch.StartNew();
+        var frames = 0L;
+        var idleFrames = 0L;
+        var idleBytes = 0L;
+        var startBytes = GC.GetAllocatedBytesForCurrentThread();
+        var cleared = 0;
+        var lastStage = GameManager.Stage;
+        const int maxFrames = 2_000_000;
+        while (cleared < stages && !GameManager.isGameOver && frames < maxFrames)
+        {
+            var throwing = bot.WantsToThrow();
+            if (throwing)
+            {
+                h.Tap();
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.RunFrame();
+            var used = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            if (!throwing && IsIdle())
+            {
+                idleFrames++;
+                idleBytes += used;
+            }
+            if (GameManager.Stage != lastStage)
+            {
+                cleared += GameManager.Stage - lastStage;
+                lastStage = GameManager.Stage;
+            }
+        }
+        watch.Stop();
+        var totalBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        var fps = frames / watch.Elapsed.TotalSeconds;
+        var perIdle = idleFrames == 0 ? 0.0 : (double)idleBytes / idleFrames;
+        var kbPerStage = cleared == 0 ? 0.0 : totalBytes / 1024.0 / cleared;
+        if (GameManager.isGameOver)
+        {
+            Console.Error.WriteLine($"autoplay: the bot lost on stage {GameManager.Stage}.");
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: stages={cleared} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1}"));
+        return cleared >= stages ? 0 : 1;
+    }
+
+    // Between throws: a knife waits, nothing flies, no stage is being built.
+    private static bool IsIdle()
+    {
+        var m = GamePlayManager.instance;
+        return m.Exists() && m!.currentKnife.Exists() && !m.currentKnife!.isFire && m.currentCircle.Exists() && !m.currentCircle!.IsReleased;
+    }
+}

@@ -1,0 +1,22 @@
+using BenchmarkDotNet.Running;
+using Druvelle.Bench;
+
+// "autoplay" and "window" print one figure line each; anything else goes to BenchmarkDotNet.
+return args.FirstOrDefault() switch
+{
+    "autoplay" => Autoplay.Run(ReadInt(args, "--stages", 60)),
+    "window" => WindowBenchmark.Run(ReadInt(args, "--frames", 600)),
+    _ => RunBenchmarks(args),
+};
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Autoplay).Assembly).Run(args);
+    return 0;
+}
+
+static int ReadInt(string[] args, string name, int fallback)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+}

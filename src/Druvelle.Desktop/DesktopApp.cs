@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Druvelle.Engine;
+using Druvelle.Game;
+
+namespace Druvelle.Desktop;
+
+/// <summary>Runs the game in a window: data folder, logs, preferences, window, sound, then the frame loop until the window closes.</summary>
+internal static class DesktopApp
+{
+    public const int TargetFps = 60;
+
+    public static int Run(LaunchOptions options)
+    {
+        var dataDir = options.DataDirectory ?? DataDirectories.ForCurrentProcess();
+        var file = new FileLogSink(Path.Combine(dataDir, "logs", "druvelle.log"));
+        ILogSink[] sinks = [new ConsoleLogSink(), file];
+        void Log(string line) => Write(sinks, LogLevel.Info, line);
+        void LogError(string line) => Write(sinks, LogLevel.Error, line);
+
+        var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem);
+            file.Write(LogLevel.Error, problem);
+            file.Dispose();
+            return ExitCodes.NoDisplay;
+        }
+
+        Log($"{LaunchCommand.VersionLine}; data folder {dataDir}");
+        RaylibLog.Install(Log, LogError);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError);
+        if (window is null)
+        {
+            const string line = "druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.";
+            Console.Error.WriteLine(line);
+            file.Write(LogLevel.Error, line);
+            RaylibLog.Detach();
+            file.Dispose();
+            return ExitCodes.NoDisplay;
+        }
+
+        IAudioBackend audio = new SilentAudio();
+        GameHost? host = null;
+        try
+        {
+            audio = RaylibAudio.Open(options.Mute, Log, LogError);
+            host = new GameHost(new HostOptions
+            {
+                Renderer = window.Renderer,
+                Audio = audio,
+                Input = window.Input,
+                Clock = new StopwatchClock(),
+                Random = new SeededRandom(options.Seed),
+                Preferences = PreferenceStoreOpener.Open(dataDir, Log, LogError),
+                LogSinks = sinks,
+                DataDirectory = dataDir,
+            });
+            DruvelleGame.Install(host, content);
+            RunLoop(host, window, Log);
+            Log(host.QuitRequested ? "The game asked to quit." : "The window was closed.");
+            return ExitCodes.Ok;
+        }
+        catch (Exception ex)
+        {
+            LogError($"The game stopped after an unexpected error: {ex}");
+            return ExitCodes.Crashed;
+        }
+        finally
+        {
+            // Reverse order of creation: sounds and device, then textures, font and window; logs last.
+            (audio as IDisposable)?.Dispose();
+            window.Dispose();
+            RaylibLog.Detach();
+            if (host is not null)
+            {
+                host.Dispose();
+            }
+            else
+            {
+                file.Dispose();
+            }
+        }
+    }
+
+    private static void RunLoop(GameHost host, GameWindow window, Action<string> log)
+    {
+        while (!GameWindow.CloseRequested && !host.QuitRequested)
+        {
+            if (window.BeforeFrame() is { } paused)
+            {
+                host.ReportPause(paused);
+            }
+            host.RunFrame();
+            if (window.Renderer.FramesPresented == 1)
+            {
+                log($"First frame presented after {MillisecondsSinceStart()} ms.");
+            }
+        }
+    }
+
+    private static long MillisecondsSinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    private static void Write(ILogSink[] sinks, LogLevel level, string line)
+    {
+        foreach (var s in sinks)
+        {
+            s.Write(level, line);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Druvelle.Desktop;
+
+internal enum DesktopPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,84 @@
+using Druvelle.Game;
+using Raylib_cs;
+
+namespace Druvelle.Desktop;
+
+/// <summary>The raylib window with its renderer and input; raylib allows one at a time per process.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
+    private static bool _open;
+
+    private readonly PauseTracker _pause = new();
+    private bool _disposed;
+
+    private GameWindow(RaylibRenderer renderer)
+    {
+        Renderer = renderer;
+        Input = new RaylibInput(() => renderer.Layout);
+    }
+
+    public RaylibRenderer Renderer { get; }
+    public RaylibInput Input { get; }
+
+    /// <summary>True once the player closed the window (its close button or the window manager).</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the window; null if raylib could not (its reason is in the log). Check <see cref="DisplayProbe"/> first:
+    /// with no display at all raylib does not return.
+    /// </summary>
+    public static GameWindow? Open(WindowSize size, bool fullscreen, int targetFps, string? contentDirectory, Action<string> log, Action<string> logError)
+    {
+        if (_open)
+        {
+            throw new InvalidOperationException("A game window is already open; raylib supports one per process.");
+        }
+        // No vsync: the frame cap paces the loop, and a benchmark can lift it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(MinWidth, size.Width), Math.Max(MinHeight, size.Height), DruvelleGame.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+            return null;
+        }
+        _open = true;
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(targetFps);
+        if (fullscreen)
+        {
+            ToggleFullscreen();
+        }
+        return new GameWindow(new RaylibRenderer(FontLocator.Find(contentDirectory), log, logError));
+    }
+
+    /// <summary>Borderless full screen: under X11 it is more dependable than switching the monitor's mode.</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Handles the window's own keys (F11, Alt+Enter) and returns the pause state when it changed.</summary>
+    public bool? BeforeFrame()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+        }
+        return _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,124 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Reflection;
+
+namespace Druvelle.Desktop;
+
+/// <summary>The command line: parses into <see cref="LaunchOptions"/>, answers --help and --version, maps errors to exit code 2.</summary>
+internal sealed class LaunchCommand
+{
+    private readonly RootCommand _root = new("Druvelle: throw knives into a spinning log.");
+    private readonly Option<string?> _dataDir = new("--data-dir")
+    {
+        Description = "Folder for preferences and logs (default: the platform's per-user data folder).",
+        HelpName = "path",
+    };
+    private readonly Option<WindowSize> _window = new("--window")
+    {
+        Description = "Window size in pixels, WIDTHxHEIGHT.",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = ParseWindow,
+    };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)." };
+    private readonly Option<bool> _mute = new("--mute") { Description = "Start with the sound off." };
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed for the game's chance, to replay the same run.",
+        HelpName = "int",
+        CustomParser = ParseSeed,
+    };
+    private readonly Option<bool> _version = new("--version") { Description = "Print the version and exit." };
+
+    public LaunchCommand()
+    {
+        // The stock --version prints a bare number; ours names the program.
+        foreach (var stock in _root.Options.OfType<VersionOption>().ToList())
+        {
+            _root.Options.Remove(stock);
+        }
+        _root.Options.Add(_dataDir);
+        _root.Options.Add(_window);
+        _root.Options.Add(_fullscreen);
+        _root.Options.Add(_mute);
+        _root.Options.Add(_seed);
+        _root.Options.Add(_version);
+    }
+
+    /// <summary>"druvelle 0.1.0", from the assembly's informational version without any source revision suffix.</summary>
+    public static string VersionLine
+    {
+        get
+        {
+            var info = typeof(LaunchCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0";
+            var plus = info.IndexOf('+', StringComparison.Ordinal);
+            return "druvelle " + (plus >= 0 ? info[..plus] : info);
+        }
+    }
+
+    /// <summary>Parses without running anything; errors are the messages a user would see.</summary>
+    public static bool TryParse(string[] args, out LaunchOptions options, out IReadOnlyList<string> errors)
+    {
+        var command = new LaunchCommand();
+        var result = command._root.Parse(args);
+        errors = result.Errors.Select(e => e.Message).ToList();
+        options = errors.Count == 0 ? command.ToOptions(result) : LaunchOptions.Defaults;
+        return errors.Count == 0;
+    }
+
+    /// <summary>Parses and either prints help or the version, reports errors (exit code 2) or calls <paramref name="start"/>.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, Func<LaunchOptions, int> start)
+    {
+        var command = new LaunchCommand();
+        command._root.SetAction(result => start(command.ToOptions(result)));
+        var parsed = command._root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors)
+            {
+                error.WriteLine($"druvelle: {e.Message}");
+            }
+            error.WriteLine("Try 'druvelle --help'.");
+            return ExitCodes.BadArguments;
+        }
+        if (parsed.GetValue(command._version))
+        {
+            output.WriteLine(VersionLine);
+            return ExitCodes.Ok;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private LaunchOptions ToOptions(ParseResult result)
+    {
+        var dir = result.GetValue(_dataDir);
+        return new LaunchOptions(
+            string.IsNullOrWhiteSpace(dir) ? null : Path.GetFullPath(dir),
+            result.GetValue(_window),
+            result.GetValue(_fullscreen),
+            result.GetValue(_mute),
+            result.GetValue(_seed));
+    }
+
+    private static WindowSize ParseWindow(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!WindowSize.TryParse(text, out var size, out var message))
+        {
+            result.AddError(message);
+        }
+        return size;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            return seed;
+        }
+        result.AddError($"--seed expects a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'.");
+        return null;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Druvelle.Engine;
+
+/// <summary>Stands in for a missing sound device: nothing is heard, every play is remembered for tests.</summary>
+public sealed class SilentAudio : IAudioBackend
+{
+    private readonly List<(AudioClip Clip, float Volume)> _played = new();
+
+    public bool IsReady => false;
+
+    /// <summary>One-shot plays in order; tests read it to see what would have been heard.</summary>
+    public IReadOnlyList<(AudioClip Clip, float Volume)> Played => _played;
+
+    public int VoicePlays { get; private set; }
+
+    public void PlayOneShot(AudioClip clip, float volume) => _played.Add((clip, volume));
+
+    public IAudioVoice CreateVoice() => new SilentVoice(this);
+
+    public void Update() { }
+
+    public void ClearRecord() => _played.Clear();
+
+    private sealed class SilentVoice(SilentAudio owner) : IAudioVoice
+    {
+        public bool IsPlaying { get; private set; }
+
+        public void Play(AudioClip clip, float volume, bool loop)
+        {
+            owner.VoicePlays++;
+            IsPlaying = true;
+        }
+
+        public void Stop() => IsPlaying = false;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Druvelle.Engine;
+
+/// <summary>Appends time-stamped lines to a log file; a log that cannot be written is reported once and skipped.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter? _writer;
+
+    public FileLogSink(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Log file '{path}' cannot be written ({ex.Message}); logging to the console only.");
+        }
+    }
+
+    public void Write(LogLevel level, string line) =>
+        _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {line}");
+
+    public void Dispose() => _writer?.Dispose();
+}

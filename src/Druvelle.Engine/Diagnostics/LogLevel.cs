@@ -1,0 +1,7 @@
+namespace Druvelle.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

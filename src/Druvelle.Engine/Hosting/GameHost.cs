@@ -1,0 +1,192 @@
+using System.Numerics;
+
+namespace Druvelle.Engine;
+
+/// <summary>
+/// Runs the frame loop: input, pending scene load, fixed physics steps and their contacts, updates,
+/// routines and delayed calls, tweens, drawing, end-of-frame routines, deferred destroys.
+/// The same loop runs in the window and headless.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private static readonly List<Action> StaticResets = new();
+    private static GameHost? _current;
+
+    private readonly UiSystem _ui = new();
+    private readonly WorldRenderer _world = new();
+    private readonly List<ParticleSystem> _particleSnapshot = new(16);
+    private readonly List<Behaviour> _pauseSnapshot = new(64);
+
+    public GameHost(HostOptions options)
+    {
+        Renderer = options.Renderer;
+        Audio = options.Audio;
+        InputSource = options.Input;
+        Clock = options.Clock;
+        Random = options.Random;
+        Preferences = options.Preferences;
+        LogSinks = options.LogSinks;
+        DataDirectory = options.DataDirectory;
+        Time = new FrameTime();
+        Routines = new RoutineScheduler(Time);
+        Tweens = new TweenEngine();
+        Physics = new PhysicsWorld();
+        Components = new ComponentRegistry();
+        Destroyer = new Destroyer(Time);
+        SpriteList = new SpriteList(_world);
+        (ScreenWidth, ScreenHeight) = Renderer.DrawingSize;
+        _current = this;
+        Scenes = new SceneManager();
+    }
+
+    /// <summary>The host whose frame loop is running; the engine's static doors lead here.</summary>
+    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host has been created.");
+
+    public static GameHost? TryCurrent => _current;
+
+    public IRenderBackend Renderer { get; }
+    public IAudioBackend Audio { get; }
+    public IInputSource InputSource { get; }
+    public IClock Clock { get; }
+    public IRandomSource Random { get; }
+    public IPreferenceStore Preferences { get; }
+    public IReadOnlyList<ILogSink> LogSinks { get; }
+    public string DataDirectory { get; }
+    public SceneManager Scenes { get; }
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>Added to where the world is drawn, for a screen shake.</summary>
+    public Vector2 ViewOffset { get; set; }
+
+    /// <summary>Set by the game to ask the window to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal FrameTime Time { get; }
+    internal RoutineScheduler Routines { get; }
+    internal TweenEngine Tweens { get; }
+    internal PhysicsWorld Physics { get; }
+    internal ComponentRegistry Components { get; }
+    internal Destroyer Destroyer { get; }
+    internal InputState InputState { get; } = new();
+    internal SpriteList SpriteList { get; }
+    internal List<SpriteRenderer> Sprites => SpriteList.Items;
+    internal List<Camera> Cameras { get; } = new(2);
+    internal List<Canvas> Canvases { get; } = new(4);
+    internal List<Selectable> Selectables { get; } = new(16);
+    internal List<ParticleSystem> ParticleSystems { get; } = new(16);
+
+    public int FrameCount => Time.FrameCount;
+    public int ActiveComponentCount => Components.Count;
+    public int RoutineCount => Routines.Count;
+    public int TweenCount => Tweens.Count;
+
+    /// <summary>Registers a reset of a static registry; every boot runs them, as a fresh process would start.</summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        if (!StaticResets.Contains(reset))
+        {
+            StaticResets.Add(reset);
+        }
+    }
+
+    /// <summary>Makes this host current, clears every static registry and loads the first scene on the next frame.</summary>
+    public void Boot(int firstScene = 0)
+    {
+        _current = this;
+        foreach (var reset in StaticResets)
+        {
+            reset();
+        }
+        Scenes.RequestLoad(firstScene);
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void RunFrame()
+    {
+        _current = this;
+        Time.Advance(Clock.Seconds);
+        (ScreenWidth, ScreenHeight) = Renderer.DrawingSize;
+
+        InputState.BeginFrame();
+        InputSource.Poll(InputState);
+        _ui.HandlePointer(InputState, Selectables);
+
+        Scenes.ApplyPendingLoad();
+        Components.FlushStarts();
+        Physics.Advance(Time.DeltaTime);
+
+        Components.FlushStarts();
+        Components.UpdateAll();
+        Routines.Tick();
+        Tweens.Tick(Time.DeltaTime);
+        SimulateParticles();
+
+        Draw();
+        Routines.TickEndOfFrame();
+        Destroyer.Flush();
+        Audio.Update();
+    }
+
+    /// <summary>Tells every component that the application lost (true) or regained (false) the foreground.</summary>
+    public void ReportPause(bool paused)
+    {
+        _pauseSnapshot.Clear();
+        Components.ForEach<Behaviour>(_pauseSnapshot.Add);
+        foreach (var b in _pauseSnapshot)
+        {
+            b.OnApplicationPause(paused);
+        }
+        _pauseSnapshot.Clear();
+    }
+
+    private void SimulateParticles()
+    {
+        _particleSnapshot.Clear();
+        _particleSnapshot.AddRange(ParticleSystems);
+        foreach (var p in _particleSnapshot)
+        {
+            if (!p.IsAlive)
+            {
+                ParticleSystems.Remove(p);
+                continue;
+            }
+            p.Simulate(Time.DeltaTime);
+            if (!p.IsPlaying)
+            {
+                ParticleSystems.Remove(p);
+            }
+        }
+        _particleSnapshot.Clear();
+    }
+
+    private void Draw()
+    {
+        var camera = Camera.main;
+        Renderer.BeginFrame(camera?.Background ?? Color.Black);
+        if (camera is not null)
+        {
+            _world.Draw(Renderer, camera, Sprites, ViewOffset);
+            foreach (var p in ParticleSystems)
+            {
+                p.Draw(Renderer, camera);
+            }
+        }
+        _ui.Draw(Renderer, Canvases);
+        Renderer.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        Preferences.Dispose();
+        foreach (var sink in LogSinks)
+        {
+            (sink as IDisposable)?.Dispose();
+        }
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Druvelle.Engine;
+
+/// <summary>
+/// The real frame loop with no window: a fake clock that moves one fixed step a frame, scripted input,
+/// scripted chance, silent audio and a log that tests can read.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameStep = 1f / 60f;
+
+    private readonly ManualClock _clock = new();
+
+    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1)
+    {
+        Renderer = new NullRenderer(width, height);
+        Random = new ScriptedRandom(seed);
+        Host = new GameHost(new HostOptions
+        {
+            Renderer = Renderer,
+            Audio = Audio,
+            Input = Input,
+            Clock = _clock,
+            Random = Random,
+            Preferences = preferences ?? new InMemoryPreferenceStore(),
+            LogSinks = [Log],
+            DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-headless"),
+        });
+    }
+
+    public GameHost Host { get; }
+    public ScriptedInput Input { get; } = new();
+    public ScriptedRandom Random { get; }
+    public SilentAudio Audio { get; } = new();
+    public NullRenderer Renderer { get; }
+    public MemoryLogSink Log { get; } = new();
+
+    public void Boot(int firstScene = 0)
+    {
+        Host.Boot(firstScene);
+        RunFrames(1);
+    }
+
+    public void RunFrame()
+    {
+        _clock.Advance(FrameStep);
+        Host.RunFrame();
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs for a span of game time, rounded to whole frames.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Round(seconds / FrameStep));
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            RunFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>A tap in the middle of the screen in the next frame.</summary>
+    public void Tap() => Input.Tap(new Vector2(Renderer.DrawingSize.Width / 2f, Renderer.DrawingSize.Height / 2f));
+
+    public void Dispose() => Host.Dispose();
+}

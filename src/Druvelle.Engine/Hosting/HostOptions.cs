@@ -1,0 +1,16 @@
+namespace Druvelle.Engine;
+
+/// <summary>What a host is made of: the window's backends (or headless stand-ins), chance, storage and logs.</summary>
+public sealed class HostOptions
+{
+    public required IRenderBackend Renderer { get; init; }
+    public required IAudioBackend Audio { get; init; }
+    public required IInputSource Input { get; init; }
+    public required IClock Clock { get; init; }
+    public required IRandomSource Random { get; init; }
+    public required IPreferenceStore Preferences { get; init; }
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
+
+    /// <summary>The application's data folder (preferences, logs, screenshots).</summary>
+    public string DataDirectory { get; init; } = Path.GetTempPath();
+}

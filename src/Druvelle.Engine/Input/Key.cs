@@ -1,0 +1,15 @@
+namespace Druvelle.Engine;
+
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    LeftAlt,
+    RightAlt,
+    F11,
+    C,
+    M,
+    P,
+}

@@ -1,0 +1,8 @@
+namespace Druvelle.Engine;
+
+public enum BodyKind
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

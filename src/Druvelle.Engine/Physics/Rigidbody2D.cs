@@ -1,0 +1,106 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Druvelle.Engine;
+
+/// <summary>
+/// A body of the physics world. Kinematic bodies follow their transform (they are driven by the velocity
+/// that reaches the transform's pose in one step); dynamic bodies write their pose back after each step.
+/// </summary>
+public sealed class Rigidbody2D : Behaviour
+{
+    private BodyKind _kind = BodyKind.Dynamic;
+    private float _gravityScale = 1f;
+    private float _mass = 1f;
+    private bool _freezeRotation;
+
+    internal Body? Body { get; set; }
+    internal Vector3 WrittenPosition { get; set; }
+    internal float WrittenRotation { get; set; }
+
+    public BodyKind bodyType
+    {
+        get => _kind;
+        set
+        {
+            _kind = value;
+            if (Body is not null)
+            {
+                Physics.ApplyKind(this);
+            }
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => _kind == BodyKind.Kinematic;
+        set => bodyType = value ? BodyKind.Kinematic : BodyKind.Dynamic;
+    }
+
+    public float gravityScale
+    {
+        get => _gravityScale;
+        set => _gravityScale = value;
+    }
+
+    public float mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = value;
+            Physics.ApplyMass(this);
+        }
+    }
+
+    public bool freezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (Body is not null)
+            {
+                Body.FixedRotation = value;
+            }
+        }
+    }
+
+    /// <summary>Swept collision against every other body; set on fast, small bodies.</summary>
+    public bool IsBullet { get; set; }
+
+    public Vector2 velocity
+    {
+        get => Body is null ? Vector2.Zero : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
+        set
+        {
+            Physics.EnsureBody(this);
+            Body!.LinearVelocity = new AVec(value.X, value.Y);
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise positive.</summary>
+    public float angularVelocity
+    {
+        get => Body is null ? 0f : Body.AngularVelocity * Angles.Rad2Deg;
+        set
+        {
+            Physics.EnsureBody(this);
+            Body!.AngularVelocity = value * Angles.Deg2Rad;
+        }
+    }
+
+    public void AddImpulse(Vector2 impulse)
+    {
+        Physics.EnsureBody(this);
+        Physics.SyncPose(this);
+        Body!.Awake = true;
+        Body.ApplyLinearImpulse(new AVec(impulse.X, impulse.Y));
+    }
+
+    private static PhysicsWorld Physics => GameHost.Current.Physics;
+
+    protected override void OnEnable() => Physics.AddBody(this);
+    protected override void OnDisable() => Physics.RemoveBody(this);
+}

@@ -1,0 +1,191 @@
+using Microsoft.Data.Sqlite;
+
+namespace Druvelle.Engine;
+
+/// <summary>
+/// Preferences kept in one SQLite file. Every Get reads the database and every Set commits on its own,
+/// so a Set that has returned survives the process being killed. Commands are prepared once and reused.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore
+{
+    private const string TableColumns = "key,kind,int_value,real_value,text_value";
+    private const int IntKind = 1;
+    private const int FloatKind = 2;
+    private const int StringKind = 3;
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand hasKey;
+    private readonly SqliteCommand getInt;
+    private readonly SqliteCommand getFloat;
+    private readonly SqliteCommand getString;
+    private readonly SqliteCommand setInt;
+    private readonly SqliteCommand setFloat;
+    private readonly SqliteCommand setString;
+    private readonly SqliteCommand deleteKey;
+
+    /// <summary>Opens or creates the database file.</summary>
+    /// <exception cref="InvalidDataException">The file is a database but fails its check or has a foreign table.</exception>
+    /// <exception cref="SqliteException">The file is not a database, or cannot be opened or written.</exception>
+    public SqlitePreferenceStore(string databasePath)
+    {
+        CheckFileHeader(databasePath);
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = databasePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Dispose, and a damaged file could not be moved aside.
+            Pooling = false,
+        }.ToString();
+        connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            Execute("PRAGMA journal_mode=WAL");
+            // In WAL mode NORMAL syncs at checkpoints, not at every commit: a commit is in the OS's hands once
+            // it returns, so it survives the process being killed (the kill test checks this), while a power cut
+            // may roll back the last few commits but never corrupts the file. Keeps a write from stalling a frame.
+            Execute("PRAGMA synchronous=NORMAL");
+            CheckIntegrity();
+            Execute("""
+                CREATE TABLE IF NOT EXISTS preferences (
+                    key TEXT PRIMARY KEY NOT NULL,
+                    kind INTEGER NOT NULL,
+                    int_value INTEGER,
+                    real_value REAL,
+                    text_value TEXT
+                ) WITHOUT ROWID
+                """);
+            CheckColumns();
+            // Writing the header now finds a read-only file at open rather than at the first Set.
+            Execute("PRAGMA user_version=1");
+
+            hasKey = Prepare("SELECT 1 FROM preferences WHERE key = $key");
+            getInt = Prepare($"SELECT int_value FROM preferences WHERE key = $key AND kind = {IntKind}");
+            getFloat = Prepare($"SELECT real_value FROM preferences WHERE key = $key AND kind = {FloatKind}");
+            getString = Prepare($"SELECT text_value FROM preferences WHERE key = $key AND kind = {StringKind}");
+            setInt = PrepareWrite(IntKind, "int_value");
+            setFloat = PrepareWrite(FloatKind, "real_value");
+            setString = PrepareWrite(StringKind, "text_value");
+            deleteKey = Prepare("DELETE FROM preferences WHERE key = $key");
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public bool IsPersistent => true;
+
+    public bool HasKey(string key) => Read(hasKey, key) is not null;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Read(getInt, key) is long value ? (int)value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Read(getFloat, key) is double value ? (float)value : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        Read(getString, key) is string value ? value : defaultValue;
+
+    public void SetInt(string key, int value) => Write(setInt, key, value);
+
+    /// <exception cref="ArgumentException">The value is NaN, which SQLite cannot store.</exception>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsNaN(value))
+            throw new ArgumentException("NaN cannot be stored.", nameof(value));
+        Write(setFloat, key, (double)value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Write(setString, key, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        deleteKey.Parameters[0].Value = key;
+        deleteKey.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in new[] { hasKey, getInt, getFloat, getString, setInt, setFloat, setString, deleteKey })
+            command.Dispose();
+        connection.Dispose();
+    }
+
+    // SQLite would open a foreign file and, on closing it, delete -wal and -shm files it cannot use,
+    // so a file that does not start like a database is refused before SQLite touches anything.
+    private static void CheckFileHeader(string path)
+    {
+        if (!File.Exists(path))
+            return;
+
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> header = stackalloc byte[16];
+        var read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        if (read > 0 && !header[..read].SequenceEqual("SQLite format 3\0"u8))
+            throw new InvalidDataException("not an SQLite database");
+    }
+
+    private static object? Read(SqliteCommand command, string key)
+    {
+        command.Parameters[0].Value = key;
+        return command.ExecuteScalar();
+    }
+
+    private static void Write(SqliteCommand command, string key, object value)
+    {
+        command.Parameters[0].Value = key;
+        command.Parameters[1].Value = value;
+        command.ExecuteNonQuery();
+    }
+
+    private void CheckIntegrity()
+    {
+        var result = Query("PRAGMA integrity_check");
+        if (result != "ok")
+            throw new InvalidDataException($"integrity check failed: {result}");
+    }
+
+    private void CheckColumns()
+    {
+        var columns = Query("SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('preferences') ORDER BY cid)");
+        if (columns != TableColumns)
+            throw new InvalidDataException($"the preferences table has columns ({columns}), expected ({TableColumns})");
+    }
+
+    private SqliteCommand Prepare(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.Add("$key", SqliteType.Text);
+        command.Prepare();
+        return command;
+    }
+
+    // Replacing the whole row clears the columns of the kind the key held before.
+    private SqliteCommand PrepareWrite(int kind, string column)
+    {
+        var command = Prepare($"INSERT OR REPLACE INTO preferences (key, kind, {column}) VALUES ($key, {kind}, $value)");
+        command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        return command;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private string? Query(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() as string;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Druvelle.Engine;
+
+/// <summary>Real time in seconds from an arbitrary origin.</summary>
+public interface IClock
+{
+    double Seconds { get; }
+}

@@ -1,0 +1,12 @@
+namespace Druvelle.Engine;
+
+internal enum TweenKind
+{
+    RotateZ,
+    MoveLocal,
+    MoveLocalY,
+    Scale,
+    SpriteAlpha,
+    GroupAlpha,
+    Value,
+}

@@ -1,0 +1,8 @@
+namespace Druvelle.Engine;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,8 @@
+namespace Druvelle.Engine;
+
+public enum LayoutKind
+{
+    Vertical,
+    Horizontal,
+    Grid,
+}

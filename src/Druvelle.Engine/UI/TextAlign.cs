@@ -1,0 +1,8 @@
+namespace Druvelle.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Druvelle.Engine;
+
+/// <summary>Draws canvases and routes the pointer to controls.</summary>
+internal sealed class UiSystem
+{
+    private readonly List<Canvas> _ordered = new(4);
+    private Selectable? _pressed;
+
+    public void HandlePointer(InputState input, IReadOnlyList<Selectable> selectables)
+    {
+        if (input.PointerPressed)
+        {
+            _pressed = HitTest(input.PointerPosition, selectables);
+            if (_pressed is not null)
+            {
+                _pressed.IsPressed = true;
+            }
+        }
+        if (input.PointerReleased && _pressed is not null)
+        {
+            var target = _pressed;
+            target.IsPressed = false;
+            _pressed = null;
+            if (target.AcceptsPointer() && Contains(target, input.PointerPosition))
+            {
+                target.Click();
+            }
+        }
+        if (_pressed is not null && !_pressed.IsAlive)
+        {
+            _pressed = null;
+        }
+    }
+
+    public void Draw(IRenderBackend backend, List<Canvas> canvases)
+    {
+        _ordered.Clear();
+        _ordered.AddRange(canvases);
+        _ordered.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+        foreach (var c in _ordered)
+        {
+            var scale = c.Scale;
+            foreach (var child in c.transform.Children)
+            {
+                DrawNode(backend, child, scale, 1f, 1f);
+            }
+        }
+        _ordered.Clear();
+    }
+
+    private static void DrawNode(IRenderBackend backend, Transform node, float scale, float alpha, float parentScale)
+    {
+        var obj = node.GameObject;
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            alpha *= group.Alpha;
+            if (alpha <= 0f)
+            {
+                return;
+            }
+        }
+        var rect = obj.GetComponent<UiRect>();
+        obj.GetComponent<LayoutGroup>()?.Arrange(rect?.Rect ?? default);
+        var s = parentScale * node.LocalScale.X;
+        var clipped = false;
+        if (rect is not null)
+        {
+            var sr = ToScreen(rect.Rect, rect.Pivot, scale, s);
+            var g = obj.GetComponent<Graphic>();
+            if (g is not null && g.Enabled)
+            {
+                g.Draw(backend, sr, alpha, scale * s);
+            }
+            if (obj.GetComponent<Mask>() is { Enabled: true })
+            {
+                backend.PushClip(sr);
+                clipped = true;
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            DrawNode(backend, child, scale, alpha, s);
+        }
+        if (clipped)
+        {
+            backend.PopClip();
+        }
+    }
+
+    /// <summary>Canvas rectangle to screen pixels, scaled about its pivot by the objects' own scale.</summary>
+    private static RectF ToScreen(RectF r, Vector2 pivot, float canvasScale, float ownScale)
+    {
+        var px = new RectF(r.X * canvasScale, r.Y * canvasScale, r.Width * canvasScale, r.Height * canvasScale);
+        if (MathF.Abs(ownScale - 1f) < 1e-4f)
+        {
+            return px;
+        }
+        var p = new Vector2(px.X + (px.Width * pivot.X), px.Y + (px.Height * pivot.Y));
+        var w = px.Width * ownScale;
+        var h = px.Height * ownScale;
+        return new RectF(p.X - (w * pivot.X), p.Y - (h * pivot.Y), w, h);
+    }
+
+    private static Selectable? HitTest(Vector2 screen, IReadOnlyList<Selectable> selectables)
+    {
+        Selectable? best = null;
+        var bestOrder = int.MinValue;
+        foreach (var s in selectables)
+        {
+            if (!s.AcceptsPointer() || !Contains(s, screen))
+            {
+                continue;
+            }
+            var order = Depth(s);
+            if (order >= bestOrder)
+            {
+                best = s;
+                bestOrder = order;
+            }
+        }
+        return best;
+    }
+
+    private static bool Contains(Selectable s, Vector2 screen)
+    {
+        var rect = s.gameObject.GetComponent<UiRect>();
+        var canvas = s.gameObject.GetComponentInParent<Canvas>();
+        if (rect is null || canvas is null)
+        {
+            return false;
+        }
+        return rect.Rect.Contains(canvas.ScreenToCanvas(screen));
+    }
+
+    // Later siblings and deeper objects draw on top, so they win the hit test.
+    private static int Depth(Selectable s)
+    {
+        var canvas = s.gameObject.GetComponentInParent<Canvas>();
+        var d = (canvas?.SortingOrder ?? 0) * 100000;
+        for (var t = s.transform; t.Parent is not null; t = t.Parent)
+        {
+            d += 1 + (t.Parent.ChildCount > 0 ? IndexOf(t) : 0);
+        }
+        return d;
+    }
+
+    private static int IndexOf(Transform t)
+    {
+        var siblings = t.Parent!.Children;
+        for (var i = 0; i < siblings.Count; i++)
+        {
+            if (siblings[i] == t)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+}

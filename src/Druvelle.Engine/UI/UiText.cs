@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Druvelle.Engine;
+
+/// <summary>One line of text, centred vertically in its rectangle.</summary>
+public sealed class UiText : Graphic
+{
+    public string text { get; set; } = "";
+
+    /// <summary>Font height in canvas units.</summary>
+    public float FontSize { get; set; } = 48f;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>A drop shadow drawn under the text; clear for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+    public Vector2 ShadowOffset { get; set; } = new(0f, 4f);
+
+    /// <summary>The width the text needs, in canvas units.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var canvas = gameObject.GetComponentInParent<Canvas>();
+            var scale = canvas?.Scale ?? 1f;
+            if (scale <= 0f)
+            {
+                return 0f;
+            }
+            return GameHost.Current.Renderer.MeasureText(text, FontSize * scale).X / scale;
+        }
+    }
+
+    internal override void Draw(IRenderBackend backend, RectF r, float alpha, float canvasScale)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        var px = FontSize * canvasScale;
+        var size = backend.MeasureText(text, px);
+        var x = Align switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.XMax - size.X,
+            _ => r.X + ((r.Width - size.X) / 2f),
+        };
+        var pos = new Vector2(x, r.Y + ((r.Height - size.Y) / 2f));
+        if (ShadowColor.A > 0f)
+        {
+            backend.DrawText(text, pos + (ShadowOffset * canvasScale), px, ShadowColor with { A = ShadowColor.A * alpha });
+        }
+        backend.DrawText(text, pos, px, color with { A = color.A * alpha });
+    }
+}

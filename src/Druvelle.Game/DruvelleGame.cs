@@ -1,0 +1,51 @@
+using Druvelle.Engine;
+using Druvelle.Game.Ads;
+using Druvelle.Game.Content;
+using Druvelle.Game.Content.Art;
+using Druvelle.Game.Gameplay;
+using Druvelle.Game.Progress;
+using Druvelle.Game.Scenes;
+using Druvelle.Game.Services;
+
+namespace Druvelle.Game;
+
+/// <summary>Installs the game into a host: its content, scenes and static registries.</summary>
+public static class DruvelleGame
+{
+    public const string Title = "Druvelle";
+
+    private static readonly Lazy<GameAssets> SharedAssets = new(AssetFactory.Create);
+
+    /// <summary>Art and sound are made once per process and shared by every host.</summary>
+    public static GameAssets Assets => SharedAssets.Value;
+
+    /// <summary>Loads content (a bad file throws <see cref="ContentException"/>), registers the scenes and boots.</summary>
+    public static void Install(GameHost host, string contentDirectory, int firstScene = 0)
+    {
+        var content = ContentLoader.Load(contentDirectory, [.. BossLooks.All.Keys]);
+        Install(host, content, firstScene);
+    }
+
+    public static void Install(GameHost host, GameContent content, int firstScene = 0)
+    {
+        var assets = Assets;
+        var prefabs = new Prefabs(assets, content.Tuning);
+        GameHost.RegisterStaticReset(ResetStatics);
+        host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets).Build());
+        host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());
+        host.Boot(firstScene);
+    }
+
+    /// <summary>What a fresh process starts with.</summary>
+    private static void ResetStatics()
+    {
+        GameManager.ResetRunValues();
+        GameManager.Clock = TimeProvider.System;
+        GamePlayManager.instance = null;
+        KnifeCounter.intance = null;
+        SoundManager.instance = null;
+        GeneralFunction.intance = null;
+        ZelmarAdmob.Instance = null;
+        Device.Reset();
+    }
+}

@@ -1,0 +1,135 @@
+using Druvelle.Engine;
+
+namespace Druvelle.Game.Content.Art;
+
+/// <summary>A float RGBA surface with premultiplied alpha that pictures are painted on before becoming an <see cref="Image"/>.</summary>
+public sealed class Canvas
+{
+    private readonly float[] data;
+
+    public Canvas(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        data = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Premultiplied R, G, B, A floats, row after row.</summary>
+    public Span<float> Data => data;
+
+    public float AlphaAt(int x, int y) =>
+        (uint)x < (uint)Width && (uint)y < (uint)Height ? data[(((y * Width) + x) * 4) + 3] : 0f;
+
+    /// <summary>Replaces a pixel with a straight-alpha colour.</summary>
+    public void Set(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return;
+        }
+        var i = ((y * Width) + x) * 4;
+        data[i] = c.R * c.A;
+        data[i + 1] = c.G * c.A;
+        data[i + 2] = c.B * c.A;
+        data[i + 3] = c.A;
+    }
+
+    /// <summary>Paints a straight-alpha colour over a pixel, weighted by the covered fraction.</summary>
+    public void Blend(int x, int y, Color c, float coverage, BlendMode mode = BlendMode.Normal)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return;
+        }
+        var a = c.A * coverage;
+        if (a <= 0f)
+        {
+            return;
+        }
+        var i = ((y * Width) + x) * 4;
+        var da = data[i + 3];
+        switch (mode)
+        {
+            case BlendMode.Atop:
+                var w = a * da;
+                data[i] = (c.R * w) + (data[i] * (1f - a));
+                data[i + 1] = (c.G * w) + (data[i + 1] * (1f - a));
+                data[i + 2] = (c.B * w) + (data[i + 2] * (1f - a));
+                break;
+            case BlendMode.Add:
+                data[i] += c.R * a;
+                data[i + 1] += c.G * a;
+                data[i + 2] += c.B * a;
+                data[i + 3] = da + (a * (1f - da));
+                break;
+            case BlendMode.Multiply:
+                data[i] *= 1f - (a * (1f - c.R));
+                data[i + 1] *= 1f - (a * (1f - c.G));
+                data[i + 2] *= 1f - (a * (1f - c.B));
+                break;
+            case BlendMode.Erase:
+                var keep = 1f - a;
+                data[i] *= keep;
+                data[i + 1] *= keep;
+                data[i + 2] *= keep;
+                data[i + 3] *= keep;
+                break;
+            default:
+                var inv = 1f - a;
+                data[i] = (c.R * a) + (data[i] * inv);
+                data[i + 1] = (c.G * a) + (data[i + 1] * inv);
+                data[i + 2] = (c.B * a) + (data[i + 2] * inv);
+                data[i + 3] = a + (da * inv);
+                break;
+        }
+    }
+
+    /// <summary>Lays another canvas of the same size over this one.</summary>
+    public void Composite(Canvas source, BlendMode mode = BlendMode.Normal, float opacity = 1f)
+    {
+        if (source.Width != Width || source.Height != Height)
+        {
+            throw new ArgumentException("Canvases differ in size.", nameof(source));
+        }
+        var src = source.data;
+        for (var i = 0; i < data.Length; i += 4)
+        {
+            var sa = src[i + 3];
+            if (sa <= 0f)
+            {
+                continue;
+            }
+            var x = (i / 4) % Width;
+            var y = (i / 4) / Width;
+            var c = new Color(src[i] / sa, src[i + 1] / sa, src[i + 2] / sa, sa);
+            Blend(x, y, c, opacity, mode);
+        }
+    }
+
+    public Image ToImage()
+    {
+        var image = new Image(Width, Height);
+        var px = image.Pixels;
+        for (var i = 0; i < data.Length; i += 4)
+        {
+            var a = ArtMath.Saturate(data[i + 3]);
+            if (a <= 0f)
+            {
+                continue;
+            }
+            var inv = 1f / a;
+            px[i] = ToByte(data[i] * inv);
+            px[i + 1] = ToByte(data[i + 1] * inv);
+            px[i + 2] = ToByte(data[i + 2] * inv);
+            px[i + 3] = ToByte(a);
+        }
+        return image;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+}

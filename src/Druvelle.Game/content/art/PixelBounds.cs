@@ -1,0 +1,13 @@
+namespace Druvelle.Game.Content.Art;
+
+/// <summary>An axis-aligned box in pixel space that a shape stays inside.</summary>
+public readonly record struct PixelBounds(float MinX, float MinY, float MaxX, float MaxY)
+{
+    public PixelBounds Inflate(float by) => new(MinX - by, MinY - by, MaxX + by, MaxY + by);
+
+    public PixelBounds Union(PixelBounds o) =>
+        new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
+
+    public PixelBounds Intersect(PixelBounds o) =>
+        new(MathF.Max(MinX, o.MinX), MathF.Max(MinY, o.MinY), MathF.Min(MaxX, o.MaxX), MathF.Min(MaxY, o.MaxY));
+}

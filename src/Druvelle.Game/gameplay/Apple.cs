@@ -1,0 +1,46 @@
+using Druvelle.Engine;
+using Druvelle.Game.Progress;
+
+namespace Druvelle.Game.Gameplay;
+
+/// <summary>An apple on the log's rim: a knife passing through it collects it.</summary>
+public sealed class Apple : Behaviour
+{
+    public const string AppleTag = "Apple";
+
+    public ParticleSystem? splatApple;
+    public SpriteRenderer? Sprite;
+    public AudioClip? appleHitSfx;
+    public Rigidbody2D? rb;
+
+    protected internal override void Start()
+    {
+        rb = gameObject.GetComponentInChildren<Rigidbody2D>();
+        if (rb is not null)
+        {
+            rb.isKinematic = true;
+        }
+    }
+
+    protected internal override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag(Knife.KnifeTag))
+        {
+            return;
+        }
+        SoundManager.instance?.PlaySingle(appleHitSfx, 1f);
+        GameManager.Apple++;
+        transform.SetParent(null);
+        var circle = GetComponent<CircleCollider2D>();
+        if (circle is not null)
+        {
+            circle.Enabled = false;
+        }
+        if (Sprite is not null)
+        {
+            Sprite.Enabled = false;
+        }
+        splatApple?.Play();
+        GameObject.Destroy(gameObject, 3f);
+    }
+}

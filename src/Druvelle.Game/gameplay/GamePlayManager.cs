@@ -1,0 +1,206 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Druvelle.Engine;
+using Druvelle.Game.Progress;
+
+namespace Druvelle.Game.Gameplay;
+
+/// <summary>Runs a play-through: builds each stage's log, hands out knives, turns taps into throws.</summary>
+public sealed partial class GamePlayManager : Behaviour
+{
+    public static GamePlayManager? instance;
+
+    public Template[] circlePrefabs = [];
+    public Bosses[] BossPrefabs = [];
+    public Transform circleSpawnPoint = null!;
+    public float circleWidthByScreen = 0.5f;
+    public Template knifePrefab = null!;
+    public Transform KnifeSpawnPoint = null!;
+    public float knifeHeightByScreen = 0.1f;
+    public Template ApplePrefab = null!;
+    public UiText lblScore = null!;
+    public UiText lblStage = null!;
+    public List<UiImage> stageIcons = new();
+    public Color stageIconActiveColor = Color.White;
+    public Color stageIconNormalColor = new(1f, 1f, 1f, 0.35f);
+    public GameObject? bossFightStart;
+    public GameObject? bossFightEnd;
+    public AudioClip[] bossFightStartSounds = [];
+    public AudioClip[] bossFightEndSounds = [];
+    public GameObject? adsShowView;
+    public UiImage? adTimerImage;
+    public UiText? adSocreLbl;
+    public GameObject? gameOverView;
+    public UiText? gameOverSocreLbl;
+    public UiText? gameOverStageLbl;
+    public GameObject? newBestScore;
+    public int cLevel;
+    public bool isDebug;
+    public string currentBossName = "";
+    public Circle? currentCircle;
+    public Knife? currentKnife;
+    public bool usedAdContinue;
+    private int _totalSpawnKnife;
+    public bool doneWatchingAd;
+    public RoutineHandle? currentShowingAdsPopup;
+
+    private Func<bool>? _spawnPointEmpty;
+
+    public int totalSpawnKnife
+    {
+        get => _totalSpawnKnife;
+        set => _totalSpawnKnife = value;
+    }
+
+    /// <summary>The application's frame-rate request: 60 frames a second, no vertical sync.</summary>
+    public static int TargetFrameRate { get; private set; }
+    public static int VSyncCount { get; private set; } = 1;
+
+    public static bool IsBossStage(int stage) => stage % 5 == 0;
+
+    protected override void Awake()
+    {
+        TargetFrameRate = 60;
+        VSyncCount = 0;
+        if (!instance.Exists())
+        {
+            instance = this;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        startGame();
+        CUtils.ShowInterstitialAd();
+    }
+
+    public void startGame()
+    {
+        GameManager.score = 0;
+        GameManager.Stage = 1;
+        GameManager.isGameOver = false;
+        usedAdContinue = false;
+        if (isDebug)
+        {
+            GameManager.Stage = cLevel;
+        }
+        setupGame();
+    }
+
+    public void setupGame()
+    {
+        spawnCircle();
+        KnifeCounter.intance?.setUpCounter(currentCircle!.totalKnife);
+        totalSpawnKnife = 0;
+        StartCoroutine(GenerateKnife());
+    }
+
+    public void spawnCircle()
+    {
+        Template template;
+        var stage = GameManager.Stage;
+        if (!IsBossStage(stage))
+        {
+            template = stage <= 50
+                ? circlePrefabs[stage - 1]
+                : circlePrefabs[Rng.Range(11, circlePrefabs.Length - 1)];
+        }
+        else
+        {
+            var boss = BossPrefabs[Rng.Range(0, BossPrefabs.Length)];
+            template = boss.BossPrefab;
+            currentBossName = "Boss : " + boss.Bossname;
+            UpdateLable();
+        }
+        var log = template.Instantiate(circleSpawnPoint.Position, 0f, circleSpawnPoint);
+        log.Transform.LocalScale = Vector3.One;
+        var w = log.GetComponent<SpriteRenderer>()!.Bounds.Size.X;
+        var s = GameManager.ScreenWidth * circleWidthByScreen / w;
+        log.Transform.LocalScale = new Vector3(0.2f);
+        Tweens.Scale(log, new Vector3(s), 0.3f).SetEase(Ease.EaseOutBounce);
+        currentCircle = log.GetComponent<Circle>();
+    }
+
+    public IEnumerator GenerateKnife()
+    {
+        _spawnPointEmpty ??= () => KnifeSpawnPoint.ChildCount == 0;
+        yield return new WaitUntil(_spawnPointEmpty);
+        if (totalSpawnKnife < currentCircle!.totalKnife && !GameManager.isGameOver)
+        {
+            totalSpawnKnife++;
+            var template = GameManager.selectedKnifePrefab ?? knifePrefab;
+            var at = KnifeSpawnPoint.Position - new Vector3(0f, 2f, 0f);
+            var obj = template.Instantiate(at, 0f, KnifeSpawnPoint);
+            obj.Transform.LocalScale = Vector3.One;
+            var h = obj.GetComponent<SpriteRenderer>()!.Bounds.Size.Y;
+            obj.Transform.LocalScale = new Vector3(GameManager.ScreenHeight * knifeHeightByScreen / h);
+            Tweens.MoveLocalY(obj, 0f, 0.1f);
+            obj.Name = "Knife" + totalSpawnKnife.ToString(CultureInfo.InvariantCulture);
+            currentKnife = obj.GetComponent<Knife>();
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (currentKnife.Exists() && Input.PointerPressedThisFrame && !currentKnife!.isFire)
+        {
+            KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
+            currentKnife.ThrowKnife();
+            StartCoroutine(GenerateKnife());
+        }
+    }
+
+    public void UpdateLable()
+    {
+        lblScore.text = GameManager.score.ToString(CultureInfo.InvariantCulture);
+        var stage = GameManager.Stage;
+        if (!IsBossStage(stage))
+        {
+            lblStage.text = "STAGE " + stage.ToString(CultureInfo.InvariantCulture);
+            var lit = stage % stageIcons.Count;
+            for (var i = 0; i < stageIcons.Count; i++)
+            {
+                stageIcons[i].gameObject.SetActive(true);
+                stageIcons[i].color = i < lit ? stageIconActiveColor : stageIconNormalColor;
+            }
+            lblStage.color = stageIconNormalColor;
+        }
+        else
+        {
+            for (var i = 0; i < stageIcons.Count - 1; i++)
+            {
+                stageIcons[i].gameObject.SetActive(false);
+            }
+            stageIcons[^1].color = stageIconActiveColor;
+            lblStage.color = stageIconActiveColor;
+            lblStage.text = currentBossName;
+        }
+    }
+
+    public void NextLevel()
+    {
+        DebugLog.Log("Next Level");
+        if (currentCircle.Exists())
+        {
+            currentCircle!.destroyMeAndAllKnives();
+        }
+        if (!IsBossStage(GameManager.Stage))
+        {
+            GameManager.Stage++;
+            if (!IsBossStage(GameManager.Stage))
+            {
+                Invoke(setupGame, 0.3f);
+            }
+            else
+            {
+                StartCoroutine(OnBossFightStart());
+            }
+        }
+        else
+        {
+            GameManager.Stage++;
+            StartCoroutine(OnBossFightEnd());
+        }
+    }
+}

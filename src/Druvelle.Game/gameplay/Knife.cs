@@ -1,0 +1,119 @@
+using System.Numerics;
+using Druvelle.Engine;
+using Druvelle.Game.Progress;
+
+namespace Druvelle.Game.Gameplay;
+
+/// <summary>A knife: waiting, flying, stuck in the log, or lost after striking another knife.</summary>
+public sealed class Knife : Behaviour
+{
+    public const string KnifeTag = "Knife";
+
+    public float speed = 1f;
+    public bool isFire;
+    public bool isHitted;
+    public Rigidbody2D? rb;
+    public AudioClip? knifeHitsfx;
+    public AudioClip? ThrowKnifeSfx;
+
+    private readonly List<BoxCollider2D> _boxes = new(2);
+
+    /// <summary>The first and second box colliders, in component order.</summary>
+    public BoxCollider2D FirstCollider => Boxes()[0];
+    public BoxCollider2D SecondCollider => Boxes()[1];
+
+    protected internal override void Start()
+    {
+        rb = gameObject.GetComponentInChildren<Rigidbody2D>();
+        if (rb is not null)
+        {
+            rb.isKinematic = true;
+        }
+    }
+
+    public void ThrowKnife()
+    {
+        if (isFire || GameManager.isGameOver)
+        {
+            return;
+        }
+        isFire = true;
+        SetColliders(true);
+        rb ??= gameObject.GetComponentInChildren<Rigidbody2D>();
+        if (rb is not null)
+        {
+            rb.isKinematic = false;
+            rb.AddImpulse(new Vector2(0f, speed));
+        }
+        SoundManager.instance?.PlaySingle(ThrowKnifeSfx, 1f);
+    }
+
+    public void SetColliders(bool enabled)
+    {
+        var boxes = Boxes();
+        boxes[0].Enabled = enabled;
+        boxes[1].Enabled = enabled;
+    }
+
+    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.gameObject;
+        if (other.CompareTag(KnifeTag) && !isHitted && isFire && !GameManager.isGameOver
+            && other.GetComponent<Knife>() is { isFire: true })
+        {
+            StrikeKnife();
+            return;
+        }
+        if (other.CompareTag(Circle.WoodTag) && !isHitted && !GameManager.isGameOver)
+        {
+            other.GetComponent<Circle>()?.OnKnifeHit(this);
+        }
+    }
+
+    /// <summary>Fades the knife out over 2 s, then removes it.</summary>
+    public void DestroyMe()
+    {
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite is null)
+        {
+            GameObject.Destroy(gameObject, 2f);
+            return;
+        }
+        Tweens.Alpha(sprite, 0f, 2f).SetOnComplete(() => GameObject.Destroy(gameObject));
+    }
+
+    public void gameOver() => GamePlayManager.instance?.GameOver();
+
+    private void StrikeKnife()
+    {
+        isHitted = true;
+        GameManager.isGameOver = true;
+        SetColliders(false);
+        SoundManager.instance?.PlaySingle(knifeHitsfx, 1f);
+        SoundManager.instance?.playVibrate();
+        if (rb is not null)
+        {
+            rb.freezeRotation = false;
+            rb.velocity = Vector2.Zero;
+            rb.angularVelocity = Rng.Range(20f, 50f) * 25f;
+            rb.AddImpulse(new Vector2(Rng.Range(-5f, 5f), -30f));
+        }
+        DestroyMe();
+        Invoke(gameOver, 0.5f);
+        DebugLog.Log("Game  Over from Knife");
+    }
+
+    private List<BoxCollider2D> Boxes()
+    {
+        if (_boxes.Count < 2)
+        {
+            _boxes.Clear();
+            gameObject.GetComponents(_boxes);
+            if (_boxes.Count < 2)
+            {
+                throw new InvalidOperationException($"Knife '{gameObject.Name}' needs two box colliders.");
+            }
+        }
+        return _boxes;
+    }
+}

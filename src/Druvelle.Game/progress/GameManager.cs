@@ -1,0 +1,134 @@
+using System.Globalization;
+using Druvelle.Engine;
+using Druvelle.Game.Gameplay;
+
+namespace Druvelle.Game.Progress;
+
+/// <summary>
+/// The player's data and the run-wide flags. Persistent values go straight to the preference store on
+/// every read and write; run values live in memory for the process.
+/// </summary>
+public static class GameManager
+{
+    public const string AppleKey = "Player's Apple";
+    public const string HighScoreKey = "Player's HighScore";
+    public const string SelectedKnifeIndexKey = "SelectedKnifeIndex";
+    public const string SoundKey = "GameSound";
+    public const string VibrationKey = "GameVibration";
+    public const string GiftTimeKey = "LastBonusTime";
+    public const string KnifeUnlockPrefix = "KnifeUnlock_";
+
+    public static bool isGameOver;
+    public static Template? selectedKnifePrefab;
+    private static int _score;
+    private static int _stage;
+
+    /// <summary>The local clock the gift time is read against; tests move it.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public static int score
+    {
+        get => _score;
+        set
+        {
+            _score = value;
+            RefreshPlayLabels();
+        }
+    }
+
+    public static int Stage
+    {
+        get => _stage;
+        set
+        {
+            _stage = value;
+            RefreshPlayLabels();
+        }
+    }
+
+    public static int Apple
+    {
+        get => PlayerPrefs.GetInt(AppleKey, 0);
+        set
+        {
+            PlayerPrefs.SetInt(AppleKey, value);
+            if (GeneralFunction.intance.Exists() && GeneralFunction.intance!.appleLbl is { } label)
+            {
+                label.text = Apple.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    public static int HighScore
+    {
+        get => PlayerPrefs.GetInt(HighScoreKey, 0);
+        set => PlayerPrefs.SetInt(HighScoreKey, value);
+    }
+
+    public static int SelectedKnifeIndex
+    {
+        get => PlayerPrefs.GetInt(SelectedKnifeIndexKey, 0);
+        set => PlayerPrefs.SetInt(SelectedKnifeIndexKey, value);
+    }
+
+    public static bool Sound
+    {
+        get => PlayerPrefs.GetInt(SoundKey, 1) == 1;
+        set => PlayerPrefs.SetInt(SoundKey, value ? 1 : 0);
+    }
+
+    public static bool Vibration
+    {
+        get => PlayerPrefs.GetInt(VibrationKey, 1) == 1;
+        set => PlayerPrefs.SetInt(VibrationKey, value ? 1 : 0);
+    }
+
+    /// <summary>The local moment the next gift can be claimed, stored as a Windows file time (UTC).</summary>
+    public static DateTime NextGiftTime
+    {
+        get
+        {
+            var now = LocalNow();
+            var fallback = GiftTimeCodec.Encode(now);
+            var text = PlayerPrefs.GetString(GiftTimeKey, fallback);
+            if (GiftTimeCodec.TryDecode(text, out var local))
+            {
+                return local;
+            }
+            // A damaged value must not break the home menu's refresh: the gift is simply ready.
+            DebugLog.LogError($"Stored \"{GiftTimeKey}\" value \"{text}\" is not a valid file time; treating the gift as ready.");
+            return now;
+        }
+        set => PlayerPrefs.SetString(GiftTimeKey, GiftTimeCodec.Encode(value));
+    }
+
+    public static TimeSpan RemendingTimeSpanForGift => new(NextGiftTime.Ticks - LocalNow().Ticks);
+
+    public static bool GiftAvalible => RemendingTimeSpanForGift.Ticks / 10_000_000.0 <= 0.0;
+
+    public static float ScreenHeight => Camera.main is { } cam ? 2f * cam.OrthographicSize : 0f;
+
+    public static float ScreenWidth =>
+        Camera.main is null || Screen.height == 0 ? 0f : ScreenHeight / Screen.height * Screen.width;
+
+    public static string KnifeUnlockKey(int index) => KnifeUnlockPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What a fresh process starts with.</summary>
+    internal static void ResetRunValues()
+    {
+        isGameOver = false;
+        selectedKnifePrefab = null;
+        _score = 0;
+        _stage = 0;
+    }
+
+    internal static DateTime LocalNow() => Clock.GetLocalNow().DateTime;
+
+    private static void RefreshPlayLabels()
+    {
+        if (GamePlayManager.instance.Exists())
+        {
+            GamePlayManager.instance!.UpdateLable();
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Druvelle.Engine;
+using Druvelle.Game.Content;
+using Druvelle.Game.Gameplay;
+
+namespace Druvelle.Game.Scenes;
+
+/// <summary>Builds "GameScene": camera, background, anchors, labels, counter, boss panels and the controller.</summary>
+public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Prefabs prefabs)
+{
+    public const string SceneName = "GameScene";
+    public static readonly Vector3 CircleSpawn = new(0f, 2.1f, 0f);
+    public static readonly Vector3 KnifeSpawn = new(0f, -3.3f, 0f);
+
+    public void Build()
+    {
+        SharedObjects.Build(assets);
+        WorldView.Build(assets);
+        var circleSpawnPoint = new GameObject("circleSpawnPoint");
+        circleSpawnPoint.Transform.Position = CircleSpawn;
+        var knifeSpawnPoint = new GameObject("KnifeSpawnPoint");
+        knifeSpawnPoint.Transform.Position = KnifeSpawn;
+
+        var canvas = Ui.Canvas("Canvas").transform;
+        var score = Ui.Text("lblScore", canvas, new Vector2(0f, 0f), new Vector2(60f, 50f), new Vector2(400f, 130f), 112f, "0", TextAlign.Left);
+        var stage = Ui.Text("lblStage", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 80f), 56f);
+        var icons = StageIcons(canvas, content.Tuning);
+        KnifeCounterPanel(canvas, content.Tuning);
+        var bossStart = Announcement(canvas, "bossFightStart", "BOSS FIGHT!", new Color(0.93f, 0.25f, 0.2f));
+        var bossEnd = Announcement(canvas, "bossFightEnd", "BOSS DEFEATED!", new Color(0.98f, 0.74f, 0.2f));
+
+        var manager = new GameObject("GamePlayManager");
+        manager.AddComponent(new GamePlayManager
+        {
+            circlePrefabs = [.. content.Templates.Select(prefabs.Log)],
+            BossPrefabs = [.. content.Bosses.Select(b => new Bosses { Bossname = b.Name, BossPrefab = prefabs.Boss(b) })],
+            circleSpawnPoint = circleSpawnPoint.Transform,
+            circleWidthByScreen = content.Tuning.CircleWidthByScreen,
+            knifePrefab = prefabs.Knife,
+            KnifeSpawnPoint = knifeSpawnPoint.Transform,
+            knifeHeightByScreen = content.Tuning.KnifeHeightByScreen,
+            ApplePrefab = prefabs.Apple,
+            lblScore = score,
+            lblStage = stage,
+            stageIcons = icons,
+            stageIconActiveColor = content.Tuning.StageIconActiveColor,
+            stageIconNormalColor = content.Tuning.StageIconNormalColor,
+            bossFightStart = bossStart,
+            bossFightEnd = bossEnd,
+            bossFightStartSounds = [assets.BossStart],
+            bossFightEndSounds = [assets.BossEnd],
+        });
+    }
+
+    private List<UiImage> StageIcons(Transform canvas, TuningData tuning)
+    {
+        var row = Ui.Node("StageIcons", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(5 * 76f, 64f));
+        row.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vector2(64f, 64f), Spacing = new Vector2(12f, 0f) });
+        var list = new List<UiImage>();
+        for (var i = 0; i < 5; i++)
+        {
+            var sprite = i == 4 ? assets.BossMark : assets.StageDot;
+            var go = new GameObject("StageIcon" + i, row.Transform);
+            go.AddComponent<UiRect>();
+            list.Add(go.AddComponent(new UiImage { sprite = sprite, color = tuning.StageIconNormalColor, PreserveAspect = true }));
+        }
+        return list;
+    }
+
+    private GameObject KnifeCounterPanel(Transform canvas, TuningData tuning)
+    {
+        var column = Ui.Node("KnifeCounter", canvas, new Vector2(0f, 1f), new Vector2(60f, -80f), new Vector2(60f, 12 * 66f));
+        column.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, CellSize = new Vector2(44f, 60f), Spacing = new Vector2(0f, 6f), Reverse = true });
+        column.AddComponent(new KnifeCounter { knifeIcon = prefabs.KnifeIcon, activeColor = tuning.KnifeIconActiveColor, deactiveColor = tuning.KnifeIconUsedColor });
+        return column;
+    }
+
+    private GameObject Announcement(Transform canvas, string name, string title, Color accent)
+    {
+        var panel = Ui.Stretched(name, canvas);
+        panel.AddComponent(new UiImage { color = new Color(0.02f, 0.02f, 0.06f, 0.55f) });
+        var ribbon = Ui.Image("Ribbon", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 270f), assets.Ribbon, accent);
+        ribbon.PreserveAspect = false;
+        Ui.Image("Mark", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(170f, 170f), assets.BossMark, accent);
+        var text = Ui.Text("Title", ribbon.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(1000f, 160f), 110f, title);
+        text.color = Color.White;
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Druvelle.Engine;
+using Druvelle.Game.Progress;
+using Druvelle.Game.Services;
+
+namespace Druvelle.Game.Scenes;
+
+/// <summary>The objects every scene carries that live on across loads (the first copy wins).</summary>
+public static class SharedObjects
+{
+    public static void Build(GameAssets assets)
+    {
+        var sound = new GameObject("SoundManager");
+        var source = sound.AddComponent(new AudioSource { loop = true });
+        sound.AddComponent(new SoundManager { efxSource = source, btnSfx = assets.Click, timeSfx = assets.Tick });
+        sound.AddComponent<ScreenShake>();
+
+        // The apple counter label must outlive scenes with its owner, so it sits on a canvas of its own.
+        var nav = new GameObject("GeneralFunction");
+        nav.AddComponent(new Canvas { SortingOrder = 5 });
+        var counter = Ui.Node("AppleCounter", nav.Transform, new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(300f, 90f));
+        Ui.Image("AppleIcon", counter.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), assets.Apple, Color.White);
+        var label = Ui.Text("AppleLabel", counter.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(200f, 90f), 64f, "0", TextAlign.Right);
+        nav.AddComponent(new GeneralFunction { appleLbl = label });
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Druvelle.Engine;
+
+namespace Druvelle.Game.Services;
+
+/// <summary>Moves the drawn world while a vibration shake runs, fading out over its length.</summary>
+public sealed class ScreenShake : Behaviour
+{
+    public float AmplitudePixels = 14f;
+
+    protected internal override void Update()
+    {
+        var host = GameHost.Current;
+        if (Device.Vibrator is not ShakeVibrator shake)
+        {
+            host.ViewOffset = Vector2.Zero;
+            return;
+        }
+        var left = (float)(shake.ShakeUntil - GameTime.timeAsDouble);
+        if (left <= 0f)
+        {
+            host.ViewOffset = Vector2.Zero;
+            return;
+        }
+        var strength = AmplitudePixels * (left / ShakeVibrator.Duration) * (Screen.height / 960f);
+        var t = GameTime.time * 90f;
+        host.ViewOffset = new Vector2(MathF.Sin(t) * strength, MathF.Cos(t * 1.3f) * strength * 0.6f);
+    }
+}

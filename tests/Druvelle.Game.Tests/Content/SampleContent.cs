@@ -1,0 +1,60 @@
+namespace Druvelle.Game.Tests.Content;
+
+/// <summary>Small valid content files, written with ' for " so the tables stay readable.</summary>
+internal static class SampleContent
+{
+    public const int BrokenTemplateIndex = 3;
+    public const int BrokenBossIndex = 1;
+
+    public static readonly string[] Looks = ["bark", "stone"];
+
+    public const string Template =
+        "{'name': 'plain', 'totalKnife': 5, " +
+        "'rotation': [{'time': 1, 'z': 90, 'curve': 'linear'}, {'time': 0.5, 'z': 0, 'curve': [[0, 0], [1, 1, 2]]}], " +
+        "'levels': [{'applePosibility': 0.5, 'appleAngles': [0], 'knifeAngles': [180]}]}";
+
+    public static string Boss(string name) =>
+        "{'name': '" + name + "', 'look': 'bark', 'totalKnife': 8, " +
+        "'rotation': [{'time': 1.5, 'z': -120, 'curve': 'overshoot'}], " +
+        "'levels': [{'applePosibility': 1, 'appleAngles': [90, 270], 'knifeAngles': [0, 180]}]}";
+
+    public static readonly Dictionary<string, string> TuningFields = new()
+    {
+        ["circleWidthByScreen"] = "0.5",
+        ["knifeHeightByScreen"] = "0.1",
+        ["stageIconActiveColor"] = "'#FFC93C'",
+        ["stageIconNormalColor"] = "'#FFFFFF59'",
+        ["knifeIconActiveColor"] = "'#ffffff'",
+        ["knifeIconUsedColor"] = "'#00000080'",
+        ["knifeSpeed"] = "22",
+        ["knifeMass"] = "1",
+        ["knifeGravityScale"] = "0",
+    };
+
+    public static string Logs(int count = 49, string? brokenTemplate = null) =>
+        Json("{'templates': [" + string.Join(", ", Enumerable.Range(0, count)
+            .Select(i => i == BrokenTemplateIndex && brokenTemplate is not null ? brokenTemplate : Template)) + "]}");
+
+    public static string Bosses(string? brokenBoss = null) =>
+        Json("{'bosses': [" + Boss("Alpha") + ", " + (brokenBoss ?? Boss("Beta")) + "]}");
+
+    /// <summary>The sample tuning with one field changed; a null value drops the field.</summary>
+    public static string Tuning(string? field = null, string? value = null)
+    {
+        var fields = new Dictionary<string, string>(TuningFields);
+        if (field is not null)
+        {
+            if (value is null)
+            {
+                fields.Remove(field);
+            }
+            else
+            {
+                fields[field] = value;
+            }
+        }
+        return Json("{" + string.Join(", ", fields.Select(f => $"'{f.Key}': {f.Value}")) + "}");
+    }
+
+    public static string Json(string singleQuoted) => singleQuoted.Replace('\'', '"');
+}

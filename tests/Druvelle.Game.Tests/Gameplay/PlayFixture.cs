@@ -1,0 +1,48 @@
+using Druvelle.Engine;
+using Druvelle.Game.Content;
+using Druvelle.Game.Gameplay;
+using Druvelle.Game.Progress;
+
+namespace Druvelle.Game.Tests.Gameplay;
+
+/// <summary>A headless host running the real play scene, with content shaped for the test at hand.</summary>
+internal sealed class PlayFixture : IDisposable
+{
+    public PlayFixture(GameContent? content = null, int width = 540, int height = 960, Action<HeadlessHost>? beforeBoot = null)
+    {
+        Host = new HeadlessHost(width: width, height: height);
+        beforeBoot?.Invoke(Host);
+        var loaded = content ?? ContentLoader.Load(ContentDirectory, [.. Content.Art.BossLooks.All.Keys]);
+        DruvelleGame.Install(Host.Host, loaded, firstScene: 1);
+        Host.RunFrame();
+    }
+
+    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public HeadlessHost Host { get; }
+    public GamePlayManager Manager => GamePlayManager.instance!;
+    public Circle Log => Manager.currentCircle!;
+
+    /// <summary>Runs until the waiting knife has risen into place.</summary>
+    public void WaitForKnife()
+    {
+        Assert.True(Host.RunUntil(() => Manager.currentKnife.Exists() && !Manager.currentKnife!.isFire
+            && MathF.Abs(Manager.currentKnife.transform.LocalPosition.Y) < 1e-4f && Log.transform.LossyScale.X > 1f, 600), "no knife became ready");
+    }
+
+    public Knife ThrowAndWait()
+    {
+        WaitForKnife();
+        var knife = Manager.currentKnife!;
+        Host.Tap();
+        Host.RunFrame();
+        Assert.True(Host.RunUntil(() => knife.isHitted, 120), "the thrown knife never landed");
+        return knife;
+    }
+
+    public void Dispose()
+    {
+        GameManager.isGameOver = false;
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,97 @@
+using Druvelle.Engine;
+using Druvelle.Game.Progress;
+
+namespace Druvelle.Game.Tests.Gameplay;
+
+public sealed class StageTests
+{
+    private static void ClearStage(PlayFixture f)
+    {
+        var stage = GameManager.Stage;
+        f.ThrowAndWait();
+        Assert.True(f.Host.RunUntil(() => GameManager.Stage == stage + 1, 200), $"stage {stage} was not cleared");
+    }
+
+    [Fact]
+    public void Clearing_stages_four_five_and_six_gives_boss_start_boss_end_and_plain_transitions()
+    {
+        using var f = new PlayFixture(TestContent.Still(totalKnife: 1));
+        var icons = f.Manager.stageIcons;
+        for (var i = 0; i < 3; i++)
+        {
+            ClearStage(f);
+        }
+        Assert.Equal(4, GameManager.Stage);
+        Assert.True(f.Host.RunUntil(() => f.Manager.currentKnife.Exists() && !f.Manager.currentKnife!.isFire, 200));
+        Assert.Equal("STAGE 4", f.Manager.lblStage.text);
+        Assert.Equal(4, icons.Count(i => i.color == f.Manager.stageIconActiveColor));
+
+        ClearStage(f);
+        // Boss start: the panel shows for two seconds, then the boss log is built.
+        Assert.True(f.Manager.bossFightStart!.ActiveSelf);
+        Assert.Equal("", f.Manager.lblStage.text);
+        f.Host.RunSeconds(1.9f);
+        Assert.True(f.Manager.bossFightStart.ActiveSelf);
+        f.Host.RunSeconds(0.2f);
+        Assert.False(f.Manager.bossFightStart.ActiveSelf);
+        Assert.StartsWith("Boss : Test", f.Manager.lblStage.text);
+        Assert.True(f.Manager.currentCircle!.isBoss);
+        Assert.Equal(f.Manager.stageIconActiveColor, f.Manager.lblStage.color);
+        Assert.All(icons.Take(4), i => Assert.False(i.gameObject.ActiveSelf));
+        Assert.True(icons[4].gameObject.ActiveSelf);
+        Assert.Equal(f.Manager.stageIconActiveColor, icons[4].color);
+        Assert.Equal(1, f.Host.Audio.Played.Count(p => p.Clip == DruvelleGame.Assets.BossStart));
+
+        var bossCaption = f.Manager.lblStage.text;
+        ClearStage(f);
+        Assert.Equal(6, GameManager.Stage);
+        Assert.True(f.Manager.bossFightEnd!.ActiveSelf);
+        Assert.Equal("STAGE 6", f.Manager.lblStage.text);
+        f.Host.RunSeconds(2.05f);
+        Assert.False(f.Manager.bossFightEnd.ActiveSelf);
+        Assert.False(f.Manager.currentCircle!.isBoss);
+        Assert.Equal(1, icons.Count(i => i.gameObject.ActiveSelf && i.color == f.Manager.stageIconActiveColor));
+        Assert.Same(DruvelleGame.Assets.BlueWoodLog, f.Manager.currentCircle.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Equal(bossCaption, f.Manager.currentBossName);
+
+        // Stage 6 to 7 is a plain change: the next log comes 0.3 s after the old one goes.
+        f.Host.Log.Lines.ToList();
+        f.ThrowAndWait();
+        Assert.True(f.Host.RunUntil(() => GameManager.Stage == 7, 200));
+        Assert.False(f.Manager.bossFightStart.ActiveSelf || f.Manager.bossFightEnd.ActiveSelf);
+        var frames = 0;
+        var old = f.Manager.currentCircle;
+        while ((!f.Manager.currentCircle.Exists() || f.Manager.currentCircle == old) && frames < 60)
+        {
+            f.Host.RunFrame();
+            frames++;
+        }
+        Assert.InRange(frames, 17, 20);
+    }
+
+    [Fact]
+    public void Stage_three_lights_three_icons_and_stage_ten_shows_the_last_alone()
+    {
+        using var f = new PlayFixture(TestContent.Still());
+        GameManager.Stage = 3;
+        var icons = f.Manager.stageIcons;
+        Assert.Equal([true, true, true, false, false], icons.Select(i => i.color == f.Manager.stageIconActiveColor));
+        f.Manager.currentBossName = "Boss : Someone";
+        GameManager.Stage = 10;
+        Assert.Equal("Boss : Someone", f.Manager.lblStage.text);
+        Assert.Equal([false, false, false, false, true], icons.Select(i => i.gameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_debug_run_at_stage_five_starts_on_a_boss()
+    {
+        using var f = new PlayFixture(TestContent.Still());
+        f.Manager.isDebug = true;
+        f.Manager.cLevel = 5;
+        f.Manager.currentCircle!.destroyMeAndAllKnives();
+        f.Manager.startGame();
+        Assert.Equal(5, GameManager.Stage);
+        Assert.True(f.Manager.currentCircle!.isBoss);
+        Assert.Equal(0, GameManager.score);
+    }
+}

@@ -1,0 +1,29 @@
+using Druvelle.Engine;
+using Druvelle.Game.Content;
+
+namespace Druvelle.Game.Tests.Gameplay;
+
+/// <summary>Small content sets: logs that do not turn, so a throw lands where the test expects.</summary>
+internal static class TestContent
+{
+    public static readonly Keyframe[] Linear = [new(0f, 0f, 1f, 1f), new(1f, 1f, 1f, 1f)];
+
+    public static GameContent Still(int totalKnife = 3, float[]? knifeAngles = null, float[]? appleAngles = null, float applePosibility = 0f,
+        IReadOnlyList<RotationStepData>? rotation = null, int templates = 50)
+    {
+        var layout = new LayoutData(applePosibility, appleAngles ?? [], knifeAngles ?? []);
+        var logs = Enumerable.Range(0, templates)
+            .Select(i => new LogTemplateData("log-" + (i + 1), totalKnife, rotation ?? [], [layout]))
+            .ToList();
+        var bosses = new List<BossData>
+        {
+            new("Testmaw", "IronWarden", totalKnife, rotation ?? [], [layout]),
+            new("Testjaw", "EmberStone", totalKnife, rotation ?? [], [layout]),
+        };
+        return new GameContent(logs, bosses, Tuning);
+    }
+
+    public static TuningData Tuning => Shipped.Tuning;
+
+    private static GameContent Shipped => ContentLoader.Load(PlayFixture.ContentDirectory, [.. Druvelle.Game.Content.Art.BossLooks.All.Keys]);
+}

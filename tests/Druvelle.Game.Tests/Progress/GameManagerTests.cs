@@ -1,0 +1,118 @@
+using Druvelle.Engine;
+using Druvelle.Game.Progress;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Druvelle.Game.Tests.Progress;
+
+public sealed class GameManagerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 22, 12, 0, 0, TimeSpan.Zero));
+
+    public GameManagerTests()
+    {
+        _host.Host.Scenes.Register("Empty", _ => { });
+        _host.Boot();
+        GameManager.ResetRunValues();
+        _clock.SetLocalTimeZone(TimeZoneInfo.Local);
+        GameManager.Clock = _clock;
+    }
+
+    public void Dispose()
+    {
+        GameManager.Clock = TimeProvider.System;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void A_fresh_installation_reads_the_defaults()
+    {
+        Assert.Equal(0, GameManager.Apple);
+        Assert.Equal(0, GameManager.HighScore);
+        Assert.Equal(0, GameManager.SelectedKnifeIndex);
+        Assert.True(GameManager.Sound);
+        Assert.True(GameManager.Vibration);
+        Assert.True(GameManager.GiftAvalible);
+        Assert.False(PlayerPrefs.HasKey(GameManager.GiftTimeKey));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    public void Switches_read_on_only_for_a_stored_one(int stored, bool on)
+    {
+        PlayerPrefs.SetInt(GameManager.SoundKey, stored);
+        PlayerPrefs.SetInt(GameManager.VibrationKey, stored);
+        Assert.Equal(on, GameManager.Sound);
+        Assert.Equal(on, GameManager.Vibration);
+        GameManager.Sound = true;
+        Assert.Equal(1, PlayerPrefs.GetInt(GameManager.SoundKey));
+        GameManager.Vibration = false;
+        Assert.Equal(0, PlayerPrefs.GetInt(GameManager.VibrationKey));
+    }
+
+    [Fact]
+    public void Persistent_values_use_their_keys()
+    {
+        GameManager.Apple = -3;
+        GameManager.HighScore = 41;
+        GameManager.SelectedKnifeIndex = 2;
+        Assert.Equal(-3, PlayerPrefs.GetInt("Player's Apple"));
+        Assert.Equal(41, PlayerPrefs.GetInt("Player's HighScore"));
+        Assert.Equal(2, PlayerPrefs.GetInt("SelectedKnifeIndex"));
+        Assert.Equal("KnifeUnlock_12", GameManager.KnifeUnlockKey(12));
+    }
+
+    [Fact]
+    public void The_gift_waits_until_its_time_and_follows_the_clock()
+    {
+        GameManager.NextGiftTime = GameManager.LocalNow().AddMinutes(480);
+        var stored = PlayerPrefs.GetString(GameManager.GiftTimeKey);
+        Assert.Matches("^[0-9]+$", stored);
+        Assert.Equal(_clock.GetUtcNow().AddMinutes(480).UtcDateTime.ToFileTimeUtc().ToString(System.Globalization.CultureInfo.InvariantCulture), stored);
+        Assert.InRange(GameManager.RemendingTimeSpanForGift, TimeSpan.FromHours(8) - TimeSpan.FromSeconds(1), TimeSpan.FromHours(8));
+        Assert.False(GameManager.GiftAvalible);
+
+        _clock.Advance(TimeSpan.FromMinutes(480) - TimeSpan.FromTicks(1));
+        Assert.False(GameManager.GiftAvalible);
+        _clock.Advance(TimeSpan.FromTicks(1));
+        Assert.Equal(TimeSpan.Zero, GameManager.RemendingTimeSpanForGift);
+        Assert.True(GameManager.GiftAvalible);
+        _clock.Advance(TimeSpan.FromDays(-1));
+        Assert.False(GameManager.GiftAvalible);
+    }
+
+    [Theory]
+    [InlineData("soon")]
+    [InlineData("")]
+    [InlineData("99999999999999999999")]
+    [InlineData("-5")]
+    [InlineData("9223372036854775807")]
+    public void A_damaged_gift_time_reads_as_now_and_is_logged(string stored)
+    {
+        PlayerPrefs.SetString(GameManager.GiftTimeKey, stored);
+        Assert.Equal(GameManager.LocalNow(), GameManager.NextGiftTime);
+        Assert.True(GameManager.GiftAvalible);
+        Assert.Contains(_host.Log.Lines, l => l.Level == LogLevel.Error && l.Line.Contains(GameManager.GiftTimeKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Run_values_live_in_memory_and_need_no_play_scene()
+    {
+        GameManager.score = 7;
+        GameManager.Stage = 3;
+        GameManager.Apple = 5;
+        Assert.Equal(7, GameManager.score);
+        Assert.Equal(3, GameManager.Stage);
+        Assert.False(PlayerPrefs.HasKey("score"));
+        Assert.Equal(0f, GameManager.ScreenHeight);
+        Assert.Equal(0f, GameManager.ScreenWidth);
+        using var next = new HeadlessHost();
+        next.Host.Scenes.Register("Empty", _ => { });
+        DruvelleGame.Install(next.Host, Gameplay.TestContent.Still(), firstScene: 0);
+        Assert.Equal(0, GameManager.score);
+        Assert.Equal(0, GameManager.Stage);
+    }
+}
