@@ -24,8 +24,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteCommand deleteKey;
 
     /// <summary>Opens or creates the database file.</summary>
-    /// <exception cref="InvalidDataException">The file is a database but fails its check or has a foreign table.</exception>
-    /// <exception cref="SqliteException">The file is not a database, or cannot be opened or written.</exception>
+    /// <exception cref="InvalidDataException">The file is not a database, fails its check or holds a foreign table.</exception>
+    /// <exception cref="SqliteException">The file cannot be opened or written, or SQLite finds it damaged.</exception>
     public SqlitePreferenceStore(string databasePath)
     {
         CheckFileHeader(databasePath);
@@ -40,12 +40,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         try
         {
             connection.Open();
-            Execute("PRAGMA journal_mode=WAL");
-            // In WAL mode NORMAL syncs at checkpoints, not at every commit: a commit is in the OS's hands once
-            // it returns, so it survives the process being killed (the kill test checks this), while a power cut
-            // may roll back the last few commits but never corrupts the file. Keeps a write from stalling a frame.
-            Execute("PRAGMA synchronous=NORMAL");
+            // Check before writing anything, so a file that gets moved aside is moved as it was found.
             CheckIntegrity();
+            CheckColumns();
+            Execute("PRAGMA journal_mode=WAL");
+            // With WAL, NORMAL syncs at checkpoints instead of at every commit. A committed write is then with the
+            // OS and survives the process being killed (the kill test checks it); a power cut may roll back the
+            // last few writes but cannot corrupt the file. FULL would add an fsync, a stall on slow disks, to every Set.
+            Execute("PRAGMA synchronous=NORMAL");
             Execute("""
                 CREATE TABLE IF NOT EXISTS preferences (
                     key TEXT PRIMARY KEY NOT NULL,
@@ -55,7 +57,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                     text_value TEXT
                 ) WITHOUT ROWID
                 """);
-            CheckColumns();
             // Writing the header now finds a read-only file at open rather than at the first Set.
             Execute("PRAGMA user_version=1");
 
@@ -148,13 +149,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         var result = Query("PRAGMA integrity_check");
         if (result != "ok")
-            throw new InvalidDataException($"integrity check failed: {result}");
+            throw new InvalidDataException($"integrity check failed: {result?.ReplaceLineEndings(" ")}");
     }
 
     private void CheckColumns()
     {
         var columns = Query("SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('preferences') ORDER BY cid)");
-        if (columns != TableColumns)
+        if (columns is not null && columns != TableColumns)
             throw new InvalidDataException($"the preferences table has columns ({columns}), expected ({TableColumns})");
     }
 

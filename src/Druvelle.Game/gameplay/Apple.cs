@@ -13,7 +13,7 @@ public sealed class Apple : Behaviour
     public AudioClip? appleHitSfx;
     public Rigidbody2D? rb;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rb = gameObject.GetComponentInChildren<Rigidbody2D>();
         if (rb is not null)
@@ -22,7 +22,7 @@ public sealed class Apple : Behaviour
         }
     }
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(Knife.KnifeTag))
         {

@@ -35,7 +35,7 @@ public sealed class Circle : Behaviour
 
     private SpriteRenderer Renderer => GetComponent<SpriteRenderer>()!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!isBoss)
         {

@@ -69,7 +69,7 @@ public sealed partial class GamePlayManager : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         startGame();
         CUtils.ShowInterstitialAd();
@@ -141,7 +141,7 @@ public sealed partial class GamePlayManager : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (currentKnife.Exists() && Input.PointerPressedThisFrame && !currentKnife!.isFire)
         {

@@ -22,7 +22,7 @@ public sealed class Knife : Behaviour
     public BoxCollider2D FirstCollider => Boxes()[0];
     public BoxCollider2D SecondCollider => Boxes()[1];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rb = gameObject.GetComponentInChildren<Rigidbody2D>();
         if (rb is not null)
@@ -55,7 +55,7 @@ public sealed class Knife : Behaviour
         boxes[1].Enabled = enabled;
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.gameObject;
         if (other.CompareTag(KnifeTag) && !isHitted && isFire && !GameManager.isGameOver

@@ -8,7 +8,7 @@ public sealed class ScreenShake : Behaviour
 {
     public float AmplitudePixels = 14f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var host = GameHost.Current;
         if (Device.Vibrator is not ShakeVibrator shake)

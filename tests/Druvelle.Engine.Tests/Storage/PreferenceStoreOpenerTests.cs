@@ -40,16 +40,18 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         var garbage = content == "text file"
             ? Encoding.UTF8.GetBytes("best=31\nvolume=0.75\n" + new string('x', 5000))
             : RandomBytes(8192);
+        var wal = RandomBytes(4096);
+        var shm = RandomBytes(32768);
         File.WriteAllBytes(DatabasePath, garbage);
-        File.WriteAllBytes(DatabasePath + "-wal", RandomBytes(4096));
-        File.WriteAllBytes(DatabasePath + "-shm", RandomBytes(32768));
+        File.WriteAllBytes(DatabasePath + "-wal", wal);
+        File.WriteAllBytes(DatabasePath + "-shm", shm);
 
         using (var store = Open(directory.Path))
             AssertFreshAndWorking(store);
 
         Assert.Equal(garbage, File.ReadAllBytes(DatabasePath + MovedSuffix));
-        Assert.True(File.Exists(DatabasePath + MovedSuffix + "-wal"));
-        Assert.True(File.Exists(DatabasePath + MovedSuffix + "-shm"));
+        Assert.Equal(wal, File.ReadAllBytes(DatabasePath + MovedSuffix + "-wal"));
+        Assert.Equal(shm, File.ReadAllBytes(DatabasePath + MovedSuffix + "-shm"));
     }
 
     [Theory]
@@ -61,11 +63,12 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
             WriteDatabaseWithDamagedPages();
         else
             Execute("CREATE TABLE preferences (name TEXT, value TEXT); INSERT INTO preferences VALUES ('best', '31')");
+        var original = File.ReadAllBytes(DatabasePath);
 
         using (var store = Open(directory.Path))
             AssertFreshAndWorking(store);
 
-        Assert.True(File.Exists(DatabasePath + MovedSuffix));
+        Assert.Equal(original, File.ReadAllBytes(DatabasePath + MovedSuffix));
     }
 
     [Theory]
@@ -106,6 +109,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         var error = Assert.Single(errors);
         Assert.Contains(DatabasePath + MovedSuffix, error, StringComparison.Ordinal);
         Assert.Contains("damaged", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
     }
 
     // Leaf pages full of values with their cell headers overwritten: the header is fine, the contents are not.

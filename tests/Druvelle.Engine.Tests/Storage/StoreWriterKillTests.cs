@@ -7,7 +7,8 @@ namespace Druvelle.Engine.Tests.Storage;
 
 public sealed class StoreWriterKillTests : IDisposable
 {
-    private const int AcksBeforeKill = 300;
+    // Enough commits for SQLite's automatic checkpoints (every 1000 WAL pages) to be part of the run.
+    private const int AcksBeforeKill = 2500;
 
     private readonly TempDirectory directory = new();
 

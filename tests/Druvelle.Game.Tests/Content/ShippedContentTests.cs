@@ -6,7 +6,7 @@ namespace Druvelle.Game.Tests.Content;
 /// <summary>Checks the content the game ships with, not just that it parses but that every stage can be cleared.</summary>
 public sealed class ShippedContentTests
 {
-    private static readonly string[] ShippedLooks = ["charred", "mossy", "frosted", "thorned", "gilded", "hollow"];
+    private static readonly string[] ShippedLooks = [.. Druvelle.Game.Content.Art.BossLooks.All.Keys];
 
     private static readonly Lazy<GameContent> Shipped =
         new(() => ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"), ShippedLooks));

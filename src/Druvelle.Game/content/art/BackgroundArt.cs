@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 
 namespace Druvelle.Game.Content.Art;
@@ -31,7 +32,7 @@ public static class BackgroundArt
     {
         var salt = XorShift.Mix((uint)seed ^ 0x51EDu);
         var glowRadius = Width * 0.78f;
-        ParallelRows.For(0, Height, y =>
+        ParallelRows.For(0, Height, Width, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             var t = y / (Height - 1f);
             var sky = t < 0.45f

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>Three box passes each way, close to a Gaussian, for glows and soft shadows.</summary>
@@ -18,6 +20,7 @@ public static class Blur
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BoxPass(ReadOnlySpan<float> src, Span<float> dst, int w, int h, int r, bool horizontal)
     {
         var lines = horizontal ? h : w;

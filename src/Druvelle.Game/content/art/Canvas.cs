@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 
 namespace Druvelle.Game.Content.Art;
@@ -40,6 +41,7 @@ public sealed class Canvas
     }
 
     /// <summary>Paints a straight-alpha colour over a pixel, weighted by the covered fraction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color c, float coverage, BlendMode mode = BlendMode.Normal)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
@@ -90,6 +92,7 @@ public sealed class Canvas
     }
 
     /// <summary>Lays another canvas of the same size over this one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Composite(Canvas source, BlendMode mode = BlendMode.Normal, float opacity = 1f)
     {
         if (source.Width != Width || source.Height != Height)
@@ -111,6 +114,7 @@ public sealed class Canvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Image ToImage()
     {
         var image = new Image(Width, Height);

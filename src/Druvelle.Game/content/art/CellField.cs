@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -41,6 +42,7 @@ public sealed class CellField
     }
 
     /// <summary>The nearest site and the distance from the point to the nearest cell border, capped at <paramref name="maxEdge"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Nearest(float x, float y, float maxEdge, out float edgeDistance)
     {
         var p = new Vector2(x, y);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 
 namespace Druvelle.Game.Content.Art;
@@ -24,7 +25,7 @@ internal static class CrystalPattern
         }
         var deep = Tone.Shade(look.Accent, 0.35f);
         var lit = Tone.Mix(look.Accent, Color.White, 0.55f);
-        ParallelRows.For(0, canvas.Height, y =>
+        ParallelRows.For(0, canvas.Height, canvas.Width, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (var x = 0; x < canvas.Width; x++)
             {
@@ -70,6 +71,7 @@ internal static class CrystalPattern
         PaintSparkles(canvas, c, crystalRadius, seed);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color Agate(BossLook look, float rp, float crystalRadius, float inner, float grain)
     {
         var t = (rp - crystalRadius) / MathF.Max(1f, inner - crystalRadius);

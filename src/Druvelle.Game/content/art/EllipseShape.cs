@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>An ellipse turned by <see cref="Angle"/> radians; the distance is a close approximation.</summary>
@@ -12,6 +14,7 @@ public readonly record struct EllipseShape(float X, float Y, float RadiusX, floa
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         var (s, c) = MathF.SinCos(Angle);

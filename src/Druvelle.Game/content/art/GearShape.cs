@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A cog wheel: a root disc with tapered teeth; folded into one tooth's sector so cost does not grow with teeth.</summary>
@@ -5,6 +7,7 @@ public readonly record struct GearShape(float X, float Y, float RootRadius, floa
 {
     public PixelBounds Bounds => new(X - TipRadius, Y - TipRadius, X + TipRadius, Y + TipRadius);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         var dx = x - X;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -13,7 +14,7 @@ internal static class LavaStonePattern
         var noise = new ValueNoise(seed * 11 + 4);
         var hot = Tone.Mix(look.Accent, Tone.Hex("#fff3b0"), 0.7f);
         var glowReach = g.Radius * 0.07f;
-        ParallelRows.For(0, canvas.Height, y =>
+        ParallelRows.For(0, canvas.Height, canvas.Width, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (var x = 0; x < canvas.Width; x++)
             {

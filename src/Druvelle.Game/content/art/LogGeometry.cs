@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Druvelle.Game.Content.Art;
@@ -33,6 +34,7 @@ public sealed class LogGeometry
 
     public float BarkInnerAt(float angle) => Lookup(barkInner, angle);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Lookup(float[] table, float angle)
     {
         var u = (angle / MathF.Tau) + 1f;

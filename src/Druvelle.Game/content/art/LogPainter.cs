@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 
 namespace Druvelle.Game.Content.Art;
@@ -8,6 +9,11 @@ public static class LogPainter
 {
     /// <summary>Direction the light comes from (towards the top left).</summary>
     public static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.6f, -0.8f));
+
+    private const int RingSteps = 4;
+
+    private static readonly Color Rime = Tone.Hex("#eafcff");
+    private static readonly Color Frost = Tone.Hex("#f4ffff");
 
     public static LogGeometry Paint(Canvas canvas, LogPalette palette, float radius, int seed)
     {
@@ -30,9 +36,10 @@ public static class LogPainter
         var c = g.Centre;
         var radius = g.Radius;
         var ringSpacing = radius * 0.052f;
+        var rings = RingPhases(grain, radius, ringSpacing);
         var y0 = (int)(c.Y - radius - 1f);
         var y1 = (int)(c.Y + radius + 1f);
-        ParallelRows.For(Math.Max(0, y0), Math.Min(canvas.Height, y1 + 1), y =>
+        ParallelRows.For(Math.Max(0, y0), Math.Min(canvas.Height, y1 + 1), canvas.Width, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             var dy = y + 0.5f - c.Y;
             for (var x = Math.Max(0, (int)(c.X - radius - 1f)); x <= Math.Min(canvas.Width - 1, (int)(c.X + radius + 1f)); x++)
@@ -55,16 +62,19 @@ public static class LogPainter
                 var ny = r > 0f ? dy / r : 0f;
                 var facing = (nx * Light.X) + (ny * Light.Y);
                 Color col;
-                if (r > inner - 1.5f)
+                if (r >= inner)
                 {
                     col = BarkColour(p, bark, angle, r, inner, edge, facing);
+                }
+                else if (r > inner - 1.5f)
+                {
                     // Blend the last pixel and a half so the bark meets the wood without a jagged step.
-                    var wood = WoodColour(p, grain, dx, dy, r, inner, radius, ringSpacing);
-                    col = Color.Lerp(wood, col, ArtMath.Saturate(r - inner + 1.5f));
+                    var wood = WoodColour(p, grain, rings, dx, dy, r, inner, radius, ringSpacing);
+                    col = Color.Lerp(wood, BarkColour(p, bark, angle, r, inner, edge, facing), r - inner + 1.5f);
                 }
                 else
                 {
-                    col = WoodColour(p, grain, dx, dy, r, inner, radius, ringSpacing);
+                    col = WoodColour(p, grain, rings, dx, dy, r, inner, radius, ringSpacing);
                 }
                 // Broad top-left light over the whole disc and a thin dark outline at the rim.
                 var lx = (dx / radius) + 0.38f;
@@ -77,6 +87,7 @@ public static class LogPainter
         });
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color BarkColour(LogPalette p, ValueNoise noise, float angle, float r, float inner, float edge, float facing)
     {
         var u = (angle / MathF.Tau) + 0.5f;
@@ -92,20 +103,23 @@ public static class LogPainter
         if (p.Frost > 0f)
         {
             var rime = ArtMath.SmoothStep(0.6f, 0.72f, noise.Fbm((u * 30f) + 3f, depth * 2f, 2, 30) + ((1f - fissure) * 0.1f));
-            col = Tone.Mix(col, Tone.Hex("#eafcff"), rime * 0.75f * p.Frost);
+            col = Tone.Mix(col, Rime, rime * 0.75f * p.Frost);
         }
         // A pale band of sapwood just inside the bark.
         var sap = ArtMath.SmoothStep(3.5f, 0.5f, r - inner);
         return Tone.Mix(col, p.Sapwood, sap * 0.55f);
     }
 
-    private static Color WoodColour(LogPalette p, ValueNoise noise, float dx, float dy, float r, float inner, float radius, float spacing)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Color WoodColour(LogPalette p, ValueNoise noise, float[] rings, float dx, float dy, float r, float inner, float radius, float spacing)
     {
         // Bend the rings a little so they read as grown, not drawn with a compass.
-        var warp = (noise.Fbm(dx * 0.011f, dy * 0.011f, 3) - 0.5f) * spacing * 2.2f;
+        var warp = (noise.Fbm(dx * 0.011f, dy * 0.011f, 2) - 0.5f) * spacing * 2.2f;
         var fine = (noise.Sample(dx * 0.09f, dy * 0.09f) - 0.5f) * 1.4f;
         var rp = MathF.Max(0f, r + (warp * ArtMath.SmoothStep(0f, radius * 0.2f, r)) + fine);
-        var phase = (rp / spacing) + (noise.Fbm(rp * 0.012f, 40.5f, 2) * 4f);
+        var slot = MathF.Min(rp * RingSteps, rings.Length - 2);
+        var si = (int)slot;
+        var phase = rings[si] + ((rings[si + 1] - rings[si]) * (slot - si));
         var f = phase - MathF.Floor(phase);
         var linePx = MathF.Abs(f - 0.5f) * spacing;
         var line = 1f - ArtMath.SmoothStep(0.5f, 1.7f, linePx);
@@ -113,7 +127,7 @@ public static class LogPainter
         var col = Tone.Mix(p.Face, p.Heart, heart * 0.8f);
         // Latewood darkens towards each ring line.
         col = Tone.Mix(col, p.Ring, (f * f * 0.28f) + (line * 0.72f));
-        var speck = noise.Fbm((dx * 0.05f) + 50f, dy * 0.05f, 2);
+        var speck = noise.Sample((dx * 0.05f) + 50f, dy * 0.05f);
         col = Tone.Shade(col, 0.94f + (speck * 0.12f));
         // Pith: a small dark knot in the middle with a halo.
         col = Tone.Mix(col, p.Ring, ArtMath.SmoothStep(radius * 0.05f, radius * 0.012f, r) * 0.9f);
@@ -125,9 +139,21 @@ public static class LogPainter
         {
             var frost = ArtMath.SmoothStep(inner - (radius * 0.07f), inner, r) * 0.5f;
             frost += ArtMath.SmoothStep(0.62f, 0.8f, speck) * 0.12f;
-            col = Tone.Mix(col, Tone.Hex("#f4ffff"), frost * p.Frost);
+            col = Tone.Mix(col, Frost, frost * p.Frost);
         }
         return col;
+    }
+
+    /// <summary>Ring count at each radius; uneven, since growth differs from year to year.</summary>
+    private static float[] RingPhases(ValueNoise noise, float radius, float spacing)
+    {
+        var table = new float[(int)((radius + 8f) * RingSteps) + 2];
+        for (var i = 0; i < table.Length; i++)
+        {
+            var rp = i / (float)RingSteps;
+            table[i] = (rp / spacing) + (noise.Fbm(rp * 0.012f, 40.5f, 2) * 4f);
+        }
+        return table;
     }
 
     private static void PaintCracks(Canvas canvas, LogPalette p, LogGeometry g, int seed)

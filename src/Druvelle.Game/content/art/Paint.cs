@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 
 namespace Druvelle.Game.Content.Art;
@@ -50,6 +51,7 @@ public readonly struct Paint
 
     public static implicit operator Paint(Color c) => Solid(c);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(float x, float y)
     {
         switch (kind)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -43,7 +44,7 @@ public static class Painter
         var x1 = Math.Min(canvas.Width - 1, (int)MathF.Ceiling(b.MaxX));
         var y1 = Math.Min(canvas.Height - 1, (int)MathF.Ceiling(b.MaxY));
         var s = shape;
-        ParallelRows.For(y0, y1 + 1, y =>
+        ParallelRows.For(y0, y1 + 1, x1 - x0 + 1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             var py = y + 0.5f;
             for (var x = x0; x <= x1; x++)
@@ -53,6 +54,12 @@ public static class Painter
                 if (halfStroke >= 0f)
                 {
                     d = MathF.Abs(d) - halfStroke;
+                }
+                if (d > feather)
+                {
+                    // Nothing of the shape lies nearer than d, so jump most of the way there.
+                    x += (int)((d - feather) * 0.9f);
+                    continue;
                 }
                 var cov = ArtMath.Coverage(d, feather);
                 if (cov > 0f)

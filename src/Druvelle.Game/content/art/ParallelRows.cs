@@ -3,11 +3,12 @@ namespace Druvelle.Game.Content.Art;
 /// <summary>Runs a per-row painter across cores; each row writes only its own pixels, so the result never depends on scheduling.</summary>
 public static class ParallelRows
 {
-    private const int MinRowsToSplit = 24;
+    // Below this many pixels the cost of waking other threads outweighs the work.
+    private const int MinPixelsToSplit = 48 * 1024;
 
-    public static void For(int fromRow, int toRowExclusive, Action<int> paintRow)
+    public static void For(int fromRow, int toRowExclusive, int rowWidth, Action<int> paintRow)
     {
-        if (toRowExclusive - fromRow < MinRowsToSplit)
+        if ((long)(toRowExclusive - fromRow) * rowWidth < MinPixelsToSplit)
         {
             for (var y = fromRow; y < toRowExclusive; y++)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -23,6 +24,7 @@ public readonly struct PolygonShape : IShape
 
     public PixelBounds Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         var pts = points;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 
 namespace Druvelle.Game.Content.Art;
@@ -53,7 +54,7 @@ internal static class SpiralThornPattern
         var turnWidth = g.Radius * 0.42f;
         var stripe = Tone.Shade(look.Ring, 1f);
         var glow = Tone.Mix(look.Face, Color.White, 0.35f);
-        ParallelRows.For(0, canvas.Height, y =>
+        ParallelRows.For(0, canvas.Height, canvas.Width, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (var x = 0; x < canvas.Width; x++)
             {

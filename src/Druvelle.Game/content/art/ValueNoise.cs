@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>Seeded 2D value noise in [0, 1], optionally tiling along x so it can wrap around a circle.</summary>
@@ -11,6 +13,7 @@ public sealed class ValueNoise
     }
 
     /// <param name="periodX">Lattice cells after which x repeats; 0 for no tiling.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Sample(float x, float y, int periodX = 0)
     {
         var fx = MathF.Floor(x);
@@ -35,6 +38,7 @@ public sealed class ValueNoise
     }
 
     /// <summary>Sum of octaves, each twice the frequency and half the weight, normalised to [0, 1].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Fbm(float x, float y, int octaves, int periodX = 0)
     {
         var sum = 0f;
@@ -52,17 +56,20 @@ public sealed class ValueNoise
         return sum / total;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Lattice(int x, int y)
     {
         var h = ((uint)x * 0x8DA6B343u) ^ ((uint)y * 0xD8163841u) ^ seed;
         return XorShift.Mix(h) * (1f / 4294967296f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Wrap(int v, int period)
     {
         var m = v % period;
         return m < 0 ? m + period : m;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Fade(float t) => t * t * t * ((t * ((t * 6f) - 15f)) + 10f);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A small seeded xorshift32 generator, so generated pictures come out the same on every runtime.</summary>
@@ -33,6 +35,7 @@ public sealed class XorShift
     /// <summary>An int in [min, max).</summary>
     public int Range(int min, int max) => min + (int)(NextUInt() % (uint)(max - min));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static uint Mix(uint h)
     {
         h ^= h >> 16;

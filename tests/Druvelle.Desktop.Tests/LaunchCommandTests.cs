@@ -1,0 +1,118 @@
+
+namespace Druvelle.Desktop.Tests;
+
+public sealed class LaunchCommandTests
+{
+    public static TheoryData<string[], LaunchOptionsRow> GoodArguments => new()
+    {
+        { [], new(null, 540, 960, false, false, null) },
+        { ["--window", "800x600"], new(null, 800, 600, false, false, null) },
+        { ["--window", "1080X1920"], new(null, 1080, 1920, false, false, null) },
+        { ["--window=270x480"], new(null, 270, 480, false, false, null) },
+        { ["--fullscreen", "--mute"], new(null, 540, 960, true, true, null) },
+        { ["--seed", "42"], new(null, 540, 960, false, false, 42) },
+        { ["--seed", "-7"], new(null, 540, 960, false, false, -7) },
+        { ["--data-dir", "/tmp/druvelle-x", "--seed", "0"], new("/tmp/druvelle-x", 540, 960, false, false, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodArguments))]
+    public void Good_arguments_parse_into_options(string[] args, LaunchOptionsRow expected)
+    {
+        Assert.True(LaunchCommand.TryParse(args, out var options, out var errors), string.Join("; ", errors));
+        Assert.Equal(expected.DataDirectory is null ? null : Path.GetFullPath(expected.DataDirectory), options.DataDirectory);
+        Assert.Equal(new WindowSize(expected.Width, expected.Height), options.Window);
+        Assert.Equal(expected.Fullscreen, options.Fullscreen);
+        Assert.Equal(expected.Mute, options.Mute);
+        Assert.Equal(expected.Seed, options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--window abc", "--window")]
+    [InlineData("--window 0x5", "--window")]
+    [InlineData("--window 5x0", "--window")]
+    [InlineData("--window 540x", "--window")]
+    [InlineData("--window 540x960x2", "--window")]
+    [InlineData("--window -540x960", "--window")]
+    [InlineData("--window 99999x960", "--window")]
+    [InlineData("--window", "--window")]
+    [InlineData("--seed abc", "--seed")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--bogus", "--bogus")]
+    public void Bad_arguments_exit_with_code_2_and_say_what_is_wrong(string line, string mentioned)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var started = false;
+
+        var code = LaunchCommand.Run(line.Split(' '), output, error, _ =>
+        {
+            started = true;
+            return 0;
+        });
+
+        Assert.Equal(2, code);
+        Assert.False(started);
+        Assert.Contains(mentioned, error.ToString(), StringComparison.Ordinal);
+        Assert.StartsWith("druvelle: ", error.ToString(), StringComparison.Ordinal);
+        Assert.False(LaunchCommand.TryParse(line.Split(' '), out _, out var errors));
+        Assert.NotEmpty(errors);
+    }
+
+    [Fact]
+    public void Version_prints_the_program_name_and_version_without_starting()
+    {
+        var output = new StringWriter();
+        var started = false;
+
+        var code = LaunchCommand.Run(["--version"], output, new StringWriter(), _ =>
+        {
+            started = true;
+            return 0;
+        });
+
+        Assert.Equal(0, code);
+        Assert.False(started);
+        Assert.Equal("druvelle 0.1.0", output.ToString().Trim());
+    }
+
+    [Fact]
+    public void Help_lists_the_options_without_starting()
+    {
+        var output = new StringWriter();
+        var started = false;
+
+        var code = LaunchCommand.Run(["--help"], output, new StringWriter(), _ =>
+        {
+            started = true;
+            return 0;
+        });
+
+        Assert.Equal(0, code);
+        Assert.False(started);
+        foreach (var option in new[] { "--data-dir", "--window", "--fullscreen", "--mute", "--seed", "--version" })
+        {
+            Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Good_arguments_start_the_game_with_its_exit_code()
+    {
+        LaunchOptions? seen = null;
+
+        var code = LaunchCommand.Run(["--mute", "--window", "600x800"], new StringWriter(), new StringWriter(), o =>
+        {
+            seen = o;
+            return 7;
+        });
+
+        Assert.Equal(7, code);
+        Assert.NotNull(seen);
+        Assert.True(seen.Mute);
+        Assert.Equal(new WindowSize(600, 800), seen.Window);
+    }
+
+    public sealed record LaunchOptionsRow(string? DataDirectory, int Width, int Height, bool Fullscreen, bool Mute, int? Seed);
+}

@@ -1,0 +1,99 @@
+namespace Druvelle.Engine.Tests;
+
+public sealed class LifeCycleTests
+{
+    [Fact]
+    public void Awake_and_OnEnable_run_inside_AddComponent_and_Start_runs_once_before_the_first_Update()
+    {
+        using var h = Headless.Boot();
+        var calls = new List<string>();
+        var f = GameTime.frameCount;
+
+        new GameObject("a").AddComponent(new LifeProbe { Calls = calls, Id = "a" });
+        Assert.Equal(["a.Awake", "a.OnEnable"], calls);
+
+        h.RunFrames(3);
+        Assert.Equal(["a.Awake", "a.OnEnable", $"a.Start@{f + 1}", $"a.Update@{f + 1}", $"a.Update@{f + 2}", $"a.Update@{f + 3}"], calls);
+    }
+
+    [Fact]
+    public void A_component_added_during_an_Update_gets_its_Start_and_first_Update_on_the_next_frame()
+    {
+        using var h = Headless.Boot();
+        var calls = new List<string>();
+        var spawnedAt = -1;
+        var spawner = new GameObject("spawner").AddComponent(new LifeProbe { Calls = calls, Id = "a" });
+        spawner.OnUpdate = _ =>
+        {
+            if (spawnedAt < 0)
+            {
+                spawnedAt = GameTime.frameCount;
+                new GameObject("b").AddComponent(new LifeProbe { Calls = calls, Id = "b" });
+            }
+        };
+
+        h.RunFrames(3);
+
+        var b = calls.Where(c => c.StartsWith("b.", StringComparison.Ordinal));
+        Assert.Equal(["b.Awake", "b.OnEnable", $"b.Start@{spawnedAt + 1}", $"b.Update@{spawnedAt + 1}", $"b.Update@{spawnedAt + 2}"], b);
+    }
+
+    [Fact]
+    public void SetActive_raises_OnDisable_and_OnEnable_down_the_hierarchy_and_Start_never_runs_twice()
+    {
+        using var h = Headless.Boot();
+        var calls = new List<string>();
+        var parent = new GameObject("parent");
+        parent.AddComponent(new LifeProbe { Calls = calls, Id = "p" });
+        new GameObject("child", parent.Transform).AddComponent(new LifeProbe { Calls = calls, Id = "c" });
+        h.RunFrame();
+        calls.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(["p.OnDisable", "c.OnDisable"], calls);
+        h.RunFrames(2);
+        Assert.Equal(["p.OnDisable", "c.OnDisable"], calls);
+
+        parent.SetActive(true);
+        parent.SetActive(true);
+        h.RunFrame();
+        var f = GameTime.frameCount;
+        Assert.Equal(["p.OnDisable", "c.OnDisable", "p.OnEnable", "c.OnEnable", $"p.Update@{f}", $"c.Update@{f}"], calls);
+    }
+
+    [Fact]
+    public void A_component_added_to_an_inactive_object_wakes_but_starts_only_once_the_object_is_activated()
+    {
+        using var h = Headless.Boot();
+        var calls = new List<string>();
+        var go = new GameObject("sleeper");
+        go.SetActive(false);
+        go.AddComponent(new LifeProbe { Calls = calls, Id = "s" });
+        h.RunFrames(2);
+        Assert.Equal(["s.Awake"], calls);
+
+        go.SetActive(true);
+        h.RunFrame();
+        var f = GameTime.frameCount;
+        Assert.Equal(["s.Awake", "s.OnEnable", $"s.Start@{f}", $"s.Update@{f}"], calls);
+    }
+
+    [Fact]
+    public void A_disabled_component_is_not_updated_while_its_object_stays_active()
+    {
+        using var h = Headless.Boot();
+        var calls = new List<string>();
+        var probe = new GameObject("a").AddComponent(new LifeProbe { Calls = calls, Id = "a" });
+        h.RunFrame();
+
+        probe.Enabled = false;
+        h.RunFrames(3);
+        Assert.Equal(1, probe.Updates);
+        Assert.Equal("a.OnDisable", calls[^1]);
+
+        probe.Enabled = true;
+        h.RunFrame();
+        Assert.Equal(2, probe.Updates);
+        Assert.Single(calls, c => c.StartsWith("a.Start", StringComparison.Ordinal));
+    }
+}
