@@ -5,7 +5,7 @@ using Druvelle.Bench;
 return args.FirstOrDefault() switch
 {
     "autoplay" => Autoplay.Run(ReadInt(args, "--stages", 60)),
-    "window" => WindowBenchmark.Run(ReadInt(args, "--frames", 600)),
+    "window" => WindowBenchmark.Run(ReadInt(args, "--frames", 600), ReadString(args, "--shots")),
     _ => RunBenchmarks(args),
 };
 
@@ -19,4 +19,10 @@ static int ReadInt(string[] args, string name, int fallback)
 {
     var i = Array.IndexOf(args, name);
     return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+}
+
+static string? ReadString(string[] args, string name)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 }

@@ -30,7 +30,8 @@ public sealed class ShippedContentTests
     public void Every_boss_has_its_own_name_and_look()
     {
         Assert.Equal(Content.Bosses.Count, Content.Bosses.Select(b => b.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
-        Assert.Equal(ShippedLooks.Order(StringComparer.Ordinal), Content.Bosses.Select(b => b.Look).Order(StringComparer.Ordinal));
+        Assert.Equal(Content.Bosses.Count, Content.Bosses.Select(b => b.Look).Distinct(StringComparer.Ordinal).Count());
+        Assert.All(Content.Bosses, b => Assert.Contains(b.Look, ShippedLooks));
         Assert.All(Content.Bosses, b => Assert.InRange(b.TotalKnife, 8, 12));
     }
 

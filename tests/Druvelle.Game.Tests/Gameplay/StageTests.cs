@@ -55,7 +55,6 @@ public sealed class StageTests
         Assert.Equal(bossCaption, f.Manager.currentBossName);
 
         // Stage 6 to 7 is a plain change: the next log comes 0.3 s after the old one goes.
-        f.Host.Log.Lines.ToList();
         f.ThrowAndWait();
         Assert.True(f.Host.RunUntil(() => GameManager.Stage == 7, 200));
         Assert.False(f.Manager.bossFightStart.ActiveSelf || f.Manager.bossFightEnd.ActiveSelf);

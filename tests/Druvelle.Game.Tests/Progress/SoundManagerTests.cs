@@ -78,7 +78,7 @@ public sealed class SoundManagerTests
         f.Host.RunFrames(2);
         Assert.Same(first, SoundManager.instance);
         Assert.True(first.IsAlive);
-        Assert.Single(first.gameObject.Scene.Roots.Where(r => r.GetComponent<SoundManager>() is not null && !r.IsDestroyed));
+        Assert.Single(first.gameObject.Scene.Roots, r => r.GetComponent<SoundManager>() is not null && !r.IsDestroyed);
         Assert.True(GamePlayManager.instance.Exists());
     }
 }

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Druvelle.Desktop;
+using Druvelle.Engine;
+using Druvelle.Game;
+using Druvelle.Game.Gameplay;
+using Druvelle.Game.Progress;
+
+namespace Druvelle.Bench;
+
+/// <summary>
+/// Plays the play scene in the real window with the frame cap off and prints frame-time figures. Game time moves one
+/// 60 Hz step per frame so the bot plays real stages however fast the frames come; optionally saves screenshots.
+/// </summary>
+internal static class WindowBenchmark
+{
+    public static int Run(int frames, string? shotsDirectory)
+    {
+        var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem + " Try: xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run ...");
+            return ExitCodes.NoDisplay;
+        }
+        var log = new MemoryLogSink();
+        void Info(string line) => log.Write(LogLevel.Info, line);
+        void Error(string line) => log.Write(LogLevel.Error, line);
+        RaylibLog.Install(Info, Error);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        using var window = GameWindow.Open(new WindowSize(540, 960), fullscreen: false, targetFps: 0, content, Info, Error);
+        if (window is null)
+        {
+            Console.Error.WriteLine("window: raylib could not open a window.");
+            return ExitCodes.NoDisplay;
+        }
+        var clock = new ManualClock();
+        var input = new ScriptedInput();
+        using var host = new GameHost(new HostOptions
+        {
+            Renderer = window.Renderer,
+            Audio = new SilentAudio(),
+            Input = input,
+            Clock = clock,
+            Random = new SeededRandom(7),
+            Preferences = new InMemoryPreferenceStore(),
+            LogSinks = [log],
+        });
+        DruvelleGame.Install(host, content, firstScene: 1);
+        var shots = shotsDirectory is null ? null : new ShotPlan(shotsDirectory, window.Renderer);
+        var bot = new AutoplayBot();
+        var times = new double[frames];
+        var all = Stopwatch.StartNew();
+        for (var i = 0; i < frames && !GameWindow.CloseRequested; i++)
+        {
+            if (bot.WantsToThrow())
+            {
+                input.Tap(new Vector2(270, 700));
+            }
+            var start = Stopwatch.GetTimestamp();
+            clock.Advance(HeadlessHost.FrameStep);
+            host.RunFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            shots?.AfterFrame();
+            if (GameManager.isGameOver)
+            {
+                Console.Error.WriteLine($"window: the bot lost on stage {GameManager.Stage}; frames continue on the stopped run.");
+            }
+        }
+        all.Stop();
+        RaylibLog.Detach();
+        Array.Sort(times);
+        var p50 = times[frames / 2];
+        var p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window: p50_ms={p50:F3} p99_ms={p99:F3} fps={frames / all.Elapsed.TotalSeconds:F0}"));
+        return 0;
+    }
+
+    /// <summary>Saves the moments worth looking at: stage 1 ready, a boss stage in play, a log breaking.</summary>
+    private sealed class ShotPlan(string directory, RaylibRenderer renderer)
+    {
+        private readonly HashSet<string> _taken = [];
+        private int _breakFrames = -1;
+
+        public void AfterFrame()
+        {
+            var m = GamePlayManager.instance;
+            if (!m.Exists() || !m!.currentCircle.Exists())
+            {
+                return;
+            }
+            var log = m.currentCircle!;
+            var ready = m.currentKnife.Exists() && !m.currentKnife!.isFire && log.transform.LossyScale.X > 1f;
+            if (GameManager.Stage == 1 && ready && log.transform.ChildCount >= 3)
+            {
+                Take("stage1");
+            }
+            if (log.isBoss && ready && !m.bossFightStart!.ActiveSelf && log.transform.ChildCount >= 4)
+            {
+                Take("boss");
+            }
+            if (log.IsReleased && _breakFrames < 0 && !_taken.Contains("break"))
+            {
+                _breakFrames = 0;
+            }
+            if (_breakFrames >= 0 && ++_breakFrames == 7)
+            {
+                Take("break");
+            }
+        }
+
+        private void Take(string name)
+        {
+            if (!_taken.Add(name))
+            {
+                return;
+            }
+            Directory.CreateDirectory(directory);
+            var path = Path.Combine(directory, name + ".png");
+            PngWriter.Save(renderer.CaptureFrame(), path);
+            Console.Error.WriteLine($"window: saved {path}");
+        }
+    }
+}
