@@ -90,7 +90,7 @@ public sealed class KnifeAndLogTests
     [Fact]
     public void The_last_knife_breaks_the_log_and_next_level_follows_after_one_and_a_half_seconds()
     {
-        using var f = new PlayFixture(TestContent.Still(totalKnife: 2, knifeAngles: [270f]));
+        using var f = new PlayFixture(TestContent.Turning(totalKnife: 2, knifeAngles: [270f]));
         f.ThrowAndWait();
         Assert.False(f.Log.IsReleased);
         var log = f.Log;

@@ -14,7 +14,7 @@ public sealed class RunFlowTests
         Assert.Equal(1, GameManager.Stage);
         Assert.Equal("0", f.Manager.lblScore.text);
         Assert.Equal("STAGE 1", f.Manager.lblStage.text);
-        Assert.Equal("log-01", f.Log.gameObject.Name);
+        Assert.Equal(f.Manager.circlePrefabs[0].Name, f.Log.gameObject.Name);
         Assert.False(GameManager.isGameOver);
     }
 
@@ -77,7 +77,7 @@ public sealed class RunFlowTests
     [Fact]
     public void A_tap_during_the_rise_throws_the_new_knife()
     {
-        using var f = new PlayFixture(TestContent.Still());
+        using var f = new PlayFixture(TestContent.Turning());
         f.ThrowAndWait();
         Assert.True(f.Host.RunUntil(() => f.Manager.totalSpawnKnife == 2, 30));
         var rising = f.Manager.currentKnife!;
@@ -92,7 +92,7 @@ public sealed class RunFlowTests
     [Fact]
     public void Knife_names_count_from_one_within_each_stage()
     {
-        using var f = new PlayFixture(TestContent.Still(totalKnife: 2));
+        using var f = new PlayFixture(TestContent.Turning(totalKnife: 2));
         Assert.Equal("Knife1", f.Manager.currentKnife!.gameObject.Name);
         f.ThrowAndWait();
         f.WaitForKnife();

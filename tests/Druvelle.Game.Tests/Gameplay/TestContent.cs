@@ -3,7 +3,7 @@ using Druvelle.Game.Content;
 
 namespace Druvelle.Game.Tests.Gameplay;
 
-/// <summary>Small content sets: logs that do not turn, so a throw lands where the test expects.</summary>
+/// <summary>Small content sets: logs that stand still (or turn steadily), so a throw lands where the test expects.</summary>
 internal static class TestContent
 {
     public static readonly Keyframe[] Linear = [new(0f, 0f, 1f, 1f), new(1f, 1f, 1f, 1f)];
@@ -22,6 +22,10 @@ internal static class TestContent
         };
         return new GameContent(logs, bosses, Tuning);
     }
+
+    /// <summary>A log turning 90 degrees a second, so thrown knives land apart and do not strike each other.</summary>
+    public static GameContent Turning(int totalKnife = 3, float[]? knifeAngles = null) =>
+        Still(totalKnife, knifeAngles, rotation: [new RotationStepData(1f, 90f, Linear)]);
 
     public static TuningData Tuning => Shipped.Tuning;
 

@@ -80,7 +80,8 @@ public sealed class GameManagerTests : IDisposable
         _clock.Advance(TimeSpan.FromTicks(1));
         Assert.Equal(TimeSpan.Zero, GameManager.RemendingTimeSpanForGift);
         Assert.True(GameManager.GiftAvalible);
-        _clock.Advance(TimeSpan.FromDays(-1));
+        // A clock turned back a day hides the gift again.
+        GameManager.Clock = new FakeTimeProvider(_clock.GetUtcNow().AddDays(-1));
         Assert.False(GameManager.GiftAvalible);
     }
 
