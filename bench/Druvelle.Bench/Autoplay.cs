@@ -55,9 +55,27 @@ public static class Autoplay
         {
             Console.Error.WriteLine($"autoplay: the bot lost on stage {GameManager.Stage}.");
         }
+        else if (cleared < stages)
+        {
+            Console.Error.WriteLine($"autoplay: stuck on stage {GameManager.Stage}: {Describe()}");
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autoplay: stages={cleared} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1}"));
         return cleared >= stages ? 0 : 1;
+    }
+
+    private static string Describe()
+    {
+        var m = GamePlayManager.instance;
+        if (!m.Exists())
+        {
+            return "no play controller";
+        }
+        var knife = m!.currentKnife;
+        var log = m.currentCircle;
+        return $"knife={(knife.Exists() ? $"{knife!.gameObject.Name} fired={knife.isFire} y={knife.transform.LocalPosition.Y:F2}" : "none")} "
+            + $"log={(log.Exists() ? $"{log!.gameObject.Name} scale={log.transform.LossyScale.X:F2} stuck={log.hitedKnife.Count}/{log.totalKnife} children={log.transform.ChildCount}" : "none")} "
+            + $"spawned={m.totalSpawnKnife}";
     }
 
     // Between throws: a knife waits, nothing flies, no stage is being built.

@@ -3,49 +3,76 @@ using Druvelle.Game.Gameplay;
 
 namespace Druvelle.Bench;
 
-/// <summary>Throws only when no stuck knife is, or is about to be, where the new one will land.</summary>
+/// <summary>
+/// Throws only when no stuck knife will be where the new one lands: it forecasts the log's turn over the flight,
+/// whose length in frames it learns from its own throws.
+/// </summary>
 internal sealed class AutoplayBot
 {
-    private const float FlightSeconds = 0.2f;
-    private const float ClearDegrees = 16f;
+    private const float ClearDegrees = 9f;
 
-    private float _lastRotation = float.NaN;
+    private int _flightFrames = 10;
+    private Knife? _flying;
+    private int _thrownAt;
 
     public bool WantsToThrow()
     {
+        TrackFlight();
         var manager = GamePlayManager.instance;
         if (!manager.Exists() || !manager!.currentKnife.Exists() || manager.currentKnife!.isFire || !manager.currentCircle.Exists())
         {
-            _lastRotation = float.NaN;
             return false;
         }
-        var log = manager.currentCircle!.transform;
-        var rotation = log.RotationZ;
-        var speed = float.IsNaN(_lastRotation) ? 0f : Angles.ShorterDelta(_lastRotation, rotation) / GameTime.deltaTime;
-        _lastRotation = rotation;
-        if (MathF.Abs(manager.currentKnife.transform.LocalPosition.Y) > 0.01f || log.LossyScale.X < 1f)
+        var log = manager.currentCircle!;
+        if (MathF.Abs(manager.currentKnife.transform.LocalPosition.Y) > 0.01f || log.transform.LossyScale.X < 1f || !IsClear(log))
         {
             return false;
         }
-        var centre = log.Position;
-        for (var i = 0; i < log.ChildCount; i++)
+        _flying = manager.currentKnife;
+        _thrownAt = GameTime.frameCount;
+        return true;
+    }
+
+    private bool IsClear(Circle log)
+    {
+        var t = log.transform;
+        var centre = t.Position;
+        // Bodies follow the drawn log a frame late, and a landing can come a frame early or late.
+        for (var k = _flightFrames - 2; k <= _flightFrames; k++)
         {
-            var child = log.GetChild(i);
-            if (!child.GameObject.CompareTag(Knife.KnifeTag))
+            var turn = RotationForecast.TurnAfter(log, k);
+            for (var i = 0; i < t.ChildCount; i++)
             {
-                continue;
-            }
-            var d = child.Position - centre;
-            var angle = MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg;
-            for (var s = 0; s <= 4; s++)
-            {
-                var ahead = angle + (speed * FlightSeconds * s / 4f);
-                if (MathF.Abs(Angles.ShorterDelta(ahead, -90f)) < ClearDegrees)
+                var child = t.GetChild(i);
+                if (!child.GameObject.CompareTag(Knife.KnifeTag))
+                {
+                    continue;
+                }
+                var d = child.Position - centre;
+                var angle = (MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg) + turn;
+                if (MathF.Abs(Angles.ShorterDelta(angle, -90f)) < ClearDegrees)
                 {
                     return false;
                 }
             }
         }
         return true;
+    }
+
+    private void TrackFlight()
+    {
+        if (_flying is null)
+        {
+            return;
+        }
+        if (_flying.IsAlive && _flying.isHitted)
+        {
+            _flightFrames = GameTime.frameCount - _thrownAt;
+            _flying = null;
+        }
+        else if (!_flying.IsAlive)
+        {
+            _flying = null;
+        }
     }
 }

@@ -33,6 +33,10 @@ public sealed class Circle : Behaviour
     public int CurrentLevelIndex => currentLevelndex;
     public bool IsReleased { get; private set; }
 
+    /// <summary>Game time and angle at which the rotation step in progress began; lets a bot or a test forecast the turn.</summary>
+    public float RotationStepStartedAt { get; private set; }
+    public float RotationStepStartAngle { get; private set; }
+
     private SpriteRenderer Renderer => GetComponent<SpriteRenderer>()!;
 
     protected override void Start()
@@ -59,6 +63,8 @@ public sealed class Circle : Behaviour
         currentRoationIndex = (currentRoationIndex + 1) % RandomRotation.Count;
         var step = RandomRotation[currentRoationIndex];
         var a = transform.LocalEulerZ;
+        RotationStepStartedAt = GameTime.time;
+        RotationStepStartAngle = a;
         _applyRotation ??= ApplyRotation;
         Tweens.RotateZ(gameObject, a + step.z, step.time).SetEase(step.curve).SetOnComplete(_applyRotation);
     }

@@ -1,5 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content.Art;
+using Druvelle.Game.Content.Audio;
 using ArtCanvas = Druvelle.Game.Content.Art.Canvas;
 
 namespace Druvelle.Game.Scenes;
@@ -35,15 +36,15 @@ internal static class AssetFactory
             BossMark = Ui("boss-mark", StandInArt.Dot()),
             Panel = Ui("panel", StandInArt.Panel()),
             Ribbon = Ui("ribbon", StandInArt.Panel()),
-            Throw = StandInSound.Whoosh("throw"),
-            WoodHit = StandInSound.Thunk("wood-hit", 0.12f, 140f),
-            LastHit = StandInSound.Thunk("last-hit", 0.45f, 90f),
-            Clang = StandInSound.Ring("clang", 0.6f, 1240f),
-            AppleSplat = StandInSound.Thunk("apple-splat", 0.25f, 260f),
-            BossStart = StandInSound.Ring("boss-start", 1.5f, 110f),
-            BossEnd = StandInSound.Ring("boss-end", 1.5f, 660f),
-            Click = StandInSound.Thunk("click", 0.05f, 900f),
-            Tick = StandInSound.Ticks("tick"),
+            Throw = GameSounds.Throw(),
+            WoodHit = GameSounds.WoodHit(),
+            LastHit = GameSounds.LastHit(),
+            Clang = GameSounds.Clang(),
+            AppleSplat = GameSounds.AppleSplat(),
+            BossStart = GameSounds.BossStart(),
+            BossEnd = GameSounds.BossEnd(),
+            Click = GameSounds.Click(),
+            Tick = GameSounds.Tick(),
         };
     }
 
@@ -110,38 +111,6 @@ internal static class AssetFactory
             var c = new ArtCanvas(128, 128);
             Painter.RoundedRect(c, 2, 2, 124, 124, 36, Color.White);
             return c.ToImage();
-        }
-    }
-
-    /// <summary>Simple synthesised effects used until the full set is made.</summary>
-    private static class StandInSound
-    {
-        private const int Rate = 44100;
-
-        public static AudioClip Whoosh(string name) => Make(name, 0.15f, (t, r) => (r * 2f - 1f) * MathF.Sin(MathF.PI * t / 0.15f) * 0.5f);
-
-        public static AudioClip Thunk(string name, float length, float freq) =>
-            Make(name, length, (t, r) => (MathF.Sin(2f * MathF.PI * freq * t) * 0.8f + (r - 0.5f) * 0.4f) * MathF.Exp(-t * 30f / length));
-
-        public static AudioClip Ring(string name, float length, float freq) =>
-            Make(name, length, (t, _) => (MathF.Sin(2f * MathF.PI * freq * t) + 0.5f * MathF.Sin(2f * MathF.PI * freq * 2.76f * t)) * 0.5f * MathF.Exp(-t * 5f / length));
-
-        public static AudioClip Ticks(string name) =>
-            Make(name, 10f, (t, _) => { var p = t % 0.5f; return MathF.Sin(2f * MathF.PI * 2000f * p) * MathF.Exp(-p * 200f) * 0.6f; });
-
-        private static AudioClip Make(string name, float length, Func<float, float, float> f)
-        {
-            var n = (int)(length * Rate);
-            var samples = new float[n];
-            var x = 0x9E3779B9u;
-            for (var i = 0; i < n; i++)
-            {
-                x ^= x << 13;
-                x ^= x >> 17;
-                x ^= x << 5;
-                samples[i] = Math.Clamp(f(i / (float)Rate, (x & 0xFFFFFF) / 16777216f), -1f, 1f);
-            }
-            return new AudioClip(name, samples, Rate);
         }
     }
 }

@@ -1,0 +1,52 @@
+using Druvelle.Engine;
+using Druvelle.Game.Gameplay;
+
+namespace Druvelle.Bench;
+
+/// <summary>Where a log's rotation program will have turned it a number of frames from now, step by step as the tweens play it.</summary>
+internal static class RotationForecast
+{
+    public static float TurnAfter(Circle log, int frames)
+    {
+        var steps = log.RandomRotation;
+        if (steps.Count == 0 || log.IsReleased)
+        {
+            return 0f;
+        }
+        var dt = HeadlessHost.FrameStep;
+        var index = log.CurrentRotationIndex;
+        var start = log.RotationStepStartAngle;
+        var n = (int)MathF.Round((GameTime.time - log.RotationStepStartedAt) / dt) + frames;
+        var now = log.transform.LocalEulerZ;
+        // A program of many short steps is walked step by step; the bound only guards against zero-length steps.
+        for (var guard = 0; guard < 10_000; guard++)
+        {
+            var step = steps[index];
+            var turn = Angles.ShorterDelta(0f, step.z);
+            var length = FramesOf(step.time, dt);
+            if (n <= length)
+            {
+                var p = n >= length ? 1f : n * dt / step.time;
+                return Angles.ShorterDelta(now, start + (turn * step.curve.Evaluate(p)));
+            }
+            n -= length;
+            start += turn;
+            index = (index + 1) % steps.Count;
+        }
+        return 0f;
+    }
+
+    // The frames a tween of this length runs, summing the step in float exactly as the tween engine does.
+    private static int FramesOf(float seconds, float dt)
+    {
+        var elapsed = 0f;
+        var frames = 0;
+        do
+        {
+            elapsed += dt;
+            frames++;
+        }
+        while (elapsed < seconds - 1e-6f);
+        return frames;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Druvelle.Game.Content.Audio;
+
+/// <summary>A one-pole low-pass: cheap smoothing for control signals and gentle tone shaping.</summary>
+internal sealed class OnePole(float cutoff, int rate)
+{
+    private readonly float coefficient = 1f - MathF.Exp(-2f * MathF.PI * cutoff / rate);
+    private float state;
+
+    public float Process(float x)
+    {
+        state += coefficient * (x - state);
+        return state;
+    }
+}

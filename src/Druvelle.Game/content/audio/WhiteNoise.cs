@@ -1,0 +1,14 @@
+using Druvelle.Game.Content.Art;
+
+namespace Druvelle.Game.Content.Audio;
+
+/// <summary>Seeded white noise in [-1, 1), so every build of a clip is sample-identical.</summary>
+internal sealed class WhiteNoise(int seed)
+{
+    private readonly XorShift random = new(seed);
+
+    public float Next() => (random.NextFloat() * 2f) - 1f;
+
+    /// <summary>A float in [min, max), for scattering grains and bubbles.</summary>
+    public float Range(float min, float max) => random.Range(min, max);
+}
