@@ -12,7 +12,7 @@ public static class Autoplay
 {
     public static int Run(int stages)
     {
-        using var h = new HeadlessHost(seed: 7);
+        using var h = new HeadlessHost(seed: 7, record: false);
         DruvelleGame.Install(h.Host, Path.Combine(AppContext.BaseDirectory, "content"), firstScene: 1);
         h.RunFrame();
         var bot = new AutoplayBot();
@@ -78,10 +78,11 @@ public static class Autoplay
             + $"spawned={m.totalSpawnKnife}";
     }
 
-    // Between throws: a knife waits, nothing flies, no stage is being built.
+    // Between throws: the knife has risen into place and waits, nothing flies, the log is whole and fully grown.
     private static bool IsIdle()
     {
         var m = GamePlayManager.instance;
-        return m.Exists() && m!.currentKnife.Exists() && !m.currentKnife!.isFire && m.currentCircle.Exists() && !m.currentCircle!.IsReleased;
+        return m.Exists() && m!.currentKnife.Exists() && !m.currentKnife!.isFire && MathF.Abs(m.currentKnife.transform.LocalPosition.Y) < 1e-4f
+            && m.currentCircle.Exists() && !m.currentCircle!.IsReleased && m.currentCircle.transform.LossyScale.X > 1f;
     }
 }

@@ -9,9 +9,11 @@ namespace Druvelle.Bench;
 /// </summary>
 internal sealed class AutoplayBot
 {
-    private const float ClearDegrees = 9f;
+    private const float ClearDegrees = 6.5f;
 
     private int _flightFrames = 10;
+
+    public int FlightFrames => _flightFrames;
     private Knife? _flying;
     private int _thrownAt;
 
@@ -37,8 +39,8 @@ internal sealed class AutoplayBot
     {
         var t = log.transform;
         var centre = t.Position;
-        // Bodies follow the drawn log a frame late, and a landing can come a frame early or late.
-        for (var k = _flightFrames - 2; k <= _flightFrames; k++)
+        // The blade crosses the stuck handles a few frames before it reaches the wood, and bodies follow the drawn log a frame late.
+        for (var k = _flightFrames - 5; k < _flightFrames; k++)
         {
             var turn = RotationForecast.TurnAfter(log, k);
             for (var i = 0; i < t.ChildCount; i++)

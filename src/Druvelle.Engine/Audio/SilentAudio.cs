@@ -1,7 +1,7 @@
 namespace Druvelle.Engine;
 
-/// <summary>Stands in for a missing sound device: nothing is heard, every play is remembered for tests.</summary>
-public sealed class SilentAudio : IAudioBackend
+/// <summary>Stands in for a missing sound device: nothing is heard; tests can ask for every play to be remembered.</summary>
+public sealed class SilentAudio(bool record = false) : IAudioBackend
 {
     private readonly List<(AudioClip Clip, float Volume)> _played = new();
 
@@ -12,7 +12,14 @@ public sealed class SilentAudio : IAudioBackend
 
     public int VoicePlays { get; private set; }
 
-    public void PlayOneShot(AudioClip clip, float volume) => _played.Add((clip, volume));
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        // A game left running without a sound device must not grow this list for hours.
+        if (record)
+        {
+            _played.Add((clip, volume));
+        }
+    }
 
     public IAudioVoice CreateVoice() => new SilentVoice(this);
 

@@ -9,6 +9,9 @@ public sealed class ScriptedRandom : IRandomSource
 
     public ScriptedRandom(int seed = 1) => _fallback = new SeededRandom(seed);
 
+    /// <summary>Whether draws are kept in <see cref="IntDraws"/> and <see cref="FloatDraws"/>; a long benchmark turns it off.</summary>
+    public bool RecordDraws { get; set; } = true;
+
     public List<(int Min, int Max, int Result)> IntDraws { get; } = new();
     public List<(float Min, float Max, float Result)> FloatDraws { get; } = new();
 
@@ -47,7 +50,10 @@ public sealed class ScriptedRandom : IRandomSource
         {
             result = _fallback.Range(min, max);
         }
-        IntDraws.Add((min, max, result));
+        if (RecordDraws)
+        {
+            IntDraws.Add((min, max, result));
+        }
         return result;
     }
 
@@ -66,7 +72,10 @@ public sealed class ScriptedRandom : IRandomSource
         {
             result = _fallback.Range(min, max);
         }
-        FloatDraws.Add((min, max, result));
+        if (RecordDraws)
+        {
+            FloatDraws.Add((min, max, result));
+        }
         return result;
     }
 }

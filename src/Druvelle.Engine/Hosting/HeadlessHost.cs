@@ -12,10 +12,12 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly ManualClock _clock = new();
 
-    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1)
+    /// <param name="record">Keep every sound played and every random draw for the test to read.</param>
+    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true)
     {
         Renderer = new NullRenderer(width, height);
-        Random = new ScriptedRandom(seed);
+        Random = new ScriptedRandom(seed) { RecordDraws = record };
+        Audio = new SilentAudio(record);
         Host = new GameHost(new HostOptions
         {
             Renderer = Renderer,
@@ -32,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
     public GameHost Host { get; }
     public ScriptedInput Input { get; } = new();
     public ScriptedRandom Random { get; }
-    public SilentAudio Audio { get; } = new();
+    public SilentAudio Audio { get; }
     public NullRenderer Renderer { get; }
     public MemoryLogSink Log { get; } = new();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -10,8 +11,26 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale)
     {
-        var w = MathF.Max(0.001f, MathF.Abs(Size.X * scale.X));
-        var h = MathF.Max(0.001f, MathF.Abs(Size.Y * scale.Y));
+        var (w, h) = ScaledSize(scale);
         return body.CreateRectangle(w, h, 1f, new AVec(offsetOnBody.X, offsetOnBody.Y));
     }
+
+    internal override void Resize(Fixture fixture, Vector2 offsetOnBody, Vector3 scale)
+    {
+        // An axis-aligned box keeps its normals; only the corners move, in the order the rectangle was built.
+        var shape = (PolygonShape)fixture.Shape;
+        var (w, h) = ScaledSize(scale);
+        var hx = w / 2f;
+        var hy = h / 2f;
+        var v = shape.Vertices;
+        v[0] = new AVec(offsetOnBody.X + hx, offsetOnBody.Y - hy);
+        v[1] = new AVec(offsetOnBody.X + hx, offsetOnBody.Y + hy);
+        v[2] = new AVec(offsetOnBody.X - hx, offsetOnBody.Y + hy);
+        v[3] = new AVec(offsetOnBody.X - hx, offsetOnBody.Y - hy);
+        // Setting the density recomputes the centroid and mass from the moved corners.
+        shape.Density = shape.Density;
+    }
+
+    private (float W, float H) ScaledSize(Vector3 scale) =>
+        (MathF.Max(0.001f, MathF.Abs(Size.X * scale.X)), MathF.Max(0.001f, MathF.Abs(Size.Y * scale.Y)));
 }

@@ -34,6 +34,9 @@ public abstract class Collider2D : Behaviour
 
     internal abstract Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale);
 
+    /// <summary>Reshapes the built fixture in place for a new scale; scaling a log in must not allocate every frame.</summary>
+    internal abstract void Resize(Fixture fixture, Vector2 offsetOnBody, Vector3 scale);
+
     protected override void OnEnable() => GameHost.Current.Physics.AddCollider(this);
     protected override void OnDisable() => GameHost.Current.Physics.RemoveCollider(this);
 }

@@ -178,7 +178,17 @@ internal sealed class PhysicsWorld
                 continue;
             }
             var s = c.transform.LossyScale;
-            if (Vector3.DistanceSquared(s, c.BuiltScale) > 1e-8f)
+            if (Vector3.DistanceSquared(s, c.BuiltScale) <= 1e-8f)
+            {
+                continue;
+            }
+            if (c.Attached is { } rb && rb.gameObject == c.gameObject)
+            {
+                c.Resize(c.Fixture, c.Offset * new Vector2(s.X, s.Y), s);
+                c.BuiltScale = s;
+                ApplyMass(rb);
+            }
+            else
             {
                 DropFixture(c);
                 BuildFixture(c);

@@ -25,6 +25,9 @@ public sealed class Tween
     public int Generation { get; internal set; }
     public bool IsRunning => Alive;
 
+    /// <summary>Seconds played so far, not counting any delay.</summary>
+    public float Played => Elapsed;
+
     public Tween SetEase(Ease ease)
     {
         EaseType = ease;

@@ -28,14 +28,16 @@ public sealed class Circle : Behaviour
     private int currentLevelndex;
 
     private Action? _applyRotation;
+    private Tween? _rotation;
+    private int _rotationGeneration;
 
     public int CurrentRotationIndex => currentRoationIndex;
     public int CurrentLevelIndex => currentLevelndex;
     public bool IsReleased { get; private set; }
 
-    /// <summary>Game time and angle at which the rotation step in progress began; lets a bot or a test forecast the turn.</summary>
-    public float RotationStepStartedAt { get; private set; }
+    /// <summary>Angle at which the rotation step in progress began, and seconds it has played: enough to forecast the turn.</summary>
     public float RotationStepStartAngle { get; private set; }
+    public float RotationStepPlayed => _rotation is not null && _rotation.Generation == _rotationGeneration ? _rotation.Played : 0f;
 
     private SpriteRenderer Renderer => GetComponent<SpriteRenderer>()!;
 
@@ -63,10 +65,10 @@ public sealed class Circle : Behaviour
         currentRoationIndex = (currentRoationIndex + 1) % RandomRotation.Count;
         var step = RandomRotation[currentRoationIndex];
         var a = transform.LocalEulerZ;
-        RotationStepStartedAt = GameTime.time;
         RotationStepStartAngle = a;
         _applyRotation ??= ApplyRotation;
-        Tweens.RotateZ(gameObject, a + step.z, step.time).SetEase(step.curve).SetOnComplete(_applyRotation);
+        _rotation = Tweens.RotateZ(gameObject, a + step.z, step.time).SetEase(step.curve).SetOnComplete(_applyRotation);
+        _rotationGeneration = _rotation.Generation;
     }
 
     public void SpawnApple()

@@ -1,0 +1,25 @@
+using Druvelle.Engine;
+
+namespace Druvelle.Game.Content.Art;
+
+/// <summary>A white rounded card for menus, stretched to size and tinted; its shading is kept faint so stretching never shows.</summary>
+internal static class PanelPainter
+{
+    private const float Radius = 36f;
+
+    public static void Paint(Canvas canvas)
+    {
+        var w = canvas.Width;
+        var h = canvas.Height;
+        var card = new RoundedRectShape(1f, 1f, w - 2f, h - 2f, Radius);
+        ShadedFill.Fill(canvas, card, (_, y, d) =>
+        {
+            var v = ArtMath.Lerp(0.94f, 0.84f, ArtMath.SmoothStep(0f, h, y));
+            // A hair of darker rim keeps the edge crisp against a light tint.
+            return Tone.Gray(v * ArtMath.Lerp(1f, 0.9f, ArtMath.SmoothStep(-1.5f, 0f, d)));
+        });
+        // The lit top lip and the shaded bottom lip: the card minus itself nudged down or up.
+        Painter.Fill(canvas, new SubtractShape<RoundedRectShape, RoundedRectShape>(card, card with { Y = card.Y + 2f }), Color.White.WithAlpha(0.95f));
+        Painter.Fill(canvas, new SubtractShape<RoundedRectShape, RoundedRectShape>(card, card with { Y = card.Y - 2f }), Tone.Gray(0.72f).WithAlpha(0.8f));
+    }
+}

@@ -1,0 +1,38 @@
+using System.Runtime.CompilerServices;
+using Druvelle.Engine;
+
+namespace Druvelle.Game.Content.Art;
+
+/// <summary>Fills a shape with a colour worked out per pixel, for shading a two-stop gradient cannot give.</summary>
+public static class ShadedFill
+{
+    /// <param name="shade">Colour at (x, y), given the signed distance to the shape's edge there.</param>
+    public static void Fill<TShape>(Canvas canvas, in TShape shape, Func<float, float, float, Color> shade, BlendMode mode = BlendMode.Normal, float feather = 1f)
+        where TShape : struct, IShape
+    {
+        var b = shape.Bounds.Inflate(feather + 1f);
+        var x0 = Math.Max(0, (int)MathF.Floor(b.MinX));
+        var y0 = Math.Max(0, (int)MathF.Floor(b.MinY));
+        var x1 = Math.Min(canvas.Width - 1, (int)MathF.Ceiling(b.MaxX));
+        var y1 = Math.Min(canvas.Height - 1, (int)MathF.Ceiling(b.MaxY));
+        var s = shape;
+        ParallelRows.For(y0, y1 + 1, x1 - x0 + 1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
+        {
+            var py = y + 0.5f;
+            for (var x = x0; x <= x1; x++)
+            {
+                var px = x + 0.5f;
+                var d = s.Distance(px, py);
+                if (d > feather)
+                {
+                    continue;
+                }
+                var cov = ArtMath.Coverage(d, feather);
+                if (cov > 0f)
+                {
+                    canvas.Blend(x, y, shade(px, py, d), cov, mode);
+                }
+            }
+        });
+    }
+}
