@@ -82,16 +82,26 @@ internal static class WindowBenchmark
     {
         private readonly HashSet<string> _taken = [];
         private int _breakFrames = -1;
+        private int _announceFrames;
 
         public void AfterFrame()
         {
             var m = GamePlayManager.instance;
-            if (!m.Exists() || !m!.currentCircle.Exists())
+            if (!m.Exists())
+            {
+                return;
+            }
+            if (m!.bossFightStart!.ActiveSelf && ++_announceFrames == 40)
+            {
+                Take("boss-announce");
+            }
+            if (!m.currentCircle.Exists())
             {
                 return;
             }
             var log = m.currentCircle!;
-            var ready = m.currentKnife.Exists() && !m.currentKnife!.isFire && log.transform.LossyScale.X > 1f;
+            var ready = m.currentKnife.Exists() && !m.currentKnife!.isFire && MathF.Abs(m.currentKnife.transform.LocalPosition.Y) < 1e-4f
+                && log.transform.LossyScale.X > 1f;
             if (GameManager.Stage == 1 && ready && log.transform.ChildCount >= 3)
             {
                 Take("stage1");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Druvelle.Engine;
 using Druvelle.Game;
+using Druvelle.Game.Content;
 
 namespace Druvelle.Desktop;
 
@@ -27,8 +28,11 @@ internal static class DesktopApp
         }
 
         Log($"{LaunchCommand.VersionLine}; data folder {dataDir}");
-        RaylibLog.Install(Log, LogError);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
+        // Painting the art and reading the content take about as long as opening the window: do them meanwhile.
+        var assets = DruvelleGame.PrepareAssets();
+        var loading = Task.Run(() => ContentLoader.Load(content, DruvelleGame.BossLooks));
+        RaylibLog.Install(Log, LogError);
         var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError);
         if (window is null)
         {
@@ -56,10 +60,18 @@ internal static class DesktopApp
                 LogSinks = sinks,
                 DataDirectory = dataDir,
             });
-            DruvelleGame.Install(host, content);
+            assets.Wait();
+            DruvelleGame.Install(host, loading.GetAwaiter().GetResult());
             RunLoop(host, window, Log);
             Log(host.QuitRequested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
+        }
+        catch (ContentException ex)
+        {
+            var line = $"druvelle: a content file is not valid, the game cannot start: {ex.Message}";
+            Console.Error.WriteLine(line);
+            LogError(line);
+            return ExitCodes.BadContent;
         }
         catch (Exception ex)
         {

@@ -1,7 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Game.Ads;
 using Druvelle.Game.Content;
-using Druvelle.Game.Content.Art;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
@@ -19,10 +18,16 @@ public static class DruvelleGame
     /// <summary>Art and sound are made once per process and shared by every host.</summary>
     public static GameAssets Assets => SharedAssets.Value;
 
+    /// <summary>The boss looks the art can paint, which boss content may name.</summary>
+    public static IReadOnlyCollection<string> BossLooks => [.. Content.Art.BossLooks.All.Keys];
+
+    /// <summary>Starts making the assets on the thread pool, so a window can open meanwhile.</summary>
+    public static Task PrepareAssets() => Task.Run(() => _ = Assets);
+
     /// <summary>Loads content (a bad file throws <see cref="ContentException"/>), registers the scenes and boots.</summary>
     public static void Install(GameHost host, string contentDirectory, int firstScene = 0)
     {
-        var content = ContentLoader.Load(contentDirectory, [.. BossLooks.All.Keys]);
+        var content = ContentLoader.Load(contentDirectory, BossLooks);
         Install(host, content, firstScene);
     }
 

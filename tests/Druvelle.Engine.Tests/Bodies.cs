@@ -22,6 +22,32 @@ internal static class Bodies
     /// <summary>A knife-sized dynamic box that ignores gravity.</summary>
     public static Rigidbody2D Knife(Vector2 position) => Box("knife", position, new Vector2(0.12f, 0.45f), BodyKind.Dynamic);
 
+    /// <summary>
+    /// A knife built the way the game's template builds it: a kinematic body set up after it is added
+    /// (bullet flag included), one blade-sized box that is off until the throw. <see cref="Throw"/> launches it.
+    /// </summary>
+    public static Rigidbody2D WaitingKnife(Vector2 position)
+    {
+        var go = new GameObject("knife");
+        go.Transform.LocalPosition = new Vector3(position, 0f);
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.isKinematic = true;
+        rb.mass = 1f;
+        rb.gravityScale = 0f;
+        rb.freezeRotation = true;
+        rb.IsBullet = true;
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(0.1f, 0.4f), Enabled = false });
+        return rb;
+    }
+
+    /// <summary>Switches the knife's shape on, makes it dynamic and pushes it upward, as a throw does.</summary>
+    public static void Throw(Rigidbody2D knife, float speed)
+    {
+        knife.gameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
+        knife.isKinematic = false;
+        knife.AddImpulse(new Vector2(0f, speed * knife.mass));
+    }
+
     private static Rigidbody2D Body(string name, Vector2 position, BodyKind kind, float gravityScale, Transform? parent)
     {
         var go = new GameObject(name, parent);

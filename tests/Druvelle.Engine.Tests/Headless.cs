@@ -3,9 +3,9 @@ namespace Druvelle.Engine.Tests;
 /// <summary>Boots a headless host on a scene of its own; the first frame has run when it returns.</summary>
 internal static class Headless
 {
-    public static HeadlessHost Boot(Action<Scene>? build = null)
+    public static HeadlessHost Boot(Action<Scene>? build = null, int width = 540, int height = 960)
     {
-        var h = new HeadlessHost();
+        var h = new HeadlessHost(width: width, height: height);
         h.Host.Scenes.Register("Test", build ?? (_ => { }));
         h.Boot(0);
         return h;

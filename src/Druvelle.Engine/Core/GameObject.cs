@@ -189,7 +189,8 @@ public sealed class GameObject
     {
         obj.Transform.SetParent(null);
         obj.Scene.RemoveRoot(obj);
-        obj.Scene = SceneManager.PersistentScene;
+        // The whole branch moves: a child left in the old scene would become a root of an unloaded scene.
+        obj.Transform.MoveToScene(SceneManager.PersistentScene);
         obj.Scene.AddRoot(obj);
     }
 

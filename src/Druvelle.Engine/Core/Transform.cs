@@ -127,7 +127,7 @@ public sealed class Transform
         Parent = null;
     }
 
-    private void MoveToScene(Scene scene)
+    internal void MoveToScene(Scene scene)
     {
         GameObject.Scene = scene;
         foreach (var c in _children)

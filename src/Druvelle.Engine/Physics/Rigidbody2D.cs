@@ -15,6 +15,8 @@ public sealed class Rigidbody2D : Behaviour
     private float _mass = 1f;
     private bool _freezeRotation;
 
+    private bool _isBullet;
+
     internal Body? Body { get; set; }
     internal Vector3 WrittenPosition { get; set; }
     internal float WrittenRotation { get; set; }
@@ -68,7 +70,19 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Swept collision against every other body; set on fast, small bodies.</summary>
-    public bool IsBullet { get; set; }
+    /// <summary>Swept against every body each step, so a fast knife cannot pass a thin one.</summary>
+    public bool IsBullet
+    {
+        get => _isBullet;
+        set
+        {
+            _isBullet = value;
+            if (Body is not null)
+            {
+                Body.IsBullet = value;
+            }
+        }
+    }
 
     public Vector2 velocity
     {

@@ -17,8 +17,12 @@ public sealed class LayoutGroup : Behaviour
 
     public float Padding { get; set; }
 
+    /// <summary>Centre a row or column along its length, so hiding children does not push the rest to one end.</summary>
+    public bool Center { get; set; }
+
     internal void Arrange(RectF own)
     {
+        var shift = Center && Kind != LayoutKind.Grid ? CenteringShift(own) : 0f;
         var index = 0;
         foreach (var child in transform.Children)
         {
@@ -50,8 +54,34 @@ public sealed class LayoutGroup : Behaviour
                     y = own.Height - Padding - CellSize.Y - (row * (CellSize.Y + Spacing.Y));
                 }
             }
+            if (Kind == LayoutKind.Horizontal)
+            {
+                x += shift;
+            }
+            else if (Kind == LayoutKind.Vertical)
+            {
+                y += shift;
+            }
             rect.LayoutRect = new RectF(x, y, CellSize.X, CellSize.Y);
             index++;
         }
+    }
+
+    private float CenteringShift(RectF own)
+    {
+        var count = 0;
+        foreach (var child in transform.Children)
+        {
+            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<UiRect>() is not null)
+            {
+                count++;
+            }
+        }
+        var horizontal = Kind == LayoutKind.Horizontal;
+        var cell = horizontal ? CellSize.X : CellSize.Y;
+        var gap = horizontal ? Spacing.X : Spacing.Y;
+        var used = count == 0 ? 0f : (count * cell) + ((count - 1) * gap) + (2f * Padding);
+        var room = (horizontal ? own.Width : own.Height) - used;
+        return (Reverse ? -room : room) / 2f;
     }
 }

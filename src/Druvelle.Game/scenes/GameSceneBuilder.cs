@@ -9,7 +9,7 @@ namespace Druvelle.Game.Scenes;
 public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Prefabs prefabs)
 {
     public const string SceneName = "GameScene";
-    public static readonly Vector3 CircleSpawn = new(0f, 2.1f, 0f);
+    public static readonly Vector3 CircleSpawn = new(0f, 1.8f, 0f);
     public static readonly Vector3 KnifeSpawn = new(0f, -3.3f, 0f);
 
     public void Build()
@@ -23,7 +23,7 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
 
         var canvas = Ui.Canvas("Canvas").transform;
         var score = Ui.Text("lblScore", canvas, new Vector2(0f, 0f), new Vector2(60f, 50f), new Vector2(400f, 130f), 112f, "0", TextAlign.Left);
-        var stage = Ui.Text("lblStage", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 80f), 56f);
+        var stage = Ui.Text("lblStage", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 80f), 56f);
         var icons = StageIcons(canvas, content.Tuning);
         KnifeCounterPanel(canvas, content.Tuning);
         var bossStart = Announcement(canvas, "bossFightStart", "BOSS FIGHT!", new Color(0.93f, 0.25f, 0.2f));
@@ -54,8 +54,8 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
 
     private List<UiImage> StageIcons(Transform canvas, TuningData tuning)
     {
-        var row = Ui.Node("StageIcons", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(5 * 76f, 64f));
-        row.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vector2(64f, 64f), Spacing = new Vector2(12f, 0f) });
+        var row = Ui.Node("StageIcons", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 252f), new Vector2(5 * 76f, 64f));
+        row.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vector2(64f, 64f), Spacing = new Vector2(12f, 0f), Center = true });
         var list = new List<UiImage>();
         for (var i = 0; i < 5; i++)
         {

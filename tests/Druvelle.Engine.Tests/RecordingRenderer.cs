@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Druvelle.Engine.Tests;
+
+/// <summary>Keeps the colour of every rectangle and texture drawn in the last frame; measures text as the null renderer does.</summary>
+internal sealed class RecordingRenderer : IRenderBackend
+{
+    private readonly NullRenderer _measure = new();
+
+    public (int Width, int Height) DrawingSize => (540, 960);
+    public List<Color> Tints { get; } = [];
+
+    /// <summary>A host drawing into a new recorder, and the call that runs one frame of it.</summary>
+    public static (GameHost Host, RecordingRenderer Renderer, Action Frame) Boot(Action<Scene> build)
+    {
+        var renderer = new RecordingRenderer();
+        var clock = new ManualClock();
+        var host = new GameHost(new HostOptions
+        {
+            Renderer = renderer,
+            Audio = new SilentAudio(),
+            Input = new ScriptedInput(),
+            Clock = clock,
+            Random = new ScriptedRandom(),
+            Preferences = new InMemoryPreferenceStore(),
+            LogSinks = [new MemoryLogSink()],
+        });
+        host.Scenes.Register("Test", build);
+        host.Boot(0);
+        void Frame()
+        {
+            clock.Advance(HeadlessHost.FrameStep);
+            host.RunFrame();
+        }
+        Frame();
+        return (host, renderer, Frame);
+    }
+
+    public void BeginFrame(Color clear) => Tints.Clear();
+
+    public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
+        Tints.Add(tint);
+
+    public void DrawRectangle(RectF rect, Color color) => Tints.Add(color);
+
+    public void DrawText(string text, Vector2 position, float size, Color color) { }
+
+    public Vector2 MeasureText(string text, float size) => _measure.MeasureText(text, size);
+
+    public void PushClip(RectF rect) { }
+
+    public void PopClip() { }
+
+    public void EndFrame() { }
+}

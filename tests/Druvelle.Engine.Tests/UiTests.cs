@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Druvelle.Engine.Tests;
+
+public sealed class UiTests
+{
+    public enum Blocker
+    {
+        None,
+        NotInteractable,
+        GroupNotInteractable,
+        GroupBlocksNoRaycasts,
+    }
+
+    [Theory]
+    [InlineData(Blocker.None, 1)]
+    [InlineData(Blocker.NotInteractable, 0)]
+    [InlineData(Blocker.GroupNotInteractable, 0)]
+    [InlineData(Blocker.GroupBlocksNoRaycasts, 0)]
+    public void A_tap_clicks_a_button_only_when_it_and_its_groups_take_the_pointer(Blocker blocker, int clicks)
+    {
+        using var h = Headless.Boot();
+        var panel = Child(new GameObject("canvas").AddComponent<Canvas>().gameObject, "panel");
+        var group = panel.AddComponent<CanvasGroup>();
+        var button = Child(panel, "button").AddComponent<Button>();
+        var clicked = 0;
+        button.AddListener(() => clicked++);
+        button.interactable = blocker != Blocker.NotInteractable;
+        group.Interactable = blocker != Blocker.GroupNotInteractable;
+        group.BlocksRaycasts = blocker != Blocker.GroupBlocksNoRaycasts;
+
+        h.Tap();
+        h.RunFrames(2);
+
+        Assert.Equal(clicks, clicked);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_a_tap_and_tells_its_listeners_unless_set_without_notice()
+    {
+        using var h = Headless.Boot();
+        var toggleObject = Child(new GameObject("canvas").AddComponent<Canvas>().gameObject, "toggle");
+        var knob = Child(toggleObject, "knob");
+        var toggle = toggleObject.AddComponent(new Toggle { OnGraphic = knob });
+        var heard = new List<bool>();
+        toggle.AddListener(heard.Add);
+        h.RunFrame();
+
+        h.Tap();
+        h.RunFrame();
+        Assert.False(toggle.isOn);
+        Assert.False(knob.ActiveSelf);
+        h.Tap();
+        h.RunFrame();
+        Assert.True(toggle.isOn);
+
+        toggle.SetIsOnWithoutNotify(false);
+        Assert.False(knob.ActiveSelf);
+        toggle.isOn = false;
+        toggle.isOn = true;
+
+        Assert.Equal([false, true, true], heard);
+        Assert.True(knob.ActiveSelf);
+    }
+
+    [Fact]
+    public void Group_alphas_multiply_down_the_branch()
+    {
+        var (host, renderer, frame) = RecordingRenderer.Boot(_ =>
+        {
+            var outer = Child(new GameObject("canvas").AddComponent<Canvas>().gameObject, "outer");
+            outer.AddComponent(new CanvasGroup { Alpha = 0.5f });
+            Child(outer, "plain").AddComponent<UiImage>();
+            var inner = Child(outer, "inner");
+            inner.AddComponent(new CanvasGroup { Alpha = 0.4f });
+            Child(inner, "faded").AddComponent(new UiImage { color = Color.White.WithAlpha(0.5f) });
+        });
+        using (host)
+        {
+            frame();
+
+            Assert.Equal([0.5f, 0.1f], renderer.Tints.Select(t => MathF.Round(t.A, 5)));
+        }
+    }
+
+    [Theory]
+    [InlineData(LayoutKind.Vertical, false, new[] { 5f, 5f, 5f }, new[] { 5f, 125f, 245f })]
+    [InlineData(LayoutKind.Horizontal, false, new[] { 5f, 215f, 425f }, new[] { 5f, 5f, 5f })]
+    [InlineData(LayoutKind.Grid, false, new[] { 5f, 215f, 5f }, new[] { 5f, 5f, 125f })]
+    [InlineData(LayoutKind.Vertical, true, new[] { 5f, 5f, 5f }, new[] { 695f, 575f, 455f })]
+    public void A_layout_group_places_its_active_children_in_order(LayoutKind kind, bool reverse, float[] xs, float[] ys)
+    {
+        using var h = Headless.Boot();
+        var panel = new GameObject("panel", new GameObject("canvas").AddComponent<Canvas>().transform);
+        panel.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(1000f, 800f));
+        panel.AddComponent(new LayoutGroup { Kind = kind, Reverse = reverse, Columns = 2, CellSize = new(200f, 100f), Spacing = new(10f, 20f), Padding = 5f });
+        var cells = Enumerable.Range(0, 4).Select(i => Child(panel, $"cell {i}").GetComponent<UiRect>()!).ToList();
+        cells[1].gameObject.SetActive(false);
+
+        h.RunFrame();
+
+        var placed = cells.Where(c => c.gameObject.ActiveSelf).Select(c => c.Rect).ToList();
+        Assert.Equal(xs, placed.Select(r => r.X));
+        Assert.Equal(ys, placed.Select(r => r.Y));
+        Assert.All(placed, r => Assert.Equal(new Vector2(200f, 100f), r.Size));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(300, 1200)]
+    public void Preferred_text_width_grows_with_the_text_and_is_in_canvas_units_whatever_the_screen(int width, int height)
+    {
+        using var h = Headless.Boot(width: width, height: height);
+        var text = Child(new GameObject("canvas").AddComponent<Canvas>().gameObject, "label").AddComponent(new UiText { FontSize = 40f });
+        var widths = new[] { "", "7", "77", "1 234" }.Select(s =>
+        {
+            text.text = s;
+            return text.preferredWidth;
+        }).ToList();
+
+        Assert.Equal(0f, widths[0]);
+        Assert.True(widths[1] > 0f && widths[2] > widths[1] && widths[3] > widths[2]);
+        // At a canvas scale of 1 a canvas unit is a pixel.
+        Assert.Equal(h.Renderer.MeasureText("77", 40f).X, widths[2], 3);
+    }
+
+    // A 400 by 200 control in the middle of its parent, where a tap lands.
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 200f));
+        return go;
+    }
+}
