@@ -12,8 +12,6 @@ internal sealed class AutoplayBot
     private const float ClearDegrees = 6.5f;
 
     private int _flightFrames = 10;
-
-    public int FlightFrames => _flightFrames;
     private Knife? _flying;
     private int _thrownAt;
 

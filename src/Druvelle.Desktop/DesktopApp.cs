@@ -32,6 +32,7 @@ internal static class DesktopApp
         // Painting the art and reading the content take about as long as opening the window: do them meanwhile.
         var assets = DruvelleGame.PrepareAssets();
         var loading = Task.Run(() => ContentLoader.Load(content, DruvelleGame.BossLooks));
+        var preferences = Task.Run(() => PreferenceStoreOpener.Open(dataDir, Log, LogError));
         RaylibLog.Install(Log, LogError);
         var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError);
         if (window is null)
@@ -56,7 +57,7 @@ internal static class DesktopApp
                 Input = window.Input,
                 Clock = new StopwatchClock(),
                 Random = new SeededRandom(options.Seed),
-                Preferences = PreferenceStoreOpener.Open(dataDir, Log, LogError),
+                Preferences = preferences.Result,
                 LogSinks = sinks,
                 DataDirectory = dataDir,
             });
@@ -106,15 +107,19 @@ internal static class DesktopApp
             host.RunFrame();
             if (window.Renderer.FramesPresented == 1)
             {
-                log($"First frame presented after {MillisecondsSinceStart()} ms.");
+                var splash = GameWindow.SplashPresentedAt is { } at ? MillisecondsSince(at) : 0;
+                log($"First frame presented after {splash} ms (the title); the game's first frame after {MillisecondsSinceStart()} ms.");
             }
         }
     }
 
-    private static long MillisecondsSinceStart()
+    private static long MillisecondsSinceStart() => MillisecondsSince(DateTime.Now);
+
+    /// <summary>Milliseconds from the start of the process to <paramref name="moment"/>.</summary>
+    private static long MillisecondsSince(DateTime moment)
     {
         using var self = Process.GetCurrentProcess();
-        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+        return (long)(moment - self.StartTime).TotalMilliseconds;
     }
 
     private static void Write(ILogSink[] sinks, LogLevel level, string line)

@@ -53,8 +53,27 @@ internal sealed class GameWindow : IDisposable
         {
             ToggleFullscreen();
         }
+        PresentSplash();
         return new GameWindow(new RaylibRenderer(FontLocator.Find(contentDirectory), log, logError));
     }
+
+    /// <summary>Shows the title at once, in raylib's built-in font, while the font, sound and game get ready.</summary>
+    private static void PresentSplash()
+    {
+        const int titleSize = 40;
+        const string title = "DRUVELLE";
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(18, 21, 58, 255));
+        var width = Raylib.MeasureText(title, titleSize);
+        Raylib.DrawText(title, (w - width) / 2, (h / 2) - titleSize, titleSize, new Color(240, 232, 214, 255));
+        Raylib.EndDrawing();
+        SplashPresentedAt = DateTime.Now;
+    }
+
+    /// <summary>When the splash reached the screen; null before a window has opened.</summary>
+    public static DateTime? SplashPresentedAt { get; private set; }
 
     /// <summary>Borderless full screen: under X11 it is more dependable than switching the monitor's mode.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

@@ -19,6 +19,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the device, or gives silent audio (with one log line) when there is none.</summary>
     public static IAudioBackend Open(bool mute, Action<string> log, Action<string> logError)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -4,6 +4,7 @@ namespace Druvelle.Engine;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
+    private readonly Lock _gate = new();
 
     public FileLogSink(string path)
     {
@@ -18,8 +19,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(LogLevel level, string line) =>
-        _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {line}");
+    // Start-up work on the thread pool logs too, so lines must not interleave.
+    public void Write(LogLevel level, string line)
+    {
+        lock (_gate)
+        {
+            _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {line}");
+        }
+    }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _writer?.Dispose();
+        }
+    }
 }
