@@ -23,6 +23,7 @@ public static class Autoplay
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
         var cleared = 0;
         var lastStage = GameManager.Stage;
+        var bossesMet = new HashSet<string>(StringComparer.Ordinal);
         const int maxFrames = 2_000_000;
         while (cleared < stages && !GameManager.isGameOver && frames < maxFrames)
         {
@@ -42,6 +43,10 @@ public static class Autoplay
             }
             if (GameManager.Stage != lastStage)
             {
+                if (GamePlayManager.IsBossStage(lastStage))
+                {
+                    bossesMet.Add(GamePlayManager.instance!.currentBossName);
+                }
                 cleared += GameManager.Stage - lastStage;
                 lastStage = GameManager.Stage;
             }
@@ -51,6 +56,7 @@ public static class Autoplay
         var fps = frames / watch.Elapsed.TotalSeconds;
         var perIdle = idleFrames == 0 ? 0.0 : (double)idleBytes / idleFrames;
         var kbPerStage = cleared == 0 ? 0.0 : totalBytes / 1024.0 / cleared;
+        Console.Error.WriteLine($"autoplay: bosses beaten: {string.Join(", ", bossesMet.Order(StringComparer.Ordinal))}");
         if (GameManager.isGameOver)
         {
             Console.Error.WriteLine($"autoplay: the bot lost on stage {GameManager.Stage}.");

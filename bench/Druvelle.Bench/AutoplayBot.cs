@@ -11,9 +11,13 @@ internal sealed class AutoplayBot
 {
     private const float ClearDegrees = 6.5f;
 
+    // Half the blade's width plus half a handle's, with a little room.
+    private const float PathHalfWidth = 0.14f;
+
     private int _flightFrames = 10;
     private Knife? _flying;
     private int _thrownAt;
+    private int _waited;
 
     public bool WantsToThrow()
     {
@@ -24,39 +28,83 @@ internal sealed class AutoplayBot
             return false;
         }
         var log = manager.currentCircle!;
-        if (MathF.Abs(manager.currentKnife.transform.LocalPosition.Y) > 0.01f || log.transform.LossyScale.X < 1f || !IsClear(log))
+        if (MathF.Abs(manager.currentKnife.transform.LocalPosition.Y) > 0.01f || log.transform.LossyScale.X < 1f)
         {
             return false;
         }
+        // Aim for the middle of a wide gap, as a careful player does, so the last knives still find room;
+        // settle for less the longer no such gap comes round.
+        var knivesAtEnd = KnivesOn(log.transform) + log.totalKnife - log.hitedKnife.Count;
+        var wanted = MathF.Max(ClearDegrees, (180f / Math.Max(1, knivesAtEnd)) - (_waited * 0.1f));
+        if (LandingClearance(log, manager.currentKnife) < wanted)
+        {
+            _waited++;
+            return false;
+        }
+        _waited = 0;
         _flying = manager.currentKnife;
         _thrownAt = GameTime.frameCount;
         return true;
     }
 
-    private bool IsClear(Circle log)
+    private static int KnivesOn(Transform log)
+    {
+        var n = 0;
+        for (var i = 0; i < log.ChildCount; i++)
+        {
+            if (log.GetChild(i).GameObject.CompareTag(Knife.KnifeTag))
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Degrees between the landing point and the nearest stuck knife when the blade reaches the wood; zero when a
+    /// stuck knife will cross the blade's path on the way in. The blade runs up the vertical line under the log's
+    /// centre; a stuck knife is a segment from the rim out to its handle, turning with the log.
+    /// </summary>
+    private float LandingClearance(Circle log, Knife thrown)
     {
         var t = log.transform;
         var centre = t.Position;
-        // The blade crosses the stuck handles a few frames before it reaches the wood, and bodies follow the drawn log a frame late.
-        for (var k = _flightFrames - 5; k < _flightFrames; k++)
+        var rim = log.GetComponent<CircleCollider2D>()!.radius * t.LossyScale.X;
+        var step = thrown.speed / MathF.Max(0.01f, thrown.rb?.mass ?? 1f) * GameTime.deltaTime;
+        // The last frame of the flight is the one whose contact sticks the knife; bodies trail the drawing by a frame.
+        var hitFrame = _flightFrames - 1;
+        var landing = RotationForecast.TurnAfter(log, hitFrame - 1);
+        var clearance = 180f;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var turn = RotationForecast.TurnAfter(log, k);
-            for (var i = 0; i < t.ChildCount; i++)
+            var child = t.GetChild(i);
+            if (!child.GameObject.CompareTag(Knife.KnifeTag))
             {
-                var child = t.GetChild(i);
-                if (!child.GameObject.CompareTag(Knife.KnifeTag))
+                continue;
+            }
+            var d = child.Position - centre;
+            var angle = MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg;
+            var reach = d.Length() + (0.5f * child.LossyScale.Y);
+            clearance = MathF.Min(clearance, MathF.Abs(Angles.ShorterDelta(angle + landing, -90f)));
+            for (var k = hitFrame; k >= 0; k--)
+            {
+                var tip = rim + ((hitFrame - k) * step);
+                if (tip > reach + step)
                 {
-                    continue;
+                    break;
                 }
-                var d = child.Position - centre;
-                var angle = (MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg) + turn;
-                if (MathF.Abs(Angles.ShorterDelta(angle, -90f)) < ClearDegrees)
+                var near = MathF.Max(rim, tip);
+                for (var lag = 1; lag <= 2; lag++)
                 {
-                    return false;
+                    var off = Angles.ShorterDelta(angle + RotationForecast.TurnAfter(log, k - lag), -90f);
+                    if (MathF.Abs(off) < 90f && near * MathF.Abs(MathF.Sin(off * Angles.Deg2Rad)) < PathHalfWidth)
+                    {
+                        return 0f;
+                    }
                 }
             }
         }
-        return true;
+        return clearance;
     }
 
     private void TrackFlight()

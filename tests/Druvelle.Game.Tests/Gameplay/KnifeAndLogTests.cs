@@ -138,4 +138,18 @@ public sealed class KnifeAndLogTests
         var sprite = f.Manager.currentCircle!.GetComponent<SpriteRenderer>()!.Sprite;
         Assert.Same(blue ? DruvelleGame.Assets.BlueWoodLog : DruvelleGame.Assets.WoodLog, sprite);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(7, true)]
+    [InlineData(-1, true)]
+    public void A_saved_knife_choice_with_no_design_throws_the_default_knife_and_says_so(int saved, bool complains)
+    {
+        using var f = new PlayFixture(TestContent.Still(), beforeBoot: h => h.Host.Preferences.SetInt(GameManager.SelectedKnifeIndexKey, saved));
+        var errors = f.Host.Log.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains("SelectedKnifeIndex", StringComparison.Ordinal)).ToList();
+        Assert.Equal(complains ? 1 : 0, errors.Count);
+        var knife = f.ThrowAndWait();
+        Assert.Same(DruvelleGame.Assets.Knife, knife.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Equal(1, GameManager.score);
+    }
 }
