@@ -50,9 +50,15 @@ internal static class WindowBenchmark
         var shots = shotsDirectory is null ? null : new ShotPlan(shotsDirectory, window.Renderer);
         var bot = new AutoplayBot();
         var times = new double[frames];
-        var all = Stopwatch.StartNew();
-        for (var i = 0; i < frames && !GameWindow.CloseRequested; i++)
+        var all = new Stopwatch();
+        // The first frames upload every texture and compile the code they run: start-up, not play.
+        const int warmUp = 60;
+        for (var i = -warmUp; i < frames && !GameWindow.CloseRequested; i++)
         {
+            if (i == 0)
+            {
+                all.Start();
+            }
             if (bot.WantsToThrow())
             {
                 input.Tap(new Vector2(270, 700));
@@ -60,7 +66,10 @@ internal static class WindowBenchmark
             var start = Stopwatch.GetTimestamp();
             clock.Advance(HeadlessHost.FrameStep);
             host.RunFrame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i >= 0)
+            {
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
             shots?.AfterFrame();
             if (GameManager.isGameOver)
             {
@@ -74,6 +83,7 @@ internal static class WindowBenchmark
         var p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window: p50_ms={p50:F3} p99_ms={p99:F3} fps={frames / all.Elapsed.TotalSeconds:F0}"));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: slowest frame {times[^1]:F3} ms after {warmUp} warm-up frames"));
         return 0;
     }
 
