@@ -69,9 +69,8 @@ internal static class DesktopApp
         }
         catch (ContentException ex)
         {
-            var line = $"druvelle: a content file is not valid, the game cannot start: {ex.Message}";
-            Console.Error.WriteLine(line);
-            LogError(line);
+            // The console sink prints error lines to standard error as well.
+            LogError($"druvelle: a content file is not valid, the game cannot start: {ex.Message}");
             return ExitCodes.BadContent;
         }
         catch (Exception ex)
