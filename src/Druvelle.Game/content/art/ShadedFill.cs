@@ -11,10 +11,7 @@ public static class ShadedFill
         where TShape : struct, IShape
     {
         var b = shape.Bounds.Inflate(feather + 1f);
-        var x0 = Math.Max(0, (int)MathF.Floor(b.MinX));
-        var y0 = Math.Max(0, (int)MathF.Floor(b.MinY));
-        var x1 = Math.Min(canvas.Width - 1, (int)MathF.Ceiling(b.MaxX));
-        var y1 = Math.Min(canvas.Height - 1, (int)MathF.Ceiling(b.MaxY));
+        var (x0, y0, x1, y1) = b.PixelsOn(canvas);
         var s = shape;
         ParallelRows.For(y0, y1 + 1, x1 - x0 + 1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
