@@ -216,14 +216,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             return native.Id != 0;
         }
         var image = texture.Image;
-        fixed (byte* pixels = image.Pixels)
+        // Sprites are drawn much smaller than their pixels; mipmaps keep them smooth instead of shimmering.
+        var chain = MipChain.Build(image.Pixels, image.Width, image.Height, out var levels);
+        fixed (byte* pixels = chain)
         {
             var source = new RlImage
             {
                 Data = pixels,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             native = Raylib.LoadTextureFromImage(source);
@@ -234,8 +236,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         else
         {
-            // Sprites are drawn much smaller than their pixels; mipmaps keep them smooth instead of shimmering.
-            Raylib.GenTextureMipmaps(ref native);
             Raylib.SetTextureFilter(native, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(native, TextureWrap.Clamp);
             _uploaded.Add(native);
