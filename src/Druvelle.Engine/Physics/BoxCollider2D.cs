@@ -9,10 +9,10 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
-    internal override Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale)
+    internal override Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale, BoxShapeCache boxes)
     {
         var (w, h) = ScaledSize(scale);
-        return body.CreateRectangle(w, h, 1f, new AVec(offsetOnBody.X, offsetOnBody.Y));
+        return body.CreateFixture(boxes.Get(w, h, offsetOnBody.X, offsetOnBody.Y));
     }
 
     internal override void Resize(Fixture fixture, Vector2 offsetOnBody, Vector3 scale)

@@ -21,6 +21,7 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _colliders = new(64);
     private readonly List<ContactEntry> _entries = new(16);
+    private readonly BoxShapeCache _boxes = new();
     private readonly List<ContactEntry> _delivering = new(16);
     private readonly List<Behaviour> _receivers = new(8);
     private double _accumulator;
@@ -220,7 +221,7 @@ internal sealed class PhysicsWorld
             var local = rb.transform.InverseTransformPoint(world) * rb.transform.LossyScale;
             offset = new Vector2(local.X, local.Y);
         }
-        var fixture = c.CreateFixture(rb.Body!, offset, scale);
+        var fixture = c.CreateFixture(rb.Body!, offset, scale, _boxes);
         fixture.IsSensor = c.isTrigger;
         fixture.Tag = c;
         c.Fixture = fixture;
