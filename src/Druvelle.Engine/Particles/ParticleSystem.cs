@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Druvelle.Engine;
@@ -39,7 +40,9 @@ public sealed class ParticleSystem : Behaviour
     {
         if (_particles.Length < BurstCount)
         {
-            _particles = new Particle[BurstCount];
+            // Every hit plays a burst on a new object; the arrays come back to the pool when it goes.
+            ReturnParticles();
+            _particles = ArrayPool<Particle>.Shared.Rent(BurstCount);
         }
         var origin = transform.Position;
         for (var i = 0; i < BurstCount; i++)
@@ -117,4 +120,17 @@ public sealed class ParticleSystem : Behaviour
     }
 
     protected override void OnDisable() => GameHost.Current.ParticleSystems.Remove(this);
+
+    protected override void OnDestroy() => ReturnParticles();
+
+    private void ReturnParticles()
+    {
+        if (_particles.Length > 0)
+        {
+            ArrayPool<Particle>.Shared.Return(_particles);
+        }
+        _particles = [];
+        _alive = 0;
+        _playing = false;
+    }
 }
