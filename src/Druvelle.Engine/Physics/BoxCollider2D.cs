@@ -9,16 +9,27 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
-    internal override Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale, BoxShapeCache boxes)
+    /// <summary>The size and offset the fixture was built with; null once it has been reshaped in place.</summary>
+    internal BoxKey? PoolKey { get; private set; }
+
+    internal override Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale, PhysicsPool pool)
     {
         var (w, h) = ScaledSize(scale);
-        return body.CreateFixture(boxes.Get(w, h, offsetOnBody.X, offsetOnBody.Y));
+        var key = new BoxKey(w, h, offsetOnBody.X, offsetOnBody.Y);
+        PoolKey = key;
+        if (pool.TakeBox(key) is { } spare)
+        {
+            body.Add(spare);
+            return spare;
+        }
+        return body.CreateFixture(pool.Shapes.Get(key));
     }
 
     internal override void Resize(Fixture fixture, Vector2 offsetOnBody, Vector3 scale)
     {
         // An axis-aligned box keeps its normals; only the corners move, in the order the rectangle was built.
         var shape = (PolygonShape)fixture.Shape;
+        PoolKey = null;
         var (w, h) = ScaledSize(scale);
         var hx = w / 2f;
         var hy = h / 2f;

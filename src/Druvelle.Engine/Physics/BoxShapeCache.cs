@@ -13,11 +13,10 @@ internal sealed class BoxShapeCache
     // Sizes come from a few templates at a few scales; the bound only guards against a scale that keeps changing.
     private const int MaxShapes = 256;
 
-    private readonly Dictionary<(float W, float H, float X, float Y), PolygonShape> _shapes = new();
+    private readonly Dictionary<BoxKey, PolygonShape> _shapes = new();
 
-    public PolygonShape Get(float width, float height, float offsetX, float offsetY)
+    public PolygonShape Get(BoxKey key)
     {
-        var key = (width, height, offsetX, offsetY);
         if (_shapes.TryGetValue(key, out var shape))
         {
             return shape;
@@ -26,7 +25,7 @@ internal sealed class BoxShapeCache
         {
             _shapes.Clear();
         }
-        var corners = PolygonTools.CreateRectangle(width / 2f, height / 2f, new AVec(offsetX, offsetY), 0f);
+        var corners = PolygonTools.CreateRectangle(key.Width / 2f, key.Height / 2f, new AVec(key.OffsetX, key.OffsetY), 0f);
         shape = new PolygonShape(corners, 1f);
         _shapes[key] = shape;
         return shape;

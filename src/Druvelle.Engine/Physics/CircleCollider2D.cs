@@ -10,7 +10,7 @@ public sealed class CircleCollider2D : Collider2D
     /// <summary>Radius in local units, before the transform's scale.</summary>
     public float radius { get; set; } = 0.5f;
 
-    internal override Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale, BoxShapeCache boxes) =>
+    internal override Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale, PhysicsPool pool) =>
         body.CreateCircle(ScaledRadius(scale), 1f, new AVec(offsetOnBody.X, offsetOnBody.Y));
 
     internal override void Resize(Fixture fixture, Vector2 offsetOnBody, Vector3 scale)

@@ -32,7 +32,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>The rigid body this collider moves with, if any.</summary>
     public Rigidbody2D? attachedRigidbody => Attached;
 
-    internal abstract Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale, BoxShapeCache boxes);
+    internal abstract Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale, PhysicsPool pool);
 
     /// <summary>Reshapes the built fixture in place for a new scale; scaling a log in must not allocate every frame.</summary>
     internal abstract void Resize(Fixture fixture, Vector2 offsetOnBody, Vector3 scale);

@@ -21,14 +21,16 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _colliders = new(64);
     private readonly List<ContactEntry> _entries = new(16);
-    private readonly BoxShapeCache _boxes = new();
     private readonly List<ContactEntry> _delivering = new(16);
     private readonly List<Behaviour> _receivers = new(8);
     private double _accumulator;
 
+    private readonly PhysicsPool _pool;
+
     public PhysicsWorld()
     {
         _world.ContactManager.BeginContact = OnBeginContact;
+        _pool = new PhysicsPool(_world);
     }
 
     public int BodyCount => _bodies.Count;
@@ -53,12 +55,10 @@ internal sealed class PhysicsWorld
         {
             if (c.OwnerBody == rb.Body)
             {
-                c.Fixture = null;
-                c.OwnerBody = null;
-                c.Attached = null;
+                DropFixture(c);
             }
         }
-        _world.Remove(rb.Body);
+        _pool.GiveBody(rb.Body);
         rb.Body = null;
     }
 
@@ -84,7 +84,7 @@ internal sealed class PhysicsWorld
             return;
         }
         var p = rb.transform.Position;
-        var body = _world.CreateBody(new AVec(p.X, p.Y), rb.transform.RotationZ * Angles.Deg2Rad, ToAether(rb.bodyType));
+        var body = _pool.TakeBody(new AVec(p.X, p.Y), rb.transform.RotationZ * Angles.Deg2Rad, ToAether(rb.bodyType));
         body.Tag = rb;
         body.FixedRotation = rb.freezeRotation;
         body.IsBullet = rb.IsBullet;
@@ -221,7 +221,7 @@ internal sealed class PhysicsWorld
             var local = rb.transform.InverseTransformPoint(world) * rb.transform.LossyScale;
             offset = new Vector2(local.X, local.Y);
         }
-        var fixture = c.CreateFixture(rb.Body!, offset, scale, _boxes);
+        var fixture = c.CreateFixture(rb.Body!, offset, scale, _pool);
         fixture.IsSensor = c.isTrigger;
         fixture.Tag = c;
         c.Fixture = fixture;
@@ -231,11 +231,15 @@ internal sealed class PhysicsWorld
         ApplyMass(rb);
     }
 
-    private static void DropFixture(Collider2D c)
+    private void DropFixture(Collider2D c)
     {
         if (c.Fixture is not null && c.OwnerBody is not null)
         {
             c.OwnerBody.Remove(c.Fixture);
+            if (c is BoxCollider2D { PoolKey: { } key })
+            {
+                _pool.GiveBox(key, c.Fixture);
+            }
         }
         c.Fixture = null;
         c.OwnerBody = null;
