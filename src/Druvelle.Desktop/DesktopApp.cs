@@ -29,12 +29,13 @@ internal static class DesktopApp
 
         Log($"{LaunchCommand.VersionLine}; data folder {dataDir}");
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        // Painting the art and reading the content take about as long as opening the window: do them meanwhile.
-        var assets = DruvelleGame.PrepareAssets();
+        // Reading the content and opening the preferences take about as long as opening the window: do them meanwhile.
         var loading = Task.Run(() => ContentLoader.Load(content, DruvelleGame.BossLooks));
         var preferences = Task.Run(() => PreferenceStoreOpener.Open(dataDir, Log, LogError));
         RaylibLog.Install(Log, LogError);
-        var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError);
+        // The art is painted on every core; started any sooner it slows the window's own start-up.
+        Task assets = Task.CompletedTask;
+        var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError, () => assets = DruvelleGame.PrepareAssets());
         if (window is null)
         {
             const string line = "druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.";

@@ -30,7 +30,9 @@ internal sealed class GameWindow : IDisposable
     /// Opens the window; null if raylib could not (its reason is in the log). Check <see cref="DisplayProbe"/> first:
     /// with no display at all raylib does not return.
     /// </summary>
-    public static GameWindow? Open(WindowSize size, bool fullscreen, int targetFps, string? contentDirectory, Action<string> log, Action<string> logError)
+    /// <param name="splashShown">Called once the title is on screen, before the font is loaded.</param>
+    public static GameWindow? Open(WindowSize size, bool fullscreen, int targetFps, string? contentDirectory, Action<string> log, Action<string> logError,
+        Action? splashShown = null)
     {
         if (_open)
         {
@@ -54,6 +56,7 @@ internal sealed class GameWindow : IDisposable
             ToggleFullscreen();
         }
         PresentSplash();
+        splashShown?.Invoke();
         return new GameWindow(new RaylibRenderer(FontLocator.Find(contentDirectory), log, logError));
     }
 
