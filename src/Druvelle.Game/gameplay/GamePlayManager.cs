@@ -143,7 +143,9 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Update()
     {
-        if (currentKnife.Exists() && Input.PointerPressedThisFrame && !currentKnife!.isFire)
+        // On the desktop the space bar throws too, for players who keep a hand on the keyboard.
+        var pressed = Input.PointerPressedThisFrame || Input.GetKeyDown(Key.Space);
+        if (currentKnife.Exists() && pressed && !currentKnife!.isFire)
         {
             KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
             currentKnife.ThrowKnife();

@@ -75,6 +75,20 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void The_space_bar_throws_like_a_tap()
+    {
+        using var f = new PlayFixture(TestContent.Still());
+        f.WaitForKnife();
+        var knife = f.Manager.currentKnife!;
+        f.Host.Input.PressKey(Key.Space);
+        f.Host.RunFrame();
+        Assert.True(knife.isFire);
+        f.Host.Input.ReleaseKey(Key.Space);
+        Assert.True(f.Host.RunUntil(() => knife.isHitted, 120));
+        Assert.Equal(1, GameManager.score);
+    }
+
+    [Fact]
     public void A_tap_during_the_rise_throws_the_new_knife()
     {
         using var f = new PlayFixture(TestContent.Turning());
