@@ -88,7 +88,6 @@ public static class Autoplay
     private static bool IsIdle()
     {
         var m = GamePlayManager.instance;
-        return m.Exists() && m!.currentKnife.Exists() && !m.currentKnife!.isFire && MathF.Abs(m.currentKnife.transform.LocalPosition.Y) < 1e-4f
-            && m.currentCircle.Exists() && !m.currentCircle!.IsReleased && m.currentCircle.transform.LossyScale.X > 1f;
+        return PlayState.ReadyKnife(m) is not null && !m!.currentCircle!.IsReleased;
     }
 }

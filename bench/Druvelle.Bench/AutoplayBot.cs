@@ -23,26 +23,23 @@ internal sealed class AutoplayBot
     {
         TrackFlight();
         var manager = GamePlayManager.instance;
-        if (!manager.Exists() || !manager!.currentKnife.Exists() || manager.currentKnife!.isFire || !manager.currentCircle.Exists())
+        var knife = PlayState.ReadyKnife(manager);
+        if (knife is null)
         {
             return false;
         }
-        var log = manager.currentCircle!;
-        if (MathF.Abs(manager.currentKnife.transform.LocalPosition.Y) > 0.01f || log.transform.LossyScale.X < 1f)
-        {
-            return false;
-        }
+        var log = manager!.currentCircle!;
         // Aim for the middle of a wide gap, as a careful player does, so the last knives still find room;
         // settle for less the longer no such gap comes round.
         var knivesAtEnd = KnivesOn(log.transform) + log.totalKnife - log.hitedKnife.Count;
         var wanted = MathF.Max(ClearDegrees, (180f / Math.Max(1, knivesAtEnd)) - (_waited * 0.1f));
-        if (LandingClearance(log, manager.currentKnife) < wanted)
+        if (LandingClearance(log, knife) < wanted)
         {
             _waited++;
             return false;
         }
         _waited = 0;
-        _flying = manager.currentKnife;
+        _flying = knife;
         _thrownAt = GameTime.frameCount;
         return true;
     }
@@ -73,7 +70,13 @@ internal sealed class AutoplayBot
         var step = thrown.speed / MathF.Max(0.01f, thrown.rb?.mass ?? 1f) * GameTime.deltaTime;
         // The last frame of the flight is the one whose contact sticks the knife; bodies trail the drawing by a frame.
         var hitFrame = _flightFrames - 1;
-        var landing = RotationForecast.TurnAfter(log, hitFrame - 1);
+        // The log's turn k frames ahead is the same for every knife: forecast each frame once.
+        Span<float> turns = stackalloc float[hitFrame + 3];
+        for (var k = 0; k < turns.Length; k++)
+        {
+            turns[k] = RotationForecast.TurnAfter(log, k - 2);
+        }
+        var landing = turns[hitFrame + 1];
         var clearance = 180f;
         for (var i = 0; i < t.ChildCount; i++)
         {
@@ -96,7 +99,7 @@ internal sealed class AutoplayBot
                 var near = MathF.Max(rim, tip);
                 for (var lag = 1; lag <= 2; lag++)
                 {
-                    var off = Angles.ShorterDelta(angle + RotationForecast.TurnAfter(log, k - lag), -90f);
+                    var off = Angles.ShorterDelta(angle + turns[k - lag + 2], -90f);
                     if (MathF.Abs(off) < 90f && near * MathF.Abs(MathF.Sin(off * Angles.Deg2Rad)) < PathHalfWidth)
                     {
                         return 0f;

@@ -110,8 +110,7 @@ internal static class WindowBenchmark
                 return;
             }
             var log = m.currentCircle!;
-            var ready = m.currentKnife.Exists() && !m.currentKnife!.isFire && MathF.Abs(m.currentKnife.transform.LocalPosition.Y) < 1e-4f
-                && log.transform.LossyScale.X > 1f;
+            var ready = PlayState.ReadyKnife(m) is not null;
             if (GameManager.Stage == 1 && ready && log.transform.ChildCount >= 3)
             {
                 Take("stage1");

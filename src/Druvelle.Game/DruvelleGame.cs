@@ -19,7 +19,7 @@ public static class DruvelleGame
     public static GameAssets Assets => SharedAssets.Value;
 
     /// <summary>The boss looks the art can paint, which boss content may name.</summary>
-    public static IReadOnlyCollection<string> BossLooks => [.. Content.Art.BossLooks.All.Keys];
+    public static IReadOnlyCollection<string> BossLooks { get; } = [.. Content.Art.BossLooks.All.Keys];
 
     /// <summary>Starts making the assets on the thread pool, so a window can open meanwhile.</summary>
     public static Task PrepareAssets() => Task.Run(() => _ = Assets);

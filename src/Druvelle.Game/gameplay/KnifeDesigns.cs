@@ -10,18 +10,16 @@ public static class KnifeDesigns
     public const int Count = 1;
 
     /// <summary>
-    /// True when the saved selection names a design that exists. A save from a newer version, or an edited one, can
-    /// name one that does not: play then throws the default knife, and the log says why.
+    /// Logs a saved selection that names no design. A save from a newer version, or an edited one, can do that:
+    /// play then throws the default knife, and the log says why.
     /// </summary>
-    public static bool CheckSavedSelection()
+    public static void CheckSavedSelection()
     {
         var index = GameManager.SelectedKnifeIndex;
-        if (index is >= 0 and < Count)
+        if (index is < 0 or >= Count)
         {
-            return true;
+            DebugLog.LogError("Stored SelectedKnifeIndex " + index.ToString(CultureInfo.InvariantCulture)
+                + " has no knife design; the default knife is thrown.");
         }
-        DebugLog.LogError("Stored SelectedKnifeIndex " + index.ToString(CultureInfo.InvariantCulture)
-            + " has no knife design; the default knife is thrown.");
-        return false;
     }
 }

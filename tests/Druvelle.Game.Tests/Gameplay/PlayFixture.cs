@@ -12,7 +12,7 @@ internal sealed class PlayFixture : IDisposable
     {
         Host = new HeadlessHost(width: width, height: height);
         beforeBoot?.Invoke(Host);
-        var loaded = content ?? ContentLoader.Load(ContentDirectory, [.. Druvelle.Game.Content.Art.BossLooks.All.Keys]);
+        var loaded = content ?? TestContent.ShippedContent;
         DruvelleGame.Install(Host.Host, loaded, firstScene: 1);
         Host.RunFrame();
     }

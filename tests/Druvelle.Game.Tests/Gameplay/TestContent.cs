@@ -27,7 +27,11 @@ internal static class TestContent
     public static GameContent Turning(int totalKnife = 3, float[]? knifeAngles = null) =>
         Still(totalKnife, knifeAngles, rotation: [new RotationStepData(1f, 90f, Linear)]);
 
-    public static TuningData Tuning => Shipped.Tuning;
+    public static TuningData Tuning => Shipped.Value.Tuning;
 
-    private static GameContent Shipped => ContentLoader.Load(PlayFixture.ContentDirectory, [.. Druvelle.Game.Content.Art.BossLooks.All.Keys]);
+    /// <summary>The content the game ships with; its records are immutable, so fixtures share one copy.</summary>
+    public static GameContent ShippedContent => Shipped.Value;
+
+    // Read once: every fixture asks for the tuning.
+    private static readonly Lazy<GameContent> Shipped = new(() => ContentLoader.Load(PlayFixture.ContentDirectory, DruvelleGame.BossLooks));
 }

@@ -20,11 +20,7 @@ internal static class LavaStonePattern
             {
                 var px = x + 0.5f;
                 var py = y + 0.5f;
-                var dx = px - c.X;
-                var dy = py - c.Y;
-                var r = MathF.Sqrt((dx * dx) + (dy * dy));
-                var inner = g.BarkInnerAt(MathF.Atan2(dy, dx));
-                var cover = ArtMath.Saturate(inner - r + 0.5f);
+                var (cover, r, inner) = g.FaceAt(px, py);
                 if (cover <= 0f)
                 {
                     continue;

@@ -34,6 +34,16 @@ public sealed class LogGeometry
 
     public float BarkInnerAt(float angle) => Lookup(barkInner, angle);
 
+    /// <summary>For a pixel centre: how much of it lies on the cut face inside the bark, its distance from the centre, and where the bark begins in its direction.</summary>
+    public (float Cover, float Distance, float Inner) FaceAt(float px, float py)
+    {
+        var dx = px - Centre.X;
+        var dy = py - Centre.Y;
+        var r = MathF.Sqrt((dx * dx) + (dy * dy));
+        var inner = BarkInnerAt(MathF.Atan2(dy, dx));
+        return (ArtMath.Saturate(inner - r + 0.5f), r, inner);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Lookup(float[] table, float angle)
     {
