@@ -30,7 +30,7 @@ internal sealed class GameWindow : IDisposable
     /// Opens the window; null if raylib could not (its reason is in the log). Check <see cref="DisplayProbe"/> first:
     /// with no display at all raylib does not return.
     /// </summary>
-    /// <param name="splashShown">Called once the title is on screen, before the font is loaded.</param>
+    /// <param name="splashShown">Called once the title is on screen, before the font is uploaded.</param>
     public static GameWindow? Open(WindowSize size, bool fullscreen, int targetFps, string? contentDirectory, Action<string> log, Action<string> logError,
         Action? splashShown = null)
     {
@@ -38,12 +38,19 @@ internal sealed class GameWindow : IDisposable
         {
             throw new InvalidOperationException("A game window is already open; raylib supports one per process.");
         }
+        // Finding and rasterising the font needs no window: it is done while the window opens.
+        var font = Task.Run(() =>
+        {
+            var path = FontLocator.Find(contentDirectory);
+            return (Path: path, Atlas: path is null ? null : FontAtlas.Rasterise(path, RaylibRenderer.FontBaseSize, FontGlyphs.Codepoints));
+        });
         // No vsync: the frame cap paces the loop, and a benchmark can lift it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(MinWidth, size.Width), Math.Max(MinHeight, size.Height), DruvelleGame.Title);
         if (!Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
+            font.Wait();
             return null;
         }
         _open = true;
@@ -57,7 +64,8 @@ internal sealed class GameWindow : IDisposable
         }
         PresentSplash();
         splashShown?.Invoke();
-        return new GameWindow(new RaylibRenderer(FontLocator.Find(contentDirectory), log, logError));
+        var (fontPath, atlas) = font.Result;
+        return new GameWindow(new RaylibRenderer(atlas, fontPath, log, logError));
     }
 
     /// <summary>Shows the title at once, in raylib's built-in font, while the font, sound and game get ready.</summary>

@@ -45,6 +45,47 @@ internal static class MipChain
         return chain;
     }
 
+    /// <summary>
+    /// Gray-and-alpha bytes of every level of a font atlas, whose gray is white throughout: only the coverage in the
+    /// alpha byte is averaged.
+    /// </summary>
+    public static byte[] BuildGrayAlpha(ReadOnlySpan<byte> grayAlpha, int width, int height, out int levels)
+    {
+        levels = LevelCount(width, height);
+        var total = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            var (w, h) = LevelSize(width, height, i);
+            total += w * h * 2;
+        }
+        var chain = new byte[total];
+        grayAlpha[..(width * height * 2)].CopyTo(chain);
+        var source = 0;
+        var (sw, sh) = (width, height);
+        for (var i = 1; i < levels; i++)
+        {
+            var (dw, dh) = LevelSize(width, height, i);
+            var target = source + (sw * sh * 2);
+            for (var y = 0; y < dh; y++)
+            {
+                var r0 = source + (Math.Min(sh - 1, y * 2) * sw * 2);
+                var r1 = source + (Math.Min(sh - 1, (y * 2) + 1) * sw * 2);
+                for (var x = 0; x < dw; x++)
+                {
+                    var c0 = Math.Min(sw - 1, x * 2) * 2;
+                    var c1 = Math.Min(sw - 1, (x * 2) + 1) * 2;
+                    var a = chain[r0 + c0 + 1] + chain[r0 + c1 + 1] + chain[r1 + c0 + 1] + chain[r1 + c1 + 1];
+                    var o = target + (((y * dw) + x) * 2);
+                    chain[o] = 255;
+                    chain[o + 1] = (byte)((a + 2) / 4);
+                }
+            }
+            source = target;
+            (sw, sh) = (dw, dh);
+        }
+        return chain;
+    }
+
     // Colour is averaged by alpha, so transparent pixels do not darken the edges of a sprite as it shrinks.
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
     {

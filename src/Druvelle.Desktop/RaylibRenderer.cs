@@ -9,18 +9,12 @@ using RlImage = Raylib_cs.Image;
 namespace Druvelle.Desktop;
 
 /// <summary>
-/// Draws the engine's frame with raylib: into a render texture the size of the letterboxed game area,
-/// which <see cref="EndFrame"/> puts on the window between black bars.
+/// Draws the engine's frame with raylib straight into the window: the game area is offset into its letterbox and
+/// held to it by a scissor, with black bars around it.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
-    private const int FontBaseSize = 96;
-
-    // OpenGL blend factors: colour blends as usual, but alpha adds up, so the game area stays opaque.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
+    public const int FontBaseSize = 96;
 
     private readonly Utf8Cache _text = new();
     private readonly ClipStack _clips = new();
@@ -28,14 +22,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Action<string> _logError;
     private Font _font;
     private bool _defaultFont;
-    private RenderTexture2D _target;
     private Letterbox _layout;
+    private Letterbox _frame;
+    private bool _barred;
     private bool _disposed;
 
-    public RaylibRenderer(string? fontPath, Action<string> log, Action<string> logError)
+    /// <param name="font">The font rasterised ahead, or null for raylib's built-in one.</param>
+    public RaylibRenderer(FontAtlas? font, string? fontPath, Action<string> log, Action<string> logError)
     {
         _logError = logError;
-        LoadFont(fontPath, log);
+        LoadFont(font, fontPath, log);
         RefreshLayout();
     }
 
@@ -50,11 +46,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void BeginFrame(EngineColor clear)
     {
-        EnsureTarget();
+        // The layout holds for the whole frame even if the window is resized meanwhile.
+        _frame = _layout;
+        _barred = _frame.X != 0 || _frame.Y != 0 || _frame.Width != Raylib.GetScreenWidth() || _frame.Height != Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.BeginTextureMode(_target);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        if (_barred)
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            Raylib.BeginScissorMode(_frame.X, _frame.Y, _frame.Width, _frame.Height);
+        }
+        // A clear keeps to the scissor, so it fills the game area only.
         Raylib.ClearBackground(ToRaylib(clear));
     }
 
@@ -68,14 +69,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.DrawTexturePro(
             native,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
-            new Rectangle(position.X, position.Y, size.X, size.Y),
+            new Rectangle(position.X + _frame.X, position.Y + _frame.Y, size.X, size.Y),
             origin,
             rotationDegrees,
             ToRaylib(tint));
     }
 
     public void DrawRectangle(RectF rect, EngineColor color) =>
-        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
+        Raylib.DrawRectangleRec(new Rectangle(rect.X + _frame.X, rect.Y + _frame.Y, rect.Width, rect.Height), ToRaylib(color));
 
     public void DrawText(string text, Vector2 position, float size, EngineColor color)
     {
@@ -85,7 +86,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         fixed (byte* utf8 = _text.Get(text))
         {
-            Raylib.DrawTextEx(_font, (sbyte*)utf8, position, size, Spacing(size), ToRaylib(color));
+            Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(position.X + _frame.X, position.Y + _frame.Y), size, Spacing(size), ToRaylib(color));
         }
     }
 
@@ -113,6 +114,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             ApplyScissor(outer);
         }
+        else if (_barred)
+        {
+            Raylib.BeginScissorMode(_frame.X, _frame.Y, _frame.Width, _frame.Height);
+        }
         else
         {
             Raylib.EndScissorMode();
@@ -121,37 +126,36 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void EndFrame()
     {
-        if (_clips.Count > 0)
+        if (_clips.Count > 0 || _barred)
         {
             _clips.Clear();
             Raylib.EndScissorMode();
         }
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        Raylib.ClearBackground(RlColor.Black);
-        var w = _target.Texture.Width;
-        var h = _target.Texture.Height;
-        // Render textures are stored bottom row first; a negative source height turns them upright.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(_layout.X, _layout.Y, w, h), Vector2.Zero, 0f, RlColor.White);
         Raylib.EndDrawing();
         FramesPresented++;
         RefreshLayout();
     }
 
-    /// <summary>The game area of the last finished frame, top row first.</summary>
+    /// <summary>
+    /// The game area as drawn so far, top row first: read before <see cref="EndFrame"/> (an end-of-frame routine) it is
+    /// the frame about to be shown; read after, it is what the window's back buffer still holds of the last frame.
+    /// </summary>
     public EngineImage CaptureFrame()
     {
-        EnsureTarget();
-        var shot = Raylib.LoadImageFromTexture(_target.Texture);
+        Rlgl.DrawRenderBatchActive();
+        var area = FramesPresented == 0 ? _layout : _frame;
+        var shot = Raylib.LoadImageFromScreen();
         try
         {
-            if (shot.Format != PixelFormat.UncompressedR8G8B8A8)
+            // raylib reads the screen top row first, with the alpha already set opaque.
+            var image = new EngineImage(area.Width, area.Height);
+            var screen = new ReadOnlySpan<byte>(shot.Data, shot.Width * shot.Height * 4);
+            var rows = Math.Min(area.Height, shot.Height - area.Y);
+            var bytes = Math.Min(area.Width, shot.Width - area.X) * 4;
+            for (var y = 0; y < rows; y++)
             {
-                Raylib.ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
+                screen.Slice((((area.Y + y) * shot.Width) + area.X) * 4, bytes).CopyTo(image.Pixels.AsSpan(y * area.Width * 4));
             }
-            Raylib.ImageFlipVertical(ref shot);
-            var image = new EngineImage(shot.Width, shot.Height);
-            new ReadOnlySpan<byte>(shot.Data, image.Pixels.Length).CopyTo(image.Pixels);
             return image;
         }
         finally
@@ -176,10 +180,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             Raylib.UnloadFont(_font);
         }
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-        }
     }
 
     private void RefreshLayout()
@@ -193,21 +193,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private void EnsureTarget()
-    {
-        if (_target.Id != 0 && _target.Texture.Width == _layout.Width && _target.Texture.Height == _layout.Height)
-        {
-            return;
-        }
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-        }
-        _target = Raylib.LoadRenderTexture(_layout.Width, _layout.Height);
-        // Drawn 1:1 onto the window, so no filtering is wanted.
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-    }
-
     private bool TryUpload(Texture texture, out Texture2D native)
     {
         if (texture.NativeHandle is GpuTexture gpu && gpu.Owner == this)
@@ -215,36 +200,44 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             native = gpu.Native;
             return native.Id != 0;
         }
-        var image = texture.Image;
-        // Sprites are drawn much smaller than their pixels; mipmaps keep them smooth instead of shimmering.
-        var chain = MipChain.Build(image.Pixels, image.Width, image.Height, out var levels);
-        fixed (byte* pixels = chain)
-        {
-            var source = new RlImage
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            native = Raylib.LoadTextureFromImage(source);
-        }
+        native = Upload(texture);
         if (native.Id == 0)
         {
-            _logError($"Texture '{texture.Name}' ({image.Width}x{image.Height}) could not be uploaded; it will not be drawn.");
+            _logError($"Texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded; it will not be drawn.");
         }
         else
         {
-            Raylib.SetTextureFilter(native, TextureFilter.Trilinear);
+            // Pictures drawn well below their size shimmer without mipmaps; one level at a time is smooth enough and
+            // costs half of blending two. The rest are drawn near their own size, where bilinear is all they need.
+            Raylib.SetTextureFilter(native, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(native, TextureWrap.Clamp);
             _uploaded.Add(native);
+            // The GPU's copy is all that is drawn from now on; the pixels can be painted again if ever read.
+            texture.ReleaseImage();
         }
         texture.NativeHandle = new GpuTexture(this, native);
         return native.Id != 0;
     }
 
-    private void LoadFont(string? path, Action<string> log)
+    private static Texture2D Upload(Texture texture)
+    {
+        var image = texture.Image;
+        var levels = 1;
+        var pixels = texture.Mipmaps ? MipChain.Build(image.Pixels, image.Width, image.Height, out levels) : image.Pixels;
+        fixed (byte* data = pixels)
+        {
+            return Raylib.LoadTextureFromImage(new RlImage
+            {
+                Data = data,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
+    private void LoadFont(FontAtlas? atlas, string? path, Action<string> log)
     {
         var fallback = Raylib.GetFontDefault();
         if (path is null)
@@ -253,23 +246,17 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             UseDefaultFont(fallback);
             return;
         }
-        var codepoints = FontGlyphs.Codepoints;
-        Font font;
-        fixed (int* cps = codepoints)
+        var font = atlas?.Upload() ?? default;
+        if (font.Texture.Id == 0)
         {
-            fixed (byte* file = _text.Get(path))
+            if (atlas is not null)
             {
-                font = Raylib.LoadFontEx((sbyte*)file, FontBaseSize, cps, codepoints.Length);
+                Raylib.UnloadFont(font);
             }
-        }
-        if (font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id)
-        {
             log($"Font '{path}' could not be loaded; text uses raylib's built-in font.");
             UseDefaultFont(fallback);
             return;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         _font = font;
         _defaultFont = false;
         log($"Font: {path}");
@@ -286,10 +273,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private void ApplyScissor(RectF clip)
     {
-        var area = new RectF(0f, 0f, _target.Texture.Width, _target.Texture.Height);
+        var area = new RectF(0f, 0f, _frame.Width, _frame.Height);
         var (x, y, w, h) = ClipStack.ToPixels(clip.Intersect(area));
-        // Inside texture mode raylib flips the rectangle into the texture's own bottom-up rows.
-        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.BeginScissorMode(x + _frame.X, y + _frame.Y, w, h);
     }
 
     private static RlColor ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

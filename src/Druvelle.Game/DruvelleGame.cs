@@ -21,8 +21,23 @@ public static class DruvelleGame
     /// <summary>The boss looks the art can paint, which boss content may name.</summary>
     public static IReadOnlyCollection<string> BossLooks { get; } = [.. Content.Art.BossLooks.All.Keys];
 
-    /// <summary>Starts making the assets on the thread pool, so a window can open meanwhile.</summary>
-    public static Task PrepareAssets() => Task.Run(() => _ = Assets);
+    /// <summary>
+    /// Starts making the sounds and painting every picture but the boss logs on the thread pool, so a window can open
+    /// meanwhile. A picture still being painted when it is first drawn is waited for.
+    /// </summary>
+    public static Task PrepareAssets() => Task.Run(() => Task.WhenAll(Assets.Textures.Select(t => Task.Run(t.Paint))));
+
+    /// <summary>
+    /// Paints the boss logs one after another on one pool thread: they show from stage 5 on, so they need not slow the
+    /// start, and one at a time keeps the painting's memory small. A boss drawn sooner is painted on the spot.
+    /// </summary>
+    public static Task PaintBossArt() => Task.Run(() =>
+    {
+        foreach (var t in Assets.BossTextures)
+        {
+            t.Paint();
+        }
+    });
 
     /// <summary>Loads content (a bad file throws <see cref="ContentException"/>), registers the scenes and boots.</summary>
     public static void Install(GameHost host, string contentDirectory, int firstScene = 0)

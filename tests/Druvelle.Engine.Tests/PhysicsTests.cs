@@ -23,7 +23,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void Contact_entries_arrive_after_the_step_before_Update_and_may_change_bodies()
+    public void Contact_entries_arrive_after_the_step_that_follows_Update_and_may_change_bodies()
     {
         using var h = Headless.Boot();
         var calls = new List<string>();
@@ -47,8 +47,9 @@ public sealed class PhysicsTests
         h.RunFrames(5);
 
         Assert.Single(probe.Collisions);
+        // Updates run before the frame's physics step, so the contact comes between this frame's Update and the next.
         var contact = calls.IndexOf($"contact@{f}");
-        Assert.InRange(contact, 0, calls.IndexOf($"knife.Update@{f}") - 1);
+        Assert.InRange(contact, calls.IndexOf($"knife.Update@{f}") + 1, calls.IndexOf($"knife.Update@{f + 1}") - 1);
         Assert.Same(wall.transform, knife.transform.Parent);
         Assert.Equal(0, h.Log.Lines.Count(l => l.Level == LogLevel.Error));
     }

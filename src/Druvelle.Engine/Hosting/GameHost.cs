@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Druvelle.Engine;
 
 /// <summary>
-/// Runs the frame loop: input, pending scene load, fixed physics steps and their contacts, updates,
-/// routines and delayed calls, tweens, drawing, end-of-frame routines, deferred destroys.
+/// Runs the frame loop: input, pending scene load, updates, fixed physics steps and their contacts,
+/// routines and delayed calls, tweens, drawing, end-of-frame routines, showing the frame, deferred destroys.
 /// The same loop runs in the window and headless.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -115,16 +115,17 @@ public sealed class GameHost : IDisposable
 
         Scenes.ApplyPendingLoad();
         Components.FlushStarts();
-        Physics.Advance(Time.DeltaTime);
-
-        Components.FlushStarts();
+        // Updates before the physics step, so what this frame's input set moving (a throw) moves in this frame's step.
         Components.UpdateAll();
+        Physics.Advance(Time.DeltaTime);
         Routines.Tick();
         Tweens.Tick(Time.DeltaTime);
         SimulateParticles();
 
         Draw();
+        // End-of-frame routines see the whole frame drawn but not yet shown, so a screen capture can read it.
         Routines.TickEndOfFrame();
+        Renderer.EndFrame();
         Destroyer.Flush();
         Audio.Update();
     }
@@ -174,7 +175,6 @@ public sealed class GameHost : IDisposable
             }
         }
         _ui.Draw(Renderer, Canvases);
-        Renderer.EndFrame();
     }
 
     public void Dispose()

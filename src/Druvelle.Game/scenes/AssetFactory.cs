@@ -6,55 +6,45 @@ using ArtCanvas = Druvelle.Game.Content.Art.Canvas;
 namespace Druvelle.Game.Scenes;
 
 /// <summary>
-/// Paints and synthesises every asset at start-up and wraps them as sprites and clips. Each picture and sound is
-/// independent, so they are made side by side on the thread pool: start-up waits for the slowest, not the sum.
+/// Makes every asset: the sounds now, side by side on the thread pool; the pictures as textures that paint themselves
+/// when first needed, or ahead of that through <see cref="GameAssets.Textures"/> and <see cref="GameAssets.BossTextures"/>.
 /// </summary>
 internal static class AssetFactory
 {
     public static GameAssets Create()
     {
-        var bossJobs = BossLooks.All.Select((entry, i) => (entry.Key, Job: Make(() => PaintBoss(entry.Value, 11 + i)))).ToList();
-        var background = Make(() => BackgroundArt.Background(3));
-        var wood = Make(() => LogArt.WoodLog(1));
-        var blueWood = Make(() => LogArt.BlueWoodLog(2));
-        var knife = Make(ItemArt.Knife);
-        var knifeIcon = Make(ItemArt.KnifeIcon);
-        var apple = Make(ItemArt.Apple);
-        var chips = Make(() => new[] { ItemArt.Chip(0), ItemArt.Chip(1), ItemArt.AppleBit(0), ItemArt.AppleBit(1) });
-        var chunks = Make(() => new[] { ItemArt.WoodChunk(0), ItemArt.WoodChunk(1) });
-        var blueChunks = Make(() => new[] { ItemArt.BlueWoodChunk(0), ItemArt.BlueWoodChunk(1) });
-        var ui = Make(() => new[] { ItemArt.Glow(), ItemArt.StageDot(), ItemArt.BossMark(), ItemArt.Panel(), ItemArt.Ribbon() });
         var shortSounds = Make(() => new[] { GameSounds.Throw(), GameSounds.WoodHit(), GameSounds.LastHit(), GameSounds.Clang(), GameSounds.AppleSplat(), GameSounds.Click() });
         var bossStart = Make(GameSounds.BossStart);
         var bossEnd = Make(GameSounds.BossEnd);
         var tick = Make(GameSounds.Tick);
 
         var bosses = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var (name, job) in bossJobs)
+        var seed = 11;
+        foreach (var (name, look) in BossLooks.All)
         {
-            bosses[name] = Log("boss-" + name, job.Result);
+            var s = seed++;
+            bosses[name] = Log("boss-" + name, () => PaintBoss(look, s));
         }
-        var small = chips.Result;
-        var face = ui.Result;
         var sounds = shortSounds.Result;
+        // Mipmaps only where a picture is drawn well below its size; the backdrop, glow and panels are drawn at or above it.
         return new GameAssets
         {
-            Background = new Sprite(new Texture("background", background.Result), 96f),
-            WoodLog = Log("wood-log", wood.Result),
-            BlueWoodLog = Log("blue-wood-log", blueWood.Result),
+            Background = new Sprite(new Texture("background", BackgroundArt.Width, BackgroundArt.Height, () => BackgroundArt.Background(3)), 96f),
+            WoodLog = Log("wood-log", () => LogArt.WoodLog(1)),
+            BlueWoodLog = Log("blue-wood-log", () => LogArt.BlueWoodLog(2)),
             BossLogs = bosses,
-            Knife = new Sprite(new Texture("knife", knife.Result), GameAssets.KnifePixelsPerUnit),
-            KnifeIcon = Ui("knife-icon", knifeIcon.Result),
-            Apple = new Sprite(new Texture("apple", apple.Result), 400f),
-            HitChips = [Ui("chip-0", small[0]), Ui("chip-1", small[1])],
-            WoodChunks = [Ui("chunk-0", chunks.Result[0]), Ui("chunk-1", chunks.Result[1])],
-            BlueWoodChunks = [Ui("blue-chunk-0", blueChunks.Result[0]), Ui("blue-chunk-1", blueChunks.Result[1])],
-            AppleBits = [Ui("apple-bit-0", small[2]), Ui("apple-bit-1", small[3])],
-            Glow = Ui("glow", face[0]),
-            StageDot = Ui("stage-dot", face[1]),
-            BossMark = Ui("boss-mark", face[2]),
-            Panel = Ui("panel", face[3]),
-            Ribbon = Ui("ribbon", face[4]),
+            Knife = new Sprite(new Texture("knife", 128, 512, ItemArt.Knife, mipmaps: true), GameAssets.KnifePixelsPerUnit),
+            KnifeIcon = Ui("knife-icon", 48, 128, ItemArt.KnifeIcon),
+            Apple = new Sprite(new Texture("apple", 128, 128, ItemArt.Apple, mipmaps: true), 400f),
+            HitChips = [Ui("chip-0", 32, 32, () => ItemArt.Chip(0)), Ui("chip-1", 32, 32, () => ItemArt.Chip(1))],
+            WoodChunks = [Ui("chunk-0", 64, 64, () => ItemArt.WoodChunk(0)), Ui("chunk-1", 64, 64, () => ItemArt.WoodChunk(1))],
+            BlueWoodChunks = [Ui("blue-chunk-0", 64, 64, () => ItemArt.BlueWoodChunk(0)), Ui("blue-chunk-1", 64, 64, () => ItemArt.BlueWoodChunk(1))],
+            AppleBits = [Ui("apple-bit-0", 32, 32, () => ItemArt.AppleBit(0)), Ui("apple-bit-1", 32, 32, () => ItemArt.AppleBit(1))],
+            Glow = Ui("glow", 64, 64, ItemArt.Glow, mipmaps: false),
+            StageDot = Ui("stage-dot", 48, 48, ItemArt.StageDot),
+            BossMark = Ui("boss-mark", 48, 48, ItemArt.BossMark),
+            Panel = Ui("panel", 128, 128, ItemArt.Panel, mipmaps: false),
+            Ribbon = Ui("ribbon", 256, 96, ItemArt.Ribbon, mipmaps: false),
             Throw = sounds[0],
             WoodHit = sounds[1],
             LastHit = sounds[2],
@@ -71,12 +61,14 @@ internal static class AssetFactory
 
     private static Image PaintBoss(BossLook look, int seed)
     {
-        var canvas = new ArtCanvas(512, 512);
+        var canvas = new ArtCanvas(LogArt.Size, LogArt.Size);
         BossLogPainter.Paint(canvas, look, seed);
         return canvas.ToImage();
     }
 
-    private static Sprite Log(string name, Image image) => new(new Texture(name, image), GameAssets.LogPixelsPerUnit);
+    private static Sprite Log(string name, Func<Image> paint) =>
+        new(new Texture(name, LogArt.Size, LogArt.Size, paint, mipmaps: true), GameAssets.LogPixelsPerUnit);
 
-    private static Sprite Ui(string name, Image image) => new(new Texture(name, image), 100f);
+    private static Sprite Ui(string name, int width, int height, Func<Image> paint, bool mipmaps = true) =>
+        new(new Texture(name, width, height, paint, mipmaps), 100f);
 }
