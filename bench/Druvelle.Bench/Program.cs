@@ -1,11 +1,17 @@
 using BenchmarkDotNet.Running;
 using Druvelle.Bench;
+using Druvelle.Bench.Raw;
 
-// "autoplay" and "window" print one figure line each; anything else goes to BenchmarkDotNet.
+// The figure modes print one line each; anything else goes to BenchmarkDotNet.
+var options = new BenchArgs(args);
 return args.FirstOrDefault() switch
 {
-    "autoplay" => Autoplay.Run(ReadInt(args, "--stages", 60)),
-    "window" => WindowBenchmark.Run(ReadInt(args, "--frames", 600), ReadString(args, "--shots")),
+    "autoplay" => Autoplay.Run(options.Int("--stages", 60)),
+    "window" => WindowBenchmark.Run(options),
+    "startup" => StartupBenchmark.Run(options),
+    "memory" => MemoryBenchmark.Run(options),
+    "memory-game" => MemoryBenchmark.RunGame(options),
+    "raw" => RawProgram.Run(options),
     _ => RunBenchmarks(args),
 };
 
@@ -13,16 +19,4 @@ static int RunBenchmarks(string[] args)
 {
     BenchmarkSwitcher.FromAssembly(typeof(Autoplay).Assembly).Run(args);
     return 0;
-}
-
-static int ReadInt(string[] args, string name, int fallback)
-{
-    var i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
-}
-
-static string? ReadString(string[] args, string name)
-{
-    var i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 }

@@ -1,144 +1,105 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Numerics;
+using Druvelle.Bench.Raw;
 using Druvelle.Desktop;
-using Druvelle.Engine;
-using Druvelle.Game;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 
 namespace Druvelle.Bench;
 
 /// <summary>
-/// Plays the play scene in the real window with the frame cap off and prints frame-time figures. Game time moves one
-/// 60 Hz step per frame so the bot plays real stages however fast the frames come; optionally saves screenshots.
+/// Plays the play scene in the real window with the frame cap off and, frame by frame in between, draws the same frame
+/// with plain Raylib-cs calls (the raw program), so both meet the same noise. Prints both frame times, their ratio and
+/// the throw latency; optionally saves screenshots.
 /// </summary>
 internal static class WindowBenchmark
 {
-    public static int Run(int frames, string? shotsDirectory)
+    // The first frames upload every texture and compile the code they run: start-up, not play.
+    private const int WarmUp = 60;
+
+    public static int Run(BenchArgs args)
     {
-        var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
-        if (problem is not null)
+        var frames = args.Int("--frames", 600);
+        var size = WindowSize.TryParse(args.Value("--window") ?? "540x960", out var s, out _) ? s : WindowSize.Default;
+        using var play = WindowPlay.Open(size, args.Flag("--fullscreen"), targetFps: 0, record: true);
+        if (play is null)
         {
-            Console.Error.WriteLine(problem + " Try: xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run ...");
             return ExitCodes.NoDisplay;
         }
-        var log = new MemoryLogSink();
-        void Info(string line) => log.Write(LogLevel.Info, line);
-        void Error(string line) => log.Write(LogLevel.Error, line);
-        RaylibLog.Install(Info, Error);
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        using var window = GameWindow.Open(new WindowSize(540, 960), fullscreen: false, targetFps: 0, content, Info, Error);
-        if (window is null)
+        var recorder = play.Recorder!;
+        var shots = args.Value("--shots") is { } dir ? new ShotPlan(dir, play.Window.Renderer) : null;
+        using var raw = new RawRenderer(play.Window.Renderer.UsesDefaultFont ? null : FontLocator.Find(WindowPlay.Content), FontGlyphs.Codepoints);
+        var game = new List<double>(frames);
+        var rawTimes = new List<double>(frames);
+        var gameWatch = new Stopwatch();
+        var latencies = new List<int>();
+        (Knife Knife, float StartY, int Frames)? flying = null;
+        var lost = false;
+        for (var i = -WarmUp; i < frames && !GameWindow.CloseRequested; i++)
         {
-            Console.Error.WriteLine("window: raylib could not open a window.");
-            return ExitCodes.NoDisplay;
-        }
-        var clock = new ManualClock();
-        var input = new ScriptedInput();
-        using var host = new GameHost(new HostOptions
-        {
-            Renderer = window.Renderer,
-            Audio = new SilentAudio(),
-            Input = input,
-            Clock = clock,
-            Random = new SeededRandom(7),
-            Preferences = new InMemoryPreferenceStore(),
-            LogSinks = [log],
-        });
-        DruvelleGame.Install(host, content, firstScene: 1);
-        var shots = shotsDirectory is null ? null : new ShotPlan(shotsDirectory, window.Renderer);
-        var bot = new AutoplayBot();
-        var times = new double[frames];
-        var all = new Stopwatch();
-        // The first frames upload every texture and compile the code they run: start-up, not play.
-        const int warmUp = 60;
-        for (var i = -warmUp; i < frames && !GameWindow.CloseRequested; i++)
-        {
-            if (i == 0)
-            {
-                all.Start();
-            }
-            if (bot.WantsToThrow())
-            {
-                input.Tap(new Vector2(270, 700));
-            }
             var start = Stopwatch.GetTimestamp();
-            clock.Advance(HeadlessHost.FrameStep);
-            host.RunFrame();
+            gameWatch.Start();
+            play.RunFrame();
+            gameWatch.Stop();
+            var gameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            shots?.AfterFrame();
+            flying = TrackThrow(play, flying, latencies);
+
+            while (raw.TextureCount < recorder.Textures.Count)
+            {
+                var (_, pixels, mipmaps) = recorder.Textures[raw.TextureCount];
+                raw.Add(pixels, mipmaps);
+            }
+            var layout = play.Window.Renderer.Layout;
+            start = Stopwatch.GetTimestamp();
+            raw.Draw(recorder.Frame, layout.X, layout.Y, layout.Width, layout.Height);
+            var rawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i >= 0)
             {
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                game.Add(gameMs);
+                rawTimes.Add(rawMs);
             }
-            shots?.AfterFrame();
-            if (GameManager.isGameOver)
+            else if (i == -1)
             {
+                gameWatch.Reset();
+            }
+            if (GameManager.isGameOver && !lost)
+            {
+                lost = true;
                 Console.Error.WriteLine($"window: the bot lost on stage {GameManager.Stage}; frames continue on the stopped run.");
             }
         }
-        all.Stop();
-        RaylibLog.Detach();
-        Array.Sort(times);
-        var p50 = times[frames / 2];
-        var p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window: p50_ms={p50:F3} p99_ms={p99:F3} fps={frames / all.Elapsed.TotalSeconds:F0}"));
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: slowest frame {times[^1]:F3} ms after {warmUp} warm-up frames"));
+        var p50 = Figures.Percentile(game, 0.5);
+        var p99 = Figures.Percentile(game, 0.99);
+        var rawP50 = Figures.Percentile(rawTimes, 0.5);
+        var rawP99 = Figures.Percentile(rawTimes, 0.99);
+        var area = play.Window.Renderer.Layout;
+        Console.WriteLine(Figures.Line(
+            $"window: p50_ms={p50:F3} p99_ms={p99:F3} fps={game.Count / gameWatch.Elapsed.TotalSeconds:F0} raw_p50_ms={rawP50:F3} raw_p99_ms={rawP99:F3} ratio_p50={p50 / rawP50:F2} ratio_p99={p99 / rawP99:F2}"));
+        Console.WriteLine(latencies.Count == 0
+            ? "window: no throw seen"
+            : Figures.Line($"window: throw_latency_frames={latencies.Max()} over {latencies.Count} throws"));
+        Console.Error.WriteLine(Figures.Line(
+            $"window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window, game area {area.Width}x{area.Height} at ({area.X},{area.Y}); stage {GameManager.Stage}; slowest frames {game.Max():F3} ms, raw {rawTimes.Max():F3} ms after {WarmUp} warm-up frames"));
         return 0;
     }
 
-    /// <summary>Saves the moments worth looking at: stage 1 ready, a boss stage in play, a log breaking.</summary>
-    private sealed class ShotPlan(string directory, RaylibRenderer renderer)
+    /// <summary>Frames from the one that read a throw's tap to the first drawn with the knife moved (1: that very frame).</summary>
+    private static (Knife, float, int)? TrackThrow(WindowPlay play, (Knife Knife, float StartY, int Frames)? flying, List<int> latencies)
     {
-        private readonly HashSet<string> _taken = [];
-        private int _breakFrames = -1;
-        private int _announceFrames;
-
-        public void AfterFrame()
+        if (play.LastThrow is { } thrown)
         {
-            var m = GamePlayManager.instance;
-            if (!m.Exists())
-            {
-                return;
-            }
-            if (m!.bossFightStart!.ActiveSelf && ++_announceFrames == 40)
-            {
-                Take("boss-announce");
-            }
-            if (!m.currentCircle.Exists())
-            {
-                return;
-            }
-            var log = m.currentCircle!;
-            var ready = PlayState.ReadyKnife(m) is not null;
-            if (GameManager.Stage == 1 && ready && log.transform.ChildCount >= 3)
-            {
-                Take("stage1");
-            }
-            if (log.isBoss && ready && !m.bossFightStart!.ActiveSelf && log.transform.ChildCount >= 4)
-            {
-                Take("boss");
-            }
-            if (log.IsReleased && _breakFrames < 0 && !_taken.Contains("break"))
-            {
-                _breakFrames = 0;
-            }
-            if (_breakFrames >= 0 && ++_breakFrames == 7)
-            {
-                Take("break");
-            }
+            flying = (thrown.Knife, thrown.StartY, 0);
         }
-
-        private void Take(string name)
+        if (flying is not { } f)
         {
-            if (!_taken.Add(name))
-            {
-                return;
-            }
-            Directory.CreateDirectory(directory);
-            var path = Path.Combine(directory, name + ".png");
-            PngWriter.Save(renderer.CaptureFrame(), path);
-            Console.Error.WriteLine($"window: saved {path}");
+            return null;
         }
+        var frames = f.Frames + 1;
+        if (f.Knife.IsAlive && f.Knife.transform.Position.Y > f.StartY + 1e-4f)
+        {
+            latencies.Add(frames);
+            return null;
+        }
+        return frames > 30 || !f.Knife.IsAlive ? null : (f.Knife, f.StartY, frames);
     }
 }

@@ -33,9 +33,9 @@ internal static class DesktopApp
         var loading = Task.Run(() => ContentLoader.Load(content, DruvelleGame.BossLooks));
         var preferences = Task.Run(() => PreferenceStoreOpener.Open(dataDir, Log, LogError));
         RaylibLog.Install(Log, LogError);
-        // The art is painted on every core; started any sooner it slows the window's own start-up.
-        Task assets = Task.CompletedTask;
-        var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError, () => assets = DruvelleGame.PrepareAssets());
+        // The first pictures are painted while the window opens; only the home screen's are waited for, when first drawn.
+        var assets = DruvelleGame.PrepareAssets();
+        var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError);
         if (window is null)
         {
             const string line = "druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.";
@@ -62,9 +62,9 @@ internal static class DesktopApp
                 LogSinks = sinks,
                 DataDirectory = dataDir,
             });
-            assets.Wait();
+            // Pictures still being painted are waited for when first drawn.
             DruvelleGame.Install(host, loading.GetAwaiter().GetResult());
-            RunLoop(host, window, Log);
+            RunLoop(host, window, assets, Log);
             Log(host.QuitRequested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
         }
@@ -96,7 +96,7 @@ internal static class DesktopApp
         }
     }
 
-    private static void RunLoop(GameHost host, GameWindow window, Action<string> log)
+    private static void RunLoop(GameHost host, GameWindow window, Task art, Action<string> log)
     {
         while (!GameWindow.CloseRequested && !host.QuitRequested)
         {
@@ -109,6 +109,7 @@ internal static class DesktopApp
             {
                 var splash = GameWindow.SplashPresentedAt is { } at ? MillisecondsSince(at) : 0;
                 log($"First frame presented after {splash} ms (the title); the game's first frame after {MillisecondsSinceStart()} ms.");
+                _ = StartupFinish.Begin(art);
             }
         }
     }

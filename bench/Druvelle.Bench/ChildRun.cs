@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Druvelle.Bench;
+
+/// <summary>Starts a program and times it from the start to a line it prints; stops it then if asked.</summary>
+internal static class ChildRun
+{
+    /// <summary>This benchmark's own program, with its arguments, for the modes that run in a process of their own.</summary>
+    public static ProcessStartInfo Self(params string[] args)
+    {
+        var host = Environment.ProcessPath!;
+        var info = new ProcessStartInfo(host);
+        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            info.ArgumentList.Add(typeof(ChildRun).Assembly.Location);
+        }
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        return info;
+    }
+
+    /// <summary>Milliseconds from the start to the first line containing <paramref name="marker"/>, and every line printed; NaN if none came.</summary>
+    public static (double Ms, List<string> Lines) Until(ProcessStartInfo info, string marker, bool stopThen, TimeSpan limit)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        var lines = new List<string>();
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, e) => { };
+        p.BeginErrorReadLine();
+        var ms = double.NaN;
+        while (watch.Elapsed < limit && p.StandardOutput.ReadLine() is { } line)
+        {
+            lines.Add(line);
+            if (double.IsNaN(ms) && line.Contains(marker, StringComparison.Ordinal))
+            {
+                ms = watch.Elapsed.TotalMilliseconds;
+                if (stopThen)
+                {
+                    break;
+                }
+            }
+        }
+        if (!p.HasExited)
+        {
+            if (stopThen || watch.Elapsed >= limit)
+            {
+                p.Kill(entireProcessTree: true);
+            }
+            else
+            {
+                lines.AddRange(p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            }
+        }
+        p.WaitForExit();
+        return (ms, lines);
+    }
+}

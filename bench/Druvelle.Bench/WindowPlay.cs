@@ -1,0 +1,94 @@
+using System.Numerics;
+using Druvelle.Bench.Raw;
+using Druvelle.Desktop;
+using Druvelle.Engine;
+using Druvelle.Game;
+using Druvelle.Game.Gameplay;
+
+namespace Druvelle.Bench;
+
+/// <summary>
+/// The play scene in a real window, started as the game starts (art painted while the window opens, the boss art and
+/// one collection after the first frame), played by the bot with game time moving one 60 Hz step a frame.
+/// </summary>
+internal sealed class WindowPlay : IDisposable
+{
+    private readonly ManualClock _clock = new();
+    private readonly ScriptedInput _input = new();
+    private readonly AutoplayBot _bot = new();
+    private readonly Task _art;
+
+    private WindowPlay(GameWindow window, Task art, bool record)
+    {
+        Window = window;
+        _art = art;
+        Recorder = record ? new RecordingRenderer(window.Renderer) : null;
+        Host = new GameHost(new HostOptions
+        {
+            Renderer = (IRenderBackend?)Recorder ?? window.Renderer,
+            Audio = new SilentAudio(),
+            Input = _input,
+            Clock = _clock,
+            Random = new SeededRandom(7),
+            Preferences = new InMemoryPreferenceStore(),
+            LogSinks = [Log],
+        });
+        DruvelleGame.Install(Host, Content, firstScene: 1);
+    }
+
+    public static string Content => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public GameWindow Window { get; }
+    public GameHost Host { get; }
+    public RecordingRenderer? Recorder { get; }
+    public MemoryLogSink Log { get; } = new();
+
+    /// <summary>The knife the bot threw in the last frame, with where it stood before that frame.</summary>
+    public (Knife Knife, float StartY)? LastThrow { get; private set; }
+
+    /// <summary>Opens the window; null (with the reason on stderr) when there is no display or raylib cannot.</summary>
+    public static WindowPlay? Open(WindowSize size, bool fullscreen, int targetFps, bool record)
+    {
+        var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem + " Try: xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run ...");
+            return null;
+        }
+        var log = new MemoryLogSink();
+        RaylibLog.Install(l => log.Write(LogLevel.Info, l), l => log.Write(LogLevel.Error, l));
+        var art = DruvelleGame.PrepareAssets();
+        var window = GameWindow.Open(size, fullscreen, targetFps, Content, l => log.Write(LogLevel.Info, l), l => log.Write(LogLevel.Error, l));
+        if (window is null)
+        {
+            Console.Error.WriteLine("raylib could not open a window.");
+            return null;
+        }
+        return new WindowPlay(window, art, record);
+    }
+
+    /// <summary>One frame: the bot may throw, game time moves a step, the host runs the frame.</summary>
+    public void RunFrame()
+    {
+        LastThrow = null;
+        if (_bot.WantsToThrow())
+        {
+            var knife = GamePlayManager.instance!.currentKnife!;
+            LastThrow = (knife, knife.transform.Position.Y);
+            _input.Tap(new Vector2(270, 700));
+        }
+        _clock.Advance(HeadlessHost.FrameStep);
+        Host.RunFrame();
+        if (Window.Renderer.FramesPresented == 1)
+        {
+            _ = StartupFinish.Begin(_art);
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Window.Dispose();
+        RaylibLog.Detach();
+    }
+}
