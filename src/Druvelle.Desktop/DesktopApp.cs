@@ -35,9 +35,12 @@ internal static class DesktopApp
         RaylibLog.Install(Log, LogError);
         // The first pictures are painted while the window opens; only the home screen's are waited for, when first drawn.
         var assets = DruvelleGame.PrepareAssets();
+        // The sound device needs no window either; probing for one can take a while where there is none.
+        var sound = Task.Run(() => RaylibAudio.Open(options.Mute, Log, LogError));
         var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError);
         if (window is null)
         {
+            (sound.Result as IDisposable)?.Dispose();
             const string line = "druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.";
             Console.Error.WriteLine(line);
             file.Write(LogLevel.Error, line);
@@ -50,7 +53,7 @@ internal static class DesktopApp
         GameHost? host = null;
         try
         {
-            audio = RaylibAudio.Open(options.Mute, Log, LogError);
+            audio = sound.Result;
             host = new GameHost(new HostOptions
             {
                 Renderer = window.Renderer,

@@ -1,4 +1,5 @@
 using System.Text;
+using MipChain = Druvelle.Engine.MipChain;
 using Raylib_cs;
 
 namespace Druvelle.Desktop;

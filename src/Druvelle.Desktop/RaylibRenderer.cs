@@ -221,16 +221,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private static Texture2D Upload(Texture texture)
     {
-        var image = texture.Image;
-        var levels = 1;
-        var pixels = texture.Mipmaps ? MipChain.Build(image.Pixels, image.Width, image.Height, out levels) : image.Pixels;
-        fixed (byte* data = pixels)
+        // Painted ahead, on the painting's own thread, mipmaps included: nothing to make here but the upload.
+        var (data, levels) = texture.UploadData;
+        fixed (byte* pixels = data)
         {
             return Raylib.LoadTextureFromImage(new RlImage
             {
-                Data = data,
-                Width = image.Width,
-                Height = image.Height,
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
                 Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });

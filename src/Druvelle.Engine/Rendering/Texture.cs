@@ -2,13 +2,14 @@ namespace Druvelle.Engine;
 
 /// <summary>
 /// A picture made in memory; the window's backend uploads it to the GPU the first time it is drawn. A texture made
-/// from a painter is painted when first needed (or ahead, on the thread pool) and may drop its pixels once uploaded:
-/// a later reader gets them painted again.
+/// from a painter is painted when first needed (or ahead, on any thread) together with its mipmaps, and may drop its
+/// pixels once uploaded: a later reader gets them painted again.
 /// </summary>
 public sealed class Texture
 {
     private readonly Func<Image>? _paint;
-    private Lazy<Image> _image;
+    private readonly Image? _given;
+    private Lazy<Painted> _painted;
 
     public Texture(string name, Image image, bool mipmaps = false)
     {
@@ -16,7 +17,8 @@ public sealed class Texture
         Width = image.Width;
         Height = image.Height;
         Mipmaps = mipmaps;
-        _image = new Lazy<Image>(image);
+        _given = image;
+        _painted = new Lazy<Painted>(() => Prepare(image), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <param name="paint">Makes the pixels, <paramref name="width"/> by <paramref name="height"/>; may run on any thread.</param>
@@ -29,7 +31,7 @@ public sealed class Texture
         Height = height;
         Mipmaps = mipmaps;
         _paint = paint;
-        _image = NewPainting();
+        _painted = NewPainting();
     }
 
     public string Name { get; }
@@ -40,10 +42,20 @@ public sealed class Texture
     public bool Mipmaps { get; }
 
     /// <summary>The pixels; painted now if they are not yet (waits for a painting already under way).</summary>
-    public Image Image => Volatile.Read(ref _image).Value;
+    public Image Image => _given ?? Volatile.Read(ref _painted).Value.Image;
+
+    /// <summary>What the backend uploads: RGBA bytes of the picture followed by its mipmaps, and the number of levels.</summary>
+    public (byte[] Data, int Levels) UploadData
+    {
+        get
+        {
+            var p = Volatile.Read(ref _painted).Value;
+            return (p.Data, p.Levels);
+        }
+    }
 
     /// <summary>True while the pixels are in memory.</summary>
-    public bool IsPainted => Volatile.Read(ref _image).IsValueCreated;
+    public bool IsPainted => _given is not null || Volatile.Read(ref _painted).IsValueCreated;
 
     /// <summary>True when <see cref="ReleaseImage"/> can drop the pixels, because they can be painted again.</summary>
     public bool CanRelease => _paint is not null;
@@ -51,21 +63,31 @@ public sealed class Texture
     /// <summary>The backend's uploaded copy; null until first drawn.</summary>
     public object? NativeHandle { get; set; }
 
-    /// <summary>Paints the pixels here and now unless they are already there; safe from any thread.</summary>
-    public void Paint() => _ = Image;
+    /// <summary>Paints the pixels and their mipmaps here and now unless they are already there; safe from any thread.</summary>
+    public void Paint() => _ = Volatile.Read(ref _painted).Value;
 
     /// <summary>Drops the pixels of a painted texture, once its uploaded copy is all that is drawn.</summary>
     public void ReleaseImage()
     {
         if (_paint is not null)
         {
-            Volatile.Write(ref _image, NewPainting());
+            Volatile.Write(ref _painted, NewPainting());
         }
     }
 
     public override string ToString() => Name;
 
-    private Lazy<Image> NewPainting() => new(PaintChecked, LazyThreadSafetyMode.ExecutionAndPublication);
+    private Lazy<Painted> NewPainting() => new(() => Prepare(PaintChecked()), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private Painted Prepare(Image image)
+    {
+        if (!Mipmaps)
+        {
+            return new Painted(image, image.Pixels, 1);
+        }
+        var chain = MipChain.Build(image.Pixels, image.Width, image.Height, out var levels);
+        return new Painted(image, chain, levels);
+    }
 
     private Image PaintChecked()
     {
@@ -76,4 +98,6 @@ public sealed class Texture
         }
         return image;
     }
+
+    private sealed record Painted(Image Image, byte[] Data, int Levels);
 }

@@ -1,4 +1,4 @@
-namespace Druvelle.Desktop.Tests;
+namespace Druvelle.Engine.Tests;
 
 public sealed class MipChainTests
 {
@@ -41,5 +41,18 @@ public sealed class MipChainTests
         Assert.Equal(3, levels);
         Assert.Equal(new byte[] { 20, 30, 40, 255, 0, 0, 0, 0 }, chain[16..24]);
         Assert.Equal(new byte[] { 20, 30, 40, 128 }, chain[24..28]);
+    }
+
+    [Fact]
+    public void A_font_atlas_keeps_its_gray_white_and_averages_coverage()
+    {
+        // 2x2 gray-alpha: coverage 255, 0, 0, 0.
+        byte[] pixels = [255, 255, 255, 0, 255, 0, 255, 0];
+
+        var chain = MipChain.BuildGrayAlpha(pixels, 2, 2, out var levels);
+
+        Assert.Equal(2, levels);
+        Assert.Equal(pixels, chain[..8]);
+        Assert.Equal(new byte[] { 255, 64 }, chain[8..10]);
     }
 }

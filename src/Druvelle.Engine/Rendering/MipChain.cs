@@ -1,13 +1,13 @@
-namespace Druvelle.Desktop;
+namespace Druvelle.Engine;
 
 /// <summary>
-/// Builds a texture's whole mipmap chain on the CPU, laid out as raylib uploads it: level after level, each half
-/// the last (rounded down, never below one pixel). The GPU's own mipmap generation takes about 100 ms per
-/// non-square texture on Mesa's software renderer, which shows as a hitch the first time a sprite is drawn.
+/// Builds a texture's whole mipmap chain on the CPU, laid out as it is uploaded: level after level, each half the
+/// last (rounded down, never below one pixel). A GPU's own mipmap generation can take about 100 ms per texture on a
+/// software renderer, which shows as a hitch the first time a sprite is drawn.
 /// </summary>
-internal static class MipChain
+public static class MipChain
 {
-    /// <summary>Levels down to 1x1, as raylib counts them.</summary>
+    /// <summary>Levels down to 1x1, the picture itself included.</summary>
     public static int LevelCount(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
 
     public static (int Width, int Height) LevelSize(int width, int height, int level)
@@ -21,7 +21,7 @@ internal static class MipChain
     }
 
     /// <summary>RGBA bytes of every level, starting with <paramref name="rgba"/> itself.</summary>
-    public static byte[] Build(byte[] rgba, int width, int height, out int levels)
+    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height, out int levels)
     {
         levels = LevelCount(width, height);
         var total = 0;
@@ -31,7 +31,7 @@ internal static class MipChain
             total += w * h * 4;
         }
         var chain = new byte[total];
-        rgba.AsSpan(0, width * height * 4).CopyTo(chain);
+        rgba[..(width * height * 4)].CopyTo(chain);
         var source = 0;
         var (sw, sh) = (width, height);
         for (var i = 1; i < levels; i++)

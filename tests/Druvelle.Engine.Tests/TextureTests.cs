@@ -1,0 +1,52 @@
+namespace Druvelle.Engine.Tests;
+
+public sealed class TextureTests
+{
+    [Fact]
+    public void A_painted_texture_paints_once_when_first_read_and_again_only_after_it_was_released()
+    {
+        var paintings = 0;
+        var texture = new Texture("t", 4, 2, () =>
+        {
+            Interlocked.Increment(ref paintings);
+            return new Image(4, 2);
+        });
+
+        Assert.Equal((4, 2), (texture.Width, texture.Height));
+        Assert.False(texture.IsPainted);
+        Parallel.For(0, 8, _ => texture.Paint());
+        var first = texture.Image;
+        Assert.Equal(1, paintings);
+
+        texture.ReleaseImage();
+        Assert.False(texture.IsPainted);
+        Assert.NotSame(first, texture.Image);
+        Assert.Equal(2, paintings);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 4 * 2 * 4)]
+    [InlineData(true, 3, (4 * 2 * 4) + (2 * 1 * 4) + (1 * 1 * 4))]
+    public void Upload_data_carries_the_mipmaps_only_when_asked(bool mipmaps, int levels, int bytes)
+    {
+        var texture = new Texture("t", 4, 2, () => new Image(4, 2), mipmaps);
+
+        var (data, count) = texture.UploadData;
+
+        Assert.Equal((levels, bytes), (count, data.Length));
+    }
+
+    [Fact]
+    public void A_texture_made_from_pixels_keeps_them_and_a_wrong_sized_painting_is_refused()
+    {
+        var image = new Image(2, 2);
+        var kept = new Texture("kept", image);
+        kept.ReleaseImage();
+        Assert.Same(image, kept.Image);
+        Assert.False(kept.CanRelease);
+
+        var wrong = new Texture("wrong", 4, 4, () => new Image(2, 2));
+        var error = Assert.Throws<InvalidOperationException>(() => wrong.Image);
+        Assert.Contains("wrong", error.Message, StringComparison.Ordinal);
+    }
+}
