@@ -22,10 +22,16 @@ public static class DruvelleGame
     public static IReadOnlyCollection<string> BossLooks { get; } = [.. Content.Art.BossLooks.All.Keys];
 
     /// <summary>
-    /// Starts making the sounds and painting every picture but the boss logs on the thread pool, so a window can open
-    /// meanwhile. A picture still being painted when it is first drawn is waited for.
+    /// Paints the home screen's pictures side by side on the thread pool, then the rest of play's pictures and the
+    /// sounds, so a window can open meanwhile and the home screen waits for as little as it can. Anything still being
+    /// made when first used is waited for.
     /// </summary>
-    public static Task PrepareAssets() => Task.Run(() => Task.WhenAll(Assets.Textures.Select(t => Task.Run(t.Paint))));
+    public static Task PrepareAssets() => Task.Run(async () =>
+    {
+        var assets = Assets;
+        await Task.WhenAll(assets.HomeTextures.Select(t => Task.Run(t.Paint))).ConfigureAwait(false);
+        await Task.WhenAll(assets.PlayTextures.Select(t => Task.Run(t.Paint)).Concat(assets.Sounds.Select(c => Task.Run(c.Make)))).ConfigureAwait(false);
+    });
 
     /// <summary>
     /// Paints the boss logs one after another on one pool thread: they show from stage 5 on, so they need not slow the

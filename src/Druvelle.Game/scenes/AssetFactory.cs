@@ -6,18 +6,13 @@ using ArtCanvas = Druvelle.Game.Content.Art.Canvas;
 namespace Druvelle.Game.Scenes;
 
 /// <summary>
-/// Makes every asset: the sounds now, side by side on the thread pool; the pictures as textures that paint themselves
-/// when first needed, or ahead of that through <see cref="GameAssets.Textures"/> and <see cref="GameAssets.BossTextures"/>.
+/// Makes every asset as a texture that paints itself, or a clip that synthesises itself, when first needed; or ahead of
+/// that, on any thread, through <see cref="GameAssets.HomeTextures"/> and the other lists.
 /// </summary>
 internal static class AssetFactory
 {
     public static GameAssets Create()
     {
-        var shortSounds = Make(() => new[] { GameSounds.Throw(), GameSounds.WoodHit(), GameSounds.LastHit(), GameSounds.Clang(), GameSounds.AppleSplat(), GameSounds.Click() });
-        var bossStart = Make(GameSounds.BossStart);
-        var bossEnd = Make(GameSounds.BossEnd);
-        var tick = Make(GameSounds.Tick);
-
         var bosses = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var seed = 11;
         foreach (var (name, look) in BossLooks.All)
@@ -25,7 +20,6 @@ internal static class AssetFactory
             var s = seed++;
             bosses[name] = Log("boss-" + name, () => PaintBoss(look, s));
         }
-        var sounds = shortSounds.Result;
         // Mipmaps only where a picture is drawn well below its size; the backdrop, glow and panels are drawn at or above it.
         return new GameAssets
         {
@@ -45,19 +39,20 @@ internal static class AssetFactory
             BossMark = Ui("boss-mark", 48, 48, ItemArt.BossMark),
             Panel = Ui("panel", 128, 128, ItemArt.Panel, mipmaps: false),
             Ribbon = Ui("ribbon", 256, 96, ItemArt.Ribbon, mipmaps: false),
-            Throw = sounds[0],
-            WoodHit = sounds[1],
-            LastHit = sounds[2],
-            Clang = sounds[3],
-            AppleSplat = sounds[4],
-            Click = sounds[5],
-            BossStart = bossStart.Result,
-            BossEnd = bossEnd.Result,
-            Tick = tick.Result,
+            Throw = Sound("throw", GameSounds.Throw),
+            WoodHit = Sound("wood-hit", GameSounds.WoodHit),
+            LastHit = Sound("last-hit", GameSounds.LastHit),
+            Clang = Sound("clang", GameSounds.Clang),
+            AppleSplat = Sound("apple-splat", GameSounds.AppleSplat),
+            Click = Sound("click", GameSounds.Click),
+            BossStart = Sound("boss-start", GameSounds.BossStart),
+            BossEnd = Sound("boss-end", GameSounds.BossEnd),
+            Tick = Sound("tick", GameSounds.Tick),
         };
     }
 
-    private static Task<T> Make<T>(Func<T> work) => Task.Run(work);
+    private static AudioClip Sound(string name, Func<AudioClip> synthesise) =>
+        new(name, GameSounds.SampleRate, () => synthesise().Samples);
 
     private static Image PaintBoss(BossLook look, int seed)
     {

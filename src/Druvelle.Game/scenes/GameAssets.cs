@@ -38,24 +38,16 @@ public sealed class GameAssets
     public required AudioClip Click { get; init; }
     public required AudioClip Tick { get; init; }
 
-    /// <summary>Every picture but the boss logs, those of the home screen first.</summary>
-    public IEnumerable<Texture> Textures
-    {
-        get
-        {
-            Sprite[] home = [Background, WoodLog, Knife, Panel, Apple];
-            foreach (var s in home)
-            {
-                yield return s.Texture;
-            }
-            Sprite[] play = [KnifeIcon, StageDot, BossMark, BlueWoodLog, Glow, Ribbon, .. HitChips, .. WoodChunks, .. BlueWoodChunks, .. AppleBits];
-            foreach (var s in play)
-            {
-                yield return s.Texture;
-            }
-        }
-    }
+    /// <summary>The pictures the home screen shows.</summary>
+    public IEnumerable<Texture> HomeTextures => new[] { Background, WoodLog, Knife, Panel, Apple }.Select(s => s.Texture);
+
+    /// <summary>The other pictures of play but the boss logs.</summary>
+    public IEnumerable<Texture> PlayTextures =>
+        new[] { KnifeIcon, StageDot, BossMark, BlueWoodLog, Glow, Ribbon }.Concat(HitChips).Concat(WoodChunks).Concat(BlueWoodChunks).Concat(AppleBits)
+            .Select(s => s.Texture);
 
     /// <summary>The boss logs, first seen on stage 5.</summary>
     public IEnumerable<Texture> BossTextures => BossLogs.Values.Select(s => s.Texture);
+
+    public IEnumerable<AudioClip> Sounds => [Throw, WoodHit, LastHit, Clang, AppleSplat, BossStart, BossEnd, Click, Tick];
 }
