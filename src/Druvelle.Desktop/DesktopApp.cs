@@ -108,6 +108,7 @@ internal static class DesktopApp
                 host.ReportPause(paused);
             }
             host.RunFrame();
+            window.AfterFrame();
             if (window.Renderer.FramesPresented == 1)
             {
                 var splash = GameWindow.SplashPresentedAt is { } at ? MillisecondsSince(at) : 0;

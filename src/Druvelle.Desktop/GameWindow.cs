@@ -89,15 +89,17 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Borderless full screen: under X11 it is more dependable than switching the monitor's mode.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Handles the window's own keys (F11, Alt+Enter) and returns the pause state when it changed.</summary>
-    public bool? BeforeFrame()
+    /// <summary>The pause state when it changed since the last frame.</summary>
+    public bool? BeforeFrame() => _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+    /// <summary>Handles the window's own keys (F11, Alt+Enter), as the frame just polled them.</summary>
+    public void AfterFrame()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (Input.WasPressed(Engine.Key.F11) || (alt && Input.WasPressed(Engine.Key.Enter)))
         {
             ToggleFullscreen();
         }
-        return _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
     }
 
     public void Dispose()

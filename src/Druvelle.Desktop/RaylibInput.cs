@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace Druvelle.Desktop;
 
-/// <summary>Mouse (left button) or touch as the pointer, in game-area pixels, and the keys the game reads.</summary>
+/// <summary>
+/// Mouse (left button) or touch as the pointer, in game-area pixels, and the keys the game reads. Key presses come
+/// from raylib's queue of keys pressed since the last frame, so a key pressed and let go within one frame still
+/// counts (as pressed and released). The mouse has no such queue: a click shorter than a frame can be missed.
+/// </summary>
 internal sealed class RaylibInput(Func<Letterbox> layout) : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Native)[] Keys =
@@ -19,7 +23,12 @@ internal sealed class RaylibInput(Func<Letterbox> layout) : IInputSource
         (Key.P, KeyboardKey.P),
     ];
 
+    private readonly List<KeyboardKey> _queued = new(16);
+    private readonly HashSet<Key> _pressed = new();
     private bool _wasHeld;
+
+    /// <summary>Whether the key was pressed in the frame last polled; the window's own keys read it after the frame.</summary>
+    public bool WasPressed(Key key) => _pressed.Contains(key);
 
     public void Poll(InputState state)
     {
@@ -32,9 +41,23 @@ internal sealed class RaylibInput(Func<Letterbox> layout) : IInputSource
         var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         state.PointerPosition = layout().ToArea(window);
 
+        _queued.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            _queued.Add((KeyboardKey)k);
+        }
+        _pressed.Clear();
         foreach (var (key, native) in Keys)
         {
-            state.SetKey(key, Raylib.IsKeyDown(native), Raylib.IsKeyPressed(native), Raylib.IsKeyReleased(native));
+            var down = Raylib.IsKeyDown(native);
+            var pressed = _queued.Contains(native) || Raylib.IsKeyPressed(native);
+            // Pressed and already up again: it went up within this frame too.
+            var released = Raylib.IsKeyReleased(native) || (pressed && !down);
+            state.SetKey(key, down, pressed, released);
+            if (pressed)
+            {
+                _pressed.Add(key);
+            }
         }
     }
 }

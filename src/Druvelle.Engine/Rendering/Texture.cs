@@ -42,7 +42,7 @@ public sealed class Texture
     public bool Mipmaps { get; }
 
     /// <summary>The pixels; painted now if they are not yet (waits for a painting already under way).</summary>
-    public Image Image => _given ?? Volatile.Read(ref _painted).Value.Image;
+    public Image Image => _given ?? Volatile.Read(ref _painted).Value.Picture(Width, Height);
 
     /// <summary>What the backend uploads: RGBA bytes of the picture followed by its mipmaps, and the number of levels.</summary>
     public (byte[] Data, int Levels) UploadData
@@ -85,8 +85,9 @@ public sealed class Texture
         {
             return new Painted(image, image.Pixels, 1);
         }
+        // Only the chain is kept until the upload: its first level is the picture.
         var chain = MipChain.Build(image.Pixels, image.Width, image.Height, out var levels);
-        return new Painted(image, chain, levels);
+        return new Painted(_given, chain, levels);
     }
 
     private Image PaintChecked()
@@ -99,5 +100,21 @@ public sealed class Texture
         return image;
     }
 
-    private sealed record Painted(Image Image, byte[] Data, int Levels);
+    private sealed class Painted(Image? image, byte[] data, int levels)
+    {
+        public byte[] Data { get; } = data;
+        public int Levels { get; } = levels;
+
+        /// <summary>The picture, copied out of the chain's first level if it was not kept; few ever ask.</summary>
+        public Image Picture(int width, int height)
+        {
+            if (Volatile.Read(ref image) is { } kept)
+            {
+                return kept;
+            }
+            var copy = new Image(width, height);
+            Data.AsSpan(0, copy.Pixels.Length).CopyTo(copy.Pixels);
+            return Interlocked.CompareExchange(ref image, copy, null) ?? copy;
+        }
+    }
 }
