@@ -21,6 +21,8 @@ public static class Autoplay
         var idleFrames = 0L;
         var idleBytes = 0L;
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
+        // The first stage pays once for what play first uses (pools filling, lists growing): counted apart.
+        var firstStageBytes = -1L;
         var cleared = 0;
         var lastStage = GameManager.Stage;
         var bossesMet = new HashSet<string>(StringComparer.Ordinal);
@@ -36,7 +38,7 @@ public static class Autoplay
             h.RunFrame();
             var used = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
-            if (!throwing && IsIdle())
+            if (firstStageBytes >= 0 && !throwing && IsIdle())
             {
                 idleFrames++;
                 idleBytes += used;
@@ -49,13 +51,17 @@ public static class Autoplay
                 }
                 cleared += GameManager.Stage - lastStage;
                 lastStage = GameManager.Stage;
+                if (firstStageBytes < 0)
+                {
+                    firstStageBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+                }
             }
         }
         watch.Stop();
-        var totalBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        var laterBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes - Math.Max(0, firstStageBytes);
         var fps = frames / watch.Elapsed.TotalSeconds;
         var perIdle = idleFrames == 0 ? 0.0 : (double)idleBytes / idleFrames;
-        var kbPerStage = cleared == 0 ? 0.0 : totalBytes / 1024.0 / cleared;
+        var kbPerStage = cleared <= 1 ? 0.0 : laterBytes / 1024.0 / (cleared - 1);
         Console.Error.WriteLine($"autoplay: bosses beaten: {string.Join(", ", bossesMet.Order(StringComparer.Ordinal))}");
         if (GameManager.isGameOver)
         {
@@ -66,7 +72,7 @@ public static class Autoplay
             Console.Error.WriteLine($"autoplay: stuck on stage {GameManager.Stage}: {Describe()}");
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: stages={cleared} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1}"));
+            $"autoplay: stages={cleared} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1} first_stage_kb={Math.Max(0, firstStageBytes) / 1024.0:F1}"));
         return cleared >= stages ? 0 : 1;
     }
 

@@ -17,6 +17,36 @@ internal sealed class PhysicsPool(World world)
 
     public BoxShapeCache Shapes { get; } = new();
 
+    /// <summary>
+    /// Puts spare bodies in the world from the start and steps it with all of them overlapping and moving. Aether sizes its
+    /// step's scratch arrays by the world's body and contact counts and its pair buffers by the overlaps it meets, growing them
+    /// whenever a stage has more than any before; this way they are big enough from the first frame.
+    /// </summary>
+    public void Prime(int count, float step)
+    {
+        var fixtures = new List<Fixture>(count);
+        for (var i = 0; i < count; i++)
+        {
+            // One moving body touching all the others, so contacts are made (and their pools filled) too.
+            var body = world.CreateBody(AVec.Zero, 0f, i == 0 ? BodyType.Dynamic : BodyType.Kinematic);
+            fixtures.Add(body.CreateCircle(0.5f, 1f));
+            _bodies.Push(body);
+        }
+        world.Step(step);
+        // All of them moving together in one step fills the broad phase's move and pair buffers.
+        foreach (var f in fixtures)
+        {
+            f.Body.LinearVelocity = new AVec(60f, 0f);
+        }
+        world.Step(step);
+        foreach (var f in fixtures)
+        {
+            var body = f.Body;
+            body.Remove(f);
+            body.Enabled = false;
+        }
+    }
+
     /// <summary>A body at the pose, of the kind, at rest and with no fixtures.</summary>
     public Body TakeBody(AVec position, float rotation, BodyType kind)
     {

@@ -17,6 +17,9 @@ internal sealed class PhysicsWorld
     private const int MaxStepsPerFrame = 4;
     private const float TeleportDistance = 1.5f;
 
+    // More than a busy stage has at once: its log, every knife and apple, the one in flight.
+    private const int PrimedBodies = 48;
+
     private readonly World _world = new(AVec.Zero);
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _colliders = new(64);
@@ -31,6 +34,7 @@ internal sealed class PhysicsWorld
     {
         _world.ContactManager.BeginContact = OnBeginContact;
         _pool = new PhysicsPool(_world);
+        _pool.Prime(PrimedBodies, FixedStep);
     }
 
     public int BodyCount => _bodies.Count;
