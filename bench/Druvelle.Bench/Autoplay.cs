@@ -79,8 +79,8 @@ public static class Autoplay
         }
         var knife = m!.currentKnife;
         var log = m.currentCircle;
-        return $"knife={(knife.Exists() ? $"{knife!.gameObject.Name} fired={knife.isFire} y={knife.transform.LocalPosition.Y:F2}" : "none")} "
-            + $"log={(log.Exists() ? $"{log!.gameObject.Name} scale={log.transform.LossyScale.X:F2} stuck={log.hitedKnife.Count}/{log.totalKnife} children={log.transform.ChildCount}" : "none")} "
+        return $"knife={(knife.Exists() ? $"{knife!.GameObject.Name} fired={knife.isFire} y={knife.Transform.LocalPosition.Y:F2}" : "none")} "
+            + $"log={(log.Exists() ? $"{log!.GameObject.Name} scale={log.Transform.LossyScale.X:F2} stuck={log.hitedKnife.Count}/{log.totalKnife} children={log.Transform.ChildCount}" : "none")} "
             + $"spawned={m.totalSpawnKnife}";
     }
 

@@ -66,16 +66,16 @@ public class FrameBenchmarks
 
     private static void AddBody(GameObject go, bool kinematic)
     {
-        var rb = go.AddComponent(new Rigidbody2D { bodyType = kinematic ? BodyKind.Kinematic : BodyKind.Dynamic, gravityScale = 0f });
+        var rb = go.AddComponent(new Rigidbody2D { BodyType = kinematic ? BodyKind.Kinematic : BodyKind.Dynamic, GravityScale = 0f });
         if (kinematic)
         {
-            go.AddComponent(new CircleCollider2D { radius = 1.2f });
+            go.AddComponent(new CircleCollider2D { Radius = 1.2f });
             go.AddComponent(new Spin());
         }
         else
         {
             go.AddComponent(new BoxCollider2D { Size = new Vector2(0.1f, 0.4f) });
-            rb.angularVelocity = 90f;
+            rb.AngularVelocity = 90f;
         }
     }
 
@@ -91,6 +91,6 @@ public class FrameBenchmarks
     /// <summary>Turns a log a little every frame, as the game's logs are turned.</summary>
     private sealed class Spin : Behaviour
     {
-        protected override void Update() => transform.LocalRotationZ += 2f;
+        protected override void Update() => Transform.LocalRotationZ += 2f;
     }
 }

@@ -14,6 +14,6 @@ internal static class PlayState
             return null;
         }
         var knife = manager.currentKnife;
-        return MathF.Abs(knife.transform.LocalPosition.Y) < 1e-4f && manager.currentCircle!.transform.LossyScale.X > 1f ? knife : null;
+        return MathF.Abs(knife.Transform.LocalPosition.Y) < 1e-4f && manager.currentCircle!.Transform.LossyScale.X > 1f ? knife : null;
     }
 }

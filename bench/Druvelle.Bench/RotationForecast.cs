@@ -17,7 +17,7 @@ internal static class RotationForecast
         var index = log.CurrentRotationIndex;
         var start = log.RotationStepStartAngle;
         var n = (int)MathF.Round(log.RotationStepPlayed / dt) + frames;
-        var now = log.transform.LocalEulerZ;
+        var now = log.Transform.LocalEulerZ;
         // A program of many short steps is walked step by step; the bound only guards against zero-length steps.
         for (var guard = 0; guard < 10_000; guard++)
         {

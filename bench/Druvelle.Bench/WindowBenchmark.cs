@@ -111,11 +111,11 @@ internal static class WindowBenchmark
             }
             var log = m.currentCircle!;
             var ready = PlayState.ReadyKnife(m) is not null;
-            if (GameManager.Stage == 1 && ready && log.transform.ChildCount >= 3)
+            if (GameManager.Stage == 1 && ready && log.Transform.ChildCount >= 3)
             {
                 Take("stage1");
             }
-            if (log.isBoss && ready && !m.bossFightStart!.ActiveSelf && log.transform.ChildCount >= 4)
+            if (log.isBoss && ready && !m.bossFightStart!.ActiveSelf && log.Transform.ChildCount >= 4)
             {
                 Take("boss");
             }

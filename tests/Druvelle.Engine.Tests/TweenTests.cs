@@ -48,7 +48,7 @@ public sealed class TweenTests
         go.Transform.LocalPosition = new Vector3(3f, 0f, -2f);
         Tweens.MoveLocalY(go, 4f, Time);
         // Something else moving x while the tween runs keeps its say.
-        go.AddComponent<LifeProbe>().OnUpdate = p => p.transform.LocalPosition += new Vector3(0.1f, 0f, 0f);
+        go.AddComponent<LifeProbe>().OnUpdate = p => p.Transform.LocalPosition += new Vector3(0.1f, 0f, 0f);
 
         h.RunFrames(Frames);
 

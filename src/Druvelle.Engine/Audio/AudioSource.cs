@@ -5,23 +5,23 @@ public sealed class AudioSource : Behaviour
 {
     private IAudioVoice? _voice;
 
-    public AudioClip? clip { get; set; }
-    public bool loop { get; set; }
-    public bool mute { get; set; }
-    public float volume { get; set; } = 1f;
-    public bool isPlaying => _voice?.IsPlaying ?? false;
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool Mute { get; set; }
+    public float Volume { get; set; } = 1f;
+    public bool IsPlaying => _voice?.IsPlaying ?? false;
 
     public void Play()
     {
-        if (clip is null)
+        if (Clip is null)
         {
             return;
         }
         _voice ??= GameHost.Current.Audio.CreateVoice();
         _voice.Stop();
-        if (!mute)
+        if (!Mute)
         {
-            _voice.Play(clip, volume, loop);
+            _voice.Play(Clip, Volume, Loop);
         }
     }
 

@@ -163,7 +163,7 @@ public sealed class GameHost : IDisposable
 
     private void Draw()
     {
-        var camera = Camera.main;
+        var camera = Camera.Main;
         Renderer.BeginFrame(camera?.Background ?? Color.Black);
         if (camera is not null)
         {

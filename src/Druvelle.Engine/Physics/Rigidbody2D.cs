@@ -21,7 +21,7 @@ public sealed class Rigidbody2D : Behaviour
     internal Vector3 WrittenPosition { get; set; }
     internal float WrittenRotation { get; set; }
 
-    public BodyKind bodyType
+    public BodyKind BodyType
     {
         get => _kind;
         set
@@ -34,19 +34,19 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    public bool isKinematic
+    public bool IsKinematic
     {
         get => _kind == BodyKind.Kinematic;
-        set => bodyType = value ? BodyKind.Kinematic : BodyKind.Dynamic;
+        set => BodyType = value ? BodyKind.Kinematic : BodyKind.Dynamic;
     }
 
-    public float gravityScale
+    public float GravityScale
     {
         get => _gravityScale;
         set => _gravityScale = value;
     }
 
-    public float mass
+    public float Mass
     {
         get => _mass;
         set
@@ -56,7 +56,7 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    public bool freezeRotation
+    public bool FreezeRotation
     {
         get => _freezeRotation;
         set
@@ -84,7 +84,7 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    public Vector2 velocity
+    public Vector2 Velocity
     {
         get => Body is null ? Vector2.Zero : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
         set
@@ -95,7 +95,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Degrees per second, counter-clockwise positive.</summary>
-    public float angularVelocity
+    public float AngularVelocity
     {
         get => Body is null ? 0f : Body.AngularVelocity * Angles.Rad2Deg;
         set

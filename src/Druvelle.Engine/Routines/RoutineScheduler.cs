@@ -155,5 +155,5 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private static string SafeName(Behaviour b) => b.IsAlive ? b.gameObject.Name : "(destroyed)";
+    private static string SafeName(Behaviour b) => b.IsAlive ? b.GameObject.Name : "(destroyed)";
 }

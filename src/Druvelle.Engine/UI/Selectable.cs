@@ -3,7 +3,7 @@ namespace Druvelle.Engine;
 /// <summary>A control the pointer can press: pressed on the way down, clicked when released over it.</summary>
 public abstract class Selectable : Behaviour
 {
-    public bool interactable { get; set; } = true;
+    public bool Interactable { get; set; } = true;
     public bool IsPressed { get; internal set; }
 
     /// <summary>Scale the control shrinks to while held, for feedback.</summary>
@@ -11,11 +11,11 @@ public abstract class Selectable : Behaviour
 
     internal bool AcceptsPointer()
     {
-        if (!interactable || !IsActiveAndEnabled)
+        if (!Interactable || !IsActiveAndEnabled)
         {
             return false;
         }
-        for (var t = transform; t is not null; t = t.Parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
             var g = t.GameObject.GetComponent<CanvasGroup>();
             if (g is not null && (!g.Interactable || !g.BlocksRaycasts))

@@ -12,7 +12,7 @@ public sealed class Toggle : Selectable
     /// <summary>Shown while off.</summary>
     public GameObject? OffGraphic { get; set; }
 
-    public bool isOn
+    public bool IsOn
     {
         get => _isOn;
         set
@@ -41,7 +41,7 @@ public sealed class Toggle : Selectable
         Refresh();
     }
 
-    internal override void Click() => isOn = !isOn;
+    internal override void Click() => IsOn = !IsOn;
 
     protected internal override void Start() => Refresh();
 

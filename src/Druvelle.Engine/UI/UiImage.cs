@@ -5,29 +5,29 @@ namespace Druvelle.Engine;
 /// <summary>An image: a sprite (or a plain colour when none) tinted by its colour, optionally partly filled.</summary>
 public sealed class UiImage : Graphic
 {
-    public Sprite? sprite { get; set; }
+    public Sprite? Sprite { get; set; }
     public FillMethod FillMethod { get; set; }
-    public float fillAmount { get; set; } = 1f;
+    public float FillAmount { get; set; } = 1f;
     public bool PreserveAspect { get; set; }
 
     internal override void Draw(IRenderBackend backend, RectF r, float alpha, float canvasScale)
     {
-        var tint = color with { A = color.A * alpha };
+        var tint = Color with { A = Color.A * alpha };
         if (tint.A <= 0f)
         {
             return;
         }
-        var fill = Math.Clamp(fillAmount, 0f, 1f);
-        if (sprite is null)
+        var fill = Math.Clamp(FillAmount, 0f, 1f);
+        if (Sprite is null)
         {
             backend.DrawRectangle(Crop(r, fill), tint);
             return;
         }
         if (PreserveAspect)
         {
-            r = Fit(r, sprite.Source.Width / sprite.Source.Height);
+            r = Fit(r, Sprite.Source.Width / Sprite.Source.Height);
         }
-        var src = sprite.Source;
+        var src = Sprite.Source;
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
@@ -42,7 +42,7 @@ public sealed class UiImage : Graphic
         {
             return;
         }
-        backend.DrawTexture(sprite.Texture, src, new Vector2(dst.X, dst.Y), dst.Size, Vector2.Zero, 0f, tint);
+        backend.DrawTexture(Sprite.Texture, src, new Vector2(dst.X, dst.Y), dst.Size, Vector2.Zero, 0f, tint);
     }
 
     private RectF Crop(RectF r, float fill) => FillMethod switch

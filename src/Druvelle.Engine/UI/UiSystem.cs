@@ -42,7 +42,7 @@ internal sealed class UiSystem
         foreach (var c in _ordered)
         {
             var scale = c.Scale;
-            foreach (var child in c.transform.Children)
+            foreach (var child in c.Transform.Children)
             {
                 DrawNode(backend, child, scale, 1f, 1f);
             }
@@ -130,8 +130,8 @@ internal sealed class UiSystem
 
     private static bool Contains(Selectable s, Vector2 screen)
     {
-        var rect = s.gameObject.GetComponent<UiRect>();
-        var canvas = s.gameObject.GetComponentInParent<Canvas>();
+        var rect = s.GameObject.GetComponent<UiRect>();
+        var canvas = s.GameObject.GetComponentInParent<Canvas>();
         if (rect is null || canvas is null)
         {
             return false;
@@ -142,9 +142,9 @@ internal sealed class UiSystem
     // Later siblings and deeper objects draw on top, so they win the hit test.
     private static int Depth(Selectable s)
     {
-        var canvas = s.gameObject.GetComponentInParent<Canvas>();
+        var canvas = s.GameObject.GetComponentInParent<Canvas>();
         var d = (canvas?.SortingOrder ?? 0) * 100000;
-        for (var t = s.transform; t.Parent is not null; t = t.Parent)
+        for (var t = s.Transform; t.Parent is not null; t = t.Parent)
         {
             d += 1 + (t.Parent.ChildCount > 0 ? IndexOf(t) : 0);
         }

@@ -14,14 +14,14 @@ public sealed class GeneralFunction : Behaviour
     {
         if (intance.Exists())
         {
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
         intance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
         if (appleLbl is not null)
         {
-            appleLbl.text = GameManager.Apple.ToString(CultureInfo.InvariantCulture);
+            appleLbl.Text = GameManager.Apple.ToString(CultureInfo.InvariantCulture);
         }
     }
 

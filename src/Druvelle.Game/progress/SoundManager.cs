@@ -16,11 +16,11 @@ public sealed class SoundManager : Behaviour
     {
         if (instance.Exists())
         {
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
         instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
     }
 
     /// <summary>Plays a clip once on a player of its own, so effects overlap freely.</summary>
@@ -30,7 +30,7 @@ public sealed class SoundManager : Behaviour
         {
             return;
         }
-        var at = Camera.main?.transform.Position ?? default;
+        var at = Camera.Main?.Transform.Position ?? default;
         AudioPlayback.PlayClipAtPoint(clip, at, vol);
     }
 
@@ -42,7 +42,7 @@ public sealed class SoundManager : Behaviour
         {
             return;
         }
-        efxSource.clip = timeSfx;
+        efxSource.Clip = timeSfx;
         efxSource.Play();
     }
 
@@ -53,7 +53,7 @@ public sealed class SoundManager : Behaviour
             return;
         }
         efxSource.Stop();
-        efxSource.clip = null;
+        efxSource.Clip = null;
     }
 
     public void playVibrate()

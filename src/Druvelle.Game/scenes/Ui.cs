@@ -26,13 +26,13 @@ public static class Ui
     public static UiText Text(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, string text = "", TextAlign align = TextAlign.Center)
     {
         var go = Node(name, parent, anchor, position, size);
-        return go.AddComponent(new UiText { text = text, FontSize = fontSize, Align = align, color = Cream, ShadowColor = Shadow });
+        return go.AddComponent(new UiText { Text = text, FontSize = fontSize, Align = align, Color = Cream, ShadowColor = Shadow });
     }
 
     public static UiImage Image(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color)
     {
         var go = Node(name, parent, anchor, position, size);
-        return go.AddComponent(new UiImage { sprite = sprite, color = color, PreserveAspect = sprite is not null });
+        return go.AddComponent(new UiImage { Sprite = sprite, Color = color, PreserveAspect = sprite is not null });
     }
 
     public static Canvas Canvas(string name, int order = 0)

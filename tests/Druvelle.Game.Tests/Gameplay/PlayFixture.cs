@@ -27,7 +27,7 @@ internal sealed class PlayFixture : IDisposable
     public void WaitForKnife()
     {
         Assert.True(Host.RunUntil(() => Manager.currentKnife.Exists() && !Manager.currentKnife!.isFire
-            && MathF.Abs(Manager.currentKnife.transform.LocalPosition.Y) < 1e-4f && Log.transform.LossyScale.X > 1f, 600), "no knife became ready");
+            && MathF.Abs(Manager.currentKnife.Transform.LocalPosition.Y) < 1e-4f && Log.Transform.LossyScale.X > 1f, 600), "no knife became ready");
     }
 
     public Knife ThrowAndWait()

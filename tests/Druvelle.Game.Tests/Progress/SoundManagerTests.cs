@@ -53,13 +53,13 @@ public sealed class SoundManagerTests
         using var f = new PlayFixture(TestContent.Still());
         var sm = SoundManager.instance!;
         sm.PlayTimerSound();
-        Assert.True(sm.efxSource!.isPlaying);
+        Assert.True(sm.efxSource!.IsPlaying);
         sm.StopTimerSound();
-        Assert.False(sm.efxSource.isPlaying);
-        Assert.Null(sm.efxSource.clip);
+        Assert.False(sm.efxSource.IsPlaying);
+        Assert.Null(sm.efxSource.Clip);
         GameManager.Sound = false;
         sm.PlayTimerSound();
-        Assert.False(sm.efxSource.isPlaying);
+        Assert.False(sm.efxSource.IsPlaying);
         sm.PlaySingle(DruvelleGame.Assets.Click, 1f);
         sm.PlaySingle(null, 1f);
         Assert.Empty(f.Host.Audio.Played);
@@ -78,7 +78,7 @@ public sealed class SoundManagerTests
         f.Host.RunFrames(2);
         Assert.Same(first, SoundManager.instance);
         Assert.True(first.IsAlive);
-        Assert.Single(first.gameObject.Scene.Roots, r => r.GetComponent<SoundManager>() is not null && !r.IsDestroyed);
+        Assert.Single(first.GameObject.Scene.Roots, r => r.GetComponent<SoundManager>() is not null && !r.IsDestroyed);
         Assert.True(GamePlayManager.instance.Exists());
     }
 }
