@@ -57,6 +57,7 @@ public static class DruvelleGame
         ScreenFader.instance = null;
         GameMaster.instance = null;
         Sound.instance = null;
+        SettingUI.intance = null;
         ZelmarAdmob.Instance = null;
         Device.Reset();
     }

@@ -24,6 +24,7 @@ internal static class AssetFactory
         var chunks = Make(() => new[] { ItemArt.WoodChunk(0), ItemArt.WoodChunk(1) });
         var blueChunks = Make(() => new[] { ItemArt.BlueWoodChunk(0), ItemArt.BlueWoodChunk(1) });
         var ui = Make(() => new[] { ItemArt.Glow(), ItemArt.StageDot(), ItemArt.BossMark(), ItemArt.Panel(), ItemArt.Ribbon() });
+        var icons = Make(() => new[] { ItemArt.GearIcon(), ItemArt.CloseIcon(), ItemArt.Pill() });
         var shortSounds = Make(() => new[] { GameSounds.Throw(), GameSounds.WoodHit(), GameSounds.LastHit(), GameSounds.Clang(), GameSounds.AppleSplat(), GameSounds.Click() });
         var bossStart = Make(GameSounds.BossStart);
         var bossEnd = Make(GameSounds.BossEnd);
@@ -55,6 +56,9 @@ internal static class AssetFactory
             BossMark = Ui("boss-mark", face[2]),
             Panel = Ui("panel", face[3]),
             Ribbon = Ui("ribbon", face[4]),
+            GearIcon = Ui("gear-icon", icons.Result[0]),
+            CloseIcon = Ui("close-icon", icons.Result[1]),
+            Pill = Ui("pill", icons.Result[2]),
             Throw = sounds[0],
             WoodHit = sounds[1],
             LastHit = sounds[2],

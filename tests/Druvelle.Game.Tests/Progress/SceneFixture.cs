@@ -25,6 +25,17 @@ internal sealed class SceneFixture : IDisposable
     /// <summary>The toast's message while it is on screen, otherwise null.</summary>
     public string? ToastOnScreen => Toast.Transform.GetChild(0).GameObject.ActiveSelf ? ToastText.Text : null;
 
+    /// <summary>A tap on the middle of a UI object, as the player would make it.</summary>
+    public void TapOn(GameObject target)
+    {
+        var rect = target.GetComponent<UiRect>()!.Rect;
+        var canvas = target.GetComponentInParent<Canvas>()!;
+        Host.Input.Tap(rect.Center * canvas.Scale);
+        Host.RunFrame();
+    }
+
+    public GameObject Find(string name) => Active.Find(name) ?? throw new InvalidOperationException($"no '{name}' in {Active.Name}");
+
     public void LoadHome()
     {
         SceneManager.LoadScene(HomeSceneBuilder.SceneName);
