@@ -8,9 +8,10 @@ namespace Druvelle.Game.Tests.Gameplay;
 /// <summary>A headless host running the real play scene, with content shaped for the test at hand.</summary>
 internal sealed class PlayFixture : IDisposable
 {
-    public PlayFixture(GameContent? content = null, int width = 540, int height = 960, Action<HeadlessHost>? beforeBoot = null)
+    public PlayFixture(GameContent? content = null, int width = 540, int height = 960, Action<HeadlessHost>? beforeBoot = null,
+        IVibrator? vibrator = null)
     {
-        Host = new HeadlessHost(width: width, height: height);
+        Host = new HeadlessHost(width: width, height: height, vibrator: vibrator);
         beforeBoot?.Invoke(Host);
         var loaded = content ?? TestContent.ShippedContent;
         DruvelleGame.Install(Host.Host, loaded, firstScene: 1);
