@@ -1,7 +1,7 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
-using Druvelle.Game.Progress;
+using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Gameplay;
 
@@ -13,12 +13,10 @@ internal sealed class PlayFixture : IDisposable
     {
         Host = new HeadlessHost(width: width, height: height, vibrator: vibrator);
         beforeBoot?.Invoke(Host);
-        var loaded = content ?? TestContent.ShippedContent;
+        var loaded = content ?? ShippedContent.Content;
         DruvelleGame.Install(Host.Host, loaded, firstScene: 1);
         Host.RunFrame();
     }
-
-    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
     public HeadlessHost Host { get; }
     public GamePlayManager Manager => GamePlayManager.instance!;
@@ -27,8 +25,7 @@ internal sealed class PlayFixture : IDisposable
     /// <summary>Runs until the waiting knife has risen into place.</summary>
     public void WaitForKnife()
     {
-        Assert.True(Host.RunUntil(() => Manager.currentKnife.Exists() && !Manager.currentKnife!.isFire
-            && MathF.Abs(Manager.currentKnife.Transform.LocalPosition.Y) < 1e-4f && Log.Transform.LossyScale.X > 1f, 600), "no knife became ready");
+        Assert.True(Host.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600), "no knife became ready");
     }
 
     public Knife ThrowAndWait()
@@ -41,9 +38,5 @@ internal sealed class PlayFixture : IDisposable
         return knife;
     }
 
-    public void Dispose()
-    {
-        GameManager.isGameOver = false;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }
