@@ -136,12 +136,12 @@ public sealed class ShippedContentTests
     /// <summary>The fastest the log turns during a step, in degrees a second, from the curve's steepest slope.</summary>
     private static float PeakSpeed(RotationStepData step)
     {
-        const int Samples = 2000;
+        const int samples = 2000;
         var curve = new AnimationCurve(step.Curve);
         var steepest = 0f;
-        for (var i = 0; i < Samples; i++)
+        for (var i = 0; i < samples; i++)
         {
-            var slope = (curve.Evaluate((i + 1f) / Samples) - curve.Evaluate((float)i / Samples)) * Samples;
+            var slope = (curve.Evaluate((i + 1f) / samples) - curve.Evaluate((float)i / samples)) * samples;
             steepest = Math.Max(steepest, Math.Abs(slope));
         }
         return steepest * Math.Abs(step.Z) / step.Time;
