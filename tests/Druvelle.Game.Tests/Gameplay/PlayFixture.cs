@@ -19,6 +19,7 @@ internal sealed class PlayFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read as the fixture's own manager, f.Manager.")]
     public GamePlayManager Manager => GamePlayManager.instance!;
     public Circle Log => Manager.currentCircle!;
 
