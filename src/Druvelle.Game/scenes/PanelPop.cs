@@ -8,21 +8,21 @@ public sealed class PanelPop : Behaviour
 {
     public const float Time = 0.22f;
 
-    public CanvasGroup? shade;
-    public GameObject? card;
+    public CanvasGroup? Shade { get; init; }
+    public GameObject? Card { get; init; }
 
     protected override void OnEnable()
     {
-        if (shade is not null)
+        if (Shade is not null)
         {
-            shade.Alpha = 0f;
-            Tweens.GroupAlpha(shade, 1f, Time * 0.8f).SetIgnoreTimeScale();
+            Shade.Alpha = 0f;
+            Tweens.GroupAlpha(Shade, 1f, Time * 0.8f).SetIgnoreTimeScale();
         }
-        if (card is not null)
+        if (Card is not null)
         {
-            Tweens.Cancel(card);
-            card.Transform.LocalScale = new Vector3(0.88f);
-            Tweens.Scale(card, Vector3.One, Time).SetEase(Ease.EaseOutBack).SetIgnoreTimeScale();
+            Tweens.Cancel(Card);
+            Card.Transform.LocalScale = new Vector3(0.88f);
+            Tweens.Scale(Card, Vector3.One, Time).SetEase(Ease.EaseOutBack).SetIgnoreTimeScale();
         }
     }
 }

@@ -33,7 +33,7 @@ public static class SettingsBuilder
         var ui = root.AddComponent(new SettingUI { soundToggle = sound, vibrationToggle = vibration, UIParent = parent });
         Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, CloseColor, ui.hideUI, new Vector2(0.5f, 0.5f));
         card.AddComponent<ShakeWithView>();
-        parent.AddComponent(new PanelPop { shade = shade, card = card });
+        parent.AddComponent(new PanelPop { Shade = shade, Card = card });
         parent.SetActive(false);
         return ui;
     }

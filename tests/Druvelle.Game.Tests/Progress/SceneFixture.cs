@@ -8,9 +8,9 @@ namespace Druvelle.Game.Tests.Progress;
 /// <summary>A headless host running the real game from its home scene (or another), on small still-log content.</summary>
 internal sealed class SceneFixture : IDisposable
 {
-    public SceneFixture(int firstScene = 0, Action<HeadlessHost>? beforeBoot = null)
+    public SceneFixture(int firstScene = 0, Action<HeadlessHost>? beforeBoot = null, IVibrator? vibrator = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(vibrator: vibrator);
         beforeBoot?.Invoke(Host);
         DruvelleGame.Install(Host.Host, TestContent.Still(), firstScene);
         Host.RunFrame();
@@ -19,6 +19,7 @@ internal sealed class SceneFixture : IDisposable
     public HeadlessHost Host { get; }
     public Scene Active => Host.Host.Scenes.Active;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read as the fixture's own toast, f.Toast.")]
     public Toast Toast => Toast.instance!;
     public UiText ToastText => Toast.messageTransform!.GetComponent<UiText>()!;
 

@@ -7,14 +7,14 @@ namespace Druvelle.Game.Tests.Progress;
 
 public sealed class SettingUITests
 {
-    private static SceneFixture Home(bool sound, bool vibration) => new(beforeBoot: h =>
+    private static SceneFixture Home(bool sound, bool vibration) => new(vibrator: new ShakeVibrator(), beforeBoot: h =>
     {
         h.Host.Preferences.SetInt(GameManager.SoundKey, sound ? 1 : 0);
         h.Host.Preferences.SetInt(GameManager.VibrationKey, vibration ? 1 : 0);
     });
 
     private static SettingUI Panel => SettingUI.intance!;
-    private static int Vibrations => ((ShakeVibrator)Device.Vibrator).Count;
+    private static int Vibrations(SceneFixture f) => ((ShakeVibrator)f.Host.Vibrator).Count;
 
     private static int Clicks(SceneFixture f) => f.Host.Audio.Played.Count(p => p.Clip == DruvelleGame.Assets.Click);
 
@@ -37,7 +37,7 @@ public sealed class SettingUITests
         Assert.Equal(!sound, Panel.soundToggle.OffGraphic!.ActiveInHierarchy);
         // Showing the stored values wrote nothing back and played nothing.
         Assert.Equal(sound, GameManager.Sound);
-        Assert.Equal(0, Vibrations);
+        Assert.Equal(0, Vibrations(f));
         Assert.Equal(sound ? 1 : 0, Clicks(f));
     }
 
@@ -71,14 +71,14 @@ public sealed class SettingUITests
 
         f.TapOn(Panel.vibrationToggle!.GameObject);
         Assert.True(GameManager.Vibration);
-        Assert.Equal(1, Vibrations);
+        Assert.Equal(1, Vibrations(f));
         // The shake is seen on the panel too, not only on the dimmed world behind it.
         Assert.NotEqual(rest, card.AnchoredPosition);
 
         f.TapOn(Panel.vibrationToggle.GameObject);
         f.Host.RunSeconds(0.5f);
         Assert.False(GameManager.Vibration);
-        Assert.Equal(1, Vibrations);
+        Assert.Equal(1, Vibrations(f));
         Assert.Equal(rest, card.AnchoredPosition);
     }
 
