@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Druvelle.Engine;
-using Druvelle.Game;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
+using Druvelle.Game;
+using Druvelle.Testing;
 
 namespace Druvelle.Bench;
 
@@ -13,7 +14,7 @@ public static class Autoplay
     public static int Run(int stages)
     {
         using var h = new HeadlessHost(seed: 7, record: false);
-        DruvelleGame.Install(h.Host, Path.Combine(AppContext.BaseDirectory, "content"), firstScene: 1);
+        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 1);
         h.RunFrame();
         var bot = new AutoplayBot();
         var watch = Stopwatch.StartNew();
@@ -85,8 +86,8 @@ public static class Autoplay
         }
         var knife = m!.currentKnife;
         var log = m.currentCircle;
-        return $"knife={(knife.Exists() ? $"{knife!.gameObject.Name} fired={knife.isFire} y={knife.transform.LocalPosition.Y:F2}" : "none")} "
-            + $"log={(log.Exists() ? $"{log!.gameObject.Name} scale={log.transform.LossyScale.X:F2} stuck={log.hitedKnife.Count}/{log.totalKnife} children={log.transform.ChildCount}" : "none")} "
+        return $"knife={(knife.Exists() ? $"{knife!.GameObject.Name} fired={knife.isFire} y={knife.Transform.LocalPosition.Y:F2}" : "none")} "
+            + $"log={(log.Exists() ? $"{log!.GameObject.Name} scale={log.Transform.LossyScale.X:F2} stuck={log.hitedKnife.Count}/{log.totalKnife} children={log.Transform.ChildCount}" : "none")} "
             + $"spawned={m.totalSpawnKnife}";
     }
 

@@ -1,5 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
+using Druvelle.Testing;
 
 namespace Druvelle.Bench;
 
@@ -31,7 +32,7 @@ internal sealed class AutoplayBot
         var log = manager!.currentCircle!;
         // Aim for the middle of a wide gap, as a careful player does, so the last knives still find room;
         // settle for less the longer no such gap comes round.
-        var knivesAtEnd = KnivesOn(log.transform) + log.totalKnife - log.hitedKnife.Count;
+        var knivesAtEnd = KnivesOn(log.Transform) + log.totalKnife - log.hitedKnife.Count;
         var wanted = MathF.Max(ClearDegrees, (180f / Math.Max(1, knivesAtEnd)) - (_waited * 0.1f));
         if (LandingClearance(log, knife) < wanted)
         {
@@ -40,7 +41,7 @@ internal sealed class AutoplayBot
         }
         _waited = 0;
         _flying = knife;
-        _thrownAt = GameTime.frameCount;
+        _thrownAt = GameTime.FrameCount;
         return true;
     }
 
@@ -64,10 +65,10 @@ internal sealed class AutoplayBot
     /// </summary>
     private float LandingClearance(Circle log, Knife thrown)
     {
-        var t = log.transform;
+        var t = log.Transform;
         var centre = t.Position;
-        var rim = log.GetComponent<CircleCollider2D>()!.radius * t.LossyScale.X;
-        var step = thrown.speed / MathF.Max(0.01f, thrown.rb?.mass ?? 1f) * GameTime.deltaTime;
+        var rim = log.GetComponent<CircleCollider2D>()!.Radius * t.LossyScale.X;
+        var step = thrown.speed / MathF.Max(0.01f, thrown.rb?.Mass ?? 1f) * GameTime.DeltaTime;
         // The last frame of the flight is the one whose contact sticks the knife; bodies trail the drawing by a frame.
         var hitFrame = _flightFrames - 1;
         // The log's turn k frames ahead is the same for every knife: forecast each frame once.
@@ -118,7 +119,7 @@ internal sealed class AutoplayBot
         }
         if (_flying.IsAlive && _flying.isHitted)
         {
-            _flightFrames = GameTime.frameCount - _thrownAt;
+            _flightFrames = GameTime.FrameCount - _thrownAt;
             _flying = null;
         }
         else if (!_flying.IsAlive)

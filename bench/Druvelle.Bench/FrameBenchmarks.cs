@@ -15,27 +15,27 @@ public class FrameBenchmarks
     private const int Bodies = 20;
     private const int Tweened = 10;
 
-    private HeadlessHost host = null!;
+    private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        host.Host.Scenes.Register("Bench", Build);
-        host.Boot(0);
+        _host = new HeadlessHost();
+        _host.Host.Scenes.Register("Bench", Build);
+        _host.Boot(0);
         // Past every Start and the first round of tweens, so the loop measured is the steady one.
-        host.RunFrames(120);
-        if (host.Host.TweenCount != Tweened || host.Host.ActiveComponentCount != 1 + Objects + (2 * Bodies) + (Bodies / 2))
+        _host.RunFrames(120);
+        if (_host.Host.TweenCount != Tweened || _host.Host.ActiveComponentCount != 1 + Objects + (2 * Bodies) + (Bodies / 2))
         {
-            throw new InvalidOperationException($"Scene not as intended: {host.Host.TweenCount} tweens, {host.Host.ActiveComponentCount} components.");
+            throw new InvalidOperationException($"Scene not as intended: {_host.Host.TweenCount} tweens, {_host.Host.ActiveComponentCount} components.");
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void RunFrame() => host.RunFrame();
+    public void RunFrame() => _host.RunFrame();
 
     private static void Build(Scene scene)
     {
@@ -66,16 +66,16 @@ public class FrameBenchmarks
 
     private static void AddBody(GameObject go, bool kinematic)
     {
-        var rb = go.AddComponent(new Rigidbody2D { bodyType = kinematic ? BodyKind.Kinematic : BodyKind.Dynamic, gravityScale = 0f });
+        var rb = go.AddComponent(new Rigidbody2D { BodyType = kinematic ? BodyKind.Kinematic : BodyKind.Dynamic, GravityScale = 0f });
         if (kinematic)
         {
-            go.AddComponent(new CircleCollider2D { radius = 1.2f });
+            go.AddComponent(new CircleCollider2D { Radius = 1.2f });
             go.AddComponent(new Spin());
         }
         else
         {
             go.AddComponent(new BoxCollider2D { Size = new Vector2(0.1f, 0.4f) });
-            rb.angularVelocity = 90f;
+            rb.AngularVelocity = 90f;
         }
     }
 
@@ -91,6 +91,6 @@ public class FrameBenchmarks
     /// <summary>Turns a log a little every frame, as the game's logs are turned.</summary>
     private sealed class Spin : Behaviour
     {
-        protected override void Update() => transform.LocalRotationZ += 2f;
+        protected override void Update() => Transform.LocalRotationZ += 2f;
     }
 }

@@ -1,4 +1,5 @@
 using Druvelle.Desktop;
+using Druvelle.Testing;
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
@@ -29,11 +30,11 @@ internal sealed class ShotPlan(string directory, RaylibRenderer renderer)
         }
         var log = m.currentCircle!;
         var ready = PlayState.ReadyKnife(m) is not null;
-        if (GameManager.Stage == 1 && ready && log.transform.ChildCount >= 3)
+        if (GameManager.Stage == 1 && ready && log.Transform.ChildCount >= 3)
         {
             Take("stage1");
         }
-        if (log.isBoss && ready && !m.bossFightStart!.ActiveSelf && log.transform.ChildCount >= 4)
+        if (log.isBoss && ready && !m.bossFightStart!.ActiveSelf && log.Transform.ChildCount >= 4)
         {
             Take("boss");
         }
@@ -47,7 +48,7 @@ internal sealed class ShotPlan(string directory, RaylibRenderer renderer)
         }
     }
 
-    private void Take(string name)
+    public void Take(string name)
     {
         if (!_taken.Add(name))
         {

@@ -68,6 +68,10 @@ internal static class WindowBenchmark
                 Console.Error.WriteLine($"window: the bot lost on stage {GameManager.Stage}; frames continue on the stopped run.");
             }
         }
+        if (shots is not null)
+        {
+            NavigationShots.Take(play.RunFrame, shots.Take);
+        }
         var p50 = Figures.Percentile(game, 0.5);
         var p99 = Figures.Percentile(game, 0.99);
         var rawP50 = Figures.Percentile(rawTimes, 0.5);
@@ -95,7 +99,7 @@ internal static class WindowBenchmark
             return null;
         }
         var frames = f.Frames + 1;
-        if (f.Knife.IsAlive && f.Knife.transform.Position.Y > f.StartY + 1e-4f)
+        if (f.Knife.IsAlive && f.Knife.Transform.Position.Y > f.StartY + 1e-4f)
         {
             latencies.Add(frames);
             return null;

@@ -74,7 +74,7 @@ internal sealed class WindowPlay : IDisposable
         if (_bot.WantsToThrow())
         {
             var knife = GamePlayManager.instance!.currentKnife!;
-            LastThrow = (knife, knife.transform.Position.Y);
+            LastThrow = (knife, knife.Transform.Position.Y);
             _input.Tap(new Vector2(270, 700));
         }
         _clock.Advance(HeadlessHost.FrameStep);

@@ -98,10 +98,10 @@ public sealed class WindowTests(WindowFixture fixture)
             cam.AddComponent<Camera>().Background = Background;
             new GameObject("Block").AddComponent<SpriteRenderer>().Sprite = new Sprite(texture, 32f);
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-            var title = new GameObject("Title", canvas.transform);
+            var title = new GameObject("Title", canvas.Transform);
             title.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.15f), default, new Vector2(900, 200));
             var text = title.AddComponent<UiText>();
-            text.text = "Druvelle";
+            text.Text = "Druvelle";
             text.FontSize = 160f;
         });
         host.Boot(0);
@@ -112,7 +112,7 @@ public sealed class WindowTests(WindowFixture fixture)
         }
         var frame = Renderer.CaptureFrame();
 
-        Assert.Equal((270, 480), (Screen.width, Screen.height));
+        Assert.Equal((270, 480), (Screen.Width, Screen.Height));
         // Camera: 5 world units above centre, so 48 px a unit; the 1-unit sprite covers 48 px around the centre.
         AssertPixel(frame, 135, 240, magenta);
         AssertPixel(frame, 135 + 20, 240 - 20, magenta);

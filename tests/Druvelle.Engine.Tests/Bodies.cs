@@ -8,14 +8,14 @@ internal static class Bodies
     public static Rigidbody2D Box(string name, Vector2 position, Vector2 size, BodyKind kind, float gravityScale = 0f, Transform? parent = null)
     {
         var rb = Body(name, position, kind, gravityScale, parent);
-        rb.gameObject.AddComponent(new BoxCollider2D { Size = size });
+        rb.GameObject.AddComponent(new BoxCollider2D { Size = size });
         return rb;
     }
 
     public static Rigidbody2D Circle(string name, Vector2 position, float radius, BodyKind kind, bool trigger = false)
     {
         var rb = Body(name, position, kind, 0f, parent: null);
-        rb.gameObject.AddComponent(new CircleCollider2D { radius = radius, isTrigger = trigger });
+        rb.GameObject.AddComponent(new CircleCollider2D { Radius = radius, IsTrigger = trigger });
         return rb;
     }
 
@@ -31,10 +31,10 @@ internal static class Bodies
         var go = new GameObject("knife");
         go.Transform.LocalPosition = new Vector3(position, 0f);
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.isKinematic = true;
-        rb.mass = 1f;
-        rb.gravityScale = 0f;
-        rb.freezeRotation = true;
+        rb.IsKinematic = true;
+        rb.Mass = 1f;
+        rb.GravityScale = 0f;
+        rb.FreezeRotation = true;
         rb.IsBullet = true;
         go.AddComponent(new BoxCollider2D { Size = new Vector2(0.1f, 0.4f), Enabled = false });
         return rb;
@@ -43,15 +43,15 @@ internal static class Bodies
     /// <summary>Switches the knife's shape on, makes it dynamic and pushes it upward, as a throw does.</summary>
     public static void Throw(Rigidbody2D knife, float speed)
     {
-        knife.gameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
-        knife.isKinematic = false;
-        knife.AddImpulse(new Vector2(0f, speed * knife.mass));
+        knife.GameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
+        knife.IsKinematic = false;
+        knife.AddImpulse(new Vector2(0f, speed * knife.Mass));
     }
 
     private static Rigidbody2D Body(string name, Vector2 position, BodyKind kind, float gravityScale, Transform? parent)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = new Vector3(position, 0f);
-        return go.AddComponent(new Rigidbody2D { bodyType = kind, gravityScale = gravityScale, mass = 1f });
+        return go.AddComponent(new Rigidbody2D { BodyType = kind, GravityScale = gravityScale, Mass = 1f });
     }
 }

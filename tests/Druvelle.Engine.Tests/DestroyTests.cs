@@ -18,7 +18,7 @@ public sealed class DestroyTests
         new GameObject("watcher").AddComponent<LifeProbe>().StartCoroutine(Watch(x, seen));
         h.RunFrame();
 
-        var f = GameTime.frameCount + 1;
+        var f = GameTime.FrameCount + 1;
         killer.OnUpdate = _ => GameObject.Destroy(x);
         h.RunFrame();
         killer.OnUpdate = null;
@@ -55,7 +55,7 @@ public sealed class DestroyTests
         h.RunFrames(2);
 
         var exits = calls.Where(c => !c.StartsWith("x.Update", StringComparison.Ordinal));
-        Assert.Equal(["x.OnDisable", $"x.OnDestroy@{GameTime.frameCount - 1}"], exits);
+        Assert.Equal(["x.OnDisable", $"x.OnDestroy@{GameTime.FrameCount - 1}"], exits);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class DestroyTests
     {
         while (true)
         {
-            seen.Add((GameTime.frameCount, target.Exists()));
+            seen.Add((GameTime.FrameCount, target.Exists()));
             yield return null;
         }
     }

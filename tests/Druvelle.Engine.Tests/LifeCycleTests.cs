@@ -7,7 +7,7 @@ public sealed class LifeCycleTests
     {
         using var h = Headless.Boot();
         var calls = new List<string>();
-        var f = GameTime.frameCount;
+        var f = GameTime.FrameCount;
 
         new GameObject("a").AddComponent(new LifeProbe { Calls = calls, Id = "a" });
         Assert.Equal(["a.Awake", "a.OnEnable"], calls);
@@ -27,7 +27,7 @@ public sealed class LifeCycleTests
         {
             if (spawnedAt < 0)
             {
-                spawnedAt = GameTime.frameCount;
+                spawnedAt = GameTime.FrameCount;
                 new GameObject("b").AddComponent(new LifeProbe { Calls = calls, Id = "b" });
             }
         };
@@ -57,7 +57,7 @@ public sealed class LifeCycleTests
         parent.SetActive(true);
         parent.SetActive(true);
         h.RunFrame();
-        var f = GameTime.frameCount;
+        var f = GameTime.FrameCount;
         Assert.Equal(["p.OnDisable", "c.OnDisable", "p.OnEnable", "c.OnEnable", $"p.Update@{f}", $"c.Update@{f}"], calls);
     }
 
@@ -74,7 +74,7 @@ public sealed class LifeCycleTests
 
         go.SetActive(true);
         h.RunFrame();
-        var f = GameTime.frameCount;
+        var f = GameTime.FrameCount;
         Assert.Equal(["s.Awake", "s.OnEnable", $"s.Start@{f}", $"s.Update@{f}"], calls);
     }
 

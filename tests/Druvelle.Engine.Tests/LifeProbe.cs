@@ -17,14 +17,14 @@ internal sealed class LifeProbe : Behaviour
 
     protected override void OnDisable() => Calls.Add($"{Id}.OnDisable");
 
-    protected internal override void Start() => Calls.Add($"{Id}.Start@{GameTime.frameCount}");
+    protected internal override void Start() => Calls.Add($"{Id}.Start@{GameTime.FrameCount}");
 
     protected internal override void Update()
     {
         Updates++;
-        Calls.Add($"{Id}.Update@{GameTime.frameCount}");
+        Calls.Add($"{Id}.Update@{GameTime.FrameCount}");
         OnUpdate?.Invoke(this);
     }
 
-    protected override void OnDestroy() => Calls.Add($"{Id}.OnDestroy@{GameTime.frameCount}");
+    protected override void OnDestroy() => Calls.Add($"{Id}.OnDestroy@{GameTime.FrameCount}");
 }

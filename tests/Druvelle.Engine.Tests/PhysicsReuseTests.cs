@@ -15,18 +15,18 @@ public sealed class PhysicsReuseTests
             var x = round % 2 == 0 ? -1f : 1f;
             var bar = Bodies.Box("bar", new Vector2(x, 3f), new Vector2(1.5f, 0.2f), BodyKind.Kinematic);
             var knife = Bodies.WaitingKnife(new Vector2(x, 0f));
-            var probe = knife.gameObject.AddComponent<ContactProbe>();
+            var probe = knife.GameObject.AddComponent<ContactProbe>();
             h.RunFrame();
-            Assert.Equal(Vector2.Zero, knife.velocity);
+            Assert.Equal(Vector2.Zero, knife.Velocity);
 
             Bodies.Throw(knife, 30f);
             h.RunFrames(30);
 
-            Assert.Same(bar.gameObject, Assert.Single(probe.Collisions).gameObject);
-            Assert.Equal(2.9f, knife.transform.Position.Y + 0.2f, 0.03f);
-            Assert.Equal(x, knife.transform.Position.X, 0.01f);
-            GameObject.Destroy(knife.gameObject);
-            GameObject.Destroy(bar.gameObject);
+            Assert.Same(bar.GameObject, Assert.Single(probe.Collisions).GameObject);
+            Assert.Equal(2.9f, knife.Transform.Position.Y + 0.2f, 0.03f);
+            Assert.Equal(x, knife.Transform.Position.X, 0.01f);
+            GameObject.Destroy(knife.GameObject);
+            GameObject.Destroy(bar.GameObject);
             h.RunFrame();
         }
     }
@@ -36,28 +36,28 @@ public sealed class PhysicsReuseTests
     {
         using var h = Headless.Boot();
         var wall = Bodies.Box("wall", new Vector2(0f, 3f), new Vector2(2f, 0.2f), BodyKind.Kinematic);
-        var wallBox = wall.gameObject.GetComponent<BoxCollider2D>()!;
+        var wallBox = wall.GameObject.GetComponent<BoxCollider2D>()!;
         h.RunFrame();
         wallBox.Enabled = false;
         h.RunFrame();
         wallBox.Enabled = true;
         var first = Bodies.WaitingKnife(Vector2.Zero);
-        var firstProbe = first.gameObject.AddComponent<ContactProbe>();
+        var firstProbe = first.GameObject.AddComponent<ContactProbe>();
         h.RunFrame();
         Bodies.Throw(first, 30f);
         h.RunFrames(30);
         Assert.Single(firstProbe.Collisions);
 
         // The wall goes; its body and box wait for reuse but must not stop anything.
-        GameObject.Destroy(wall.gameObject);
-        GameObject.Destroy(first.gameObject);
+        GameObject.Destroy(wall.GameObject);
+        GameObject.Destroy(first.GameObject);
         h.RunFrame();
         var second = Bodies.WaitingKnife(Vector2.Zero);
-        var secondProbe = second.gameObject.AddComponent<ContactProbe>();
+        var secondProbe = second.GameObject.AddComponent<ContactProbe>();
         h.RunFrame();
         Bodies.Throw(second, 30f);
         h.RunFrames(30);
         Assert.Empty(secondProbe.Collisions);
-        Assert.True(second.transform.Position.Y > 5f);
+        Assert.True(second.Transform.Position.Y > 5f);
     }
 }

@@ -10,14 +10,14 @@ public sealed class PhysicsTests
         using var h = Headless.Boot();
         Bodies.Box("floor", new Vector2(0f, -1f), new Vector2(4f, 0.2f), BodyKind.Static);
         var box = Bodies.Box("box", new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), BodyKind.Dynamic, gravityScale: 1f);
-        var probe = box.gameObject.AddComponent<ContactProbe>();
+        var probe = box.GameObject.AddComponent<ContactProbe>();
 
         h.RunSeconds(2f);
         Assert.Single(probe.Collisions);
-        Assert.Equal("floor", probe.Collisions[0].gameObject.Name);
+        Assert.Equal("floor", probe.Collisions[0].GameObject.Name);
 
         // Lifted by code, it falls onto the floor a second time.
-        box.transform.Position = new Vector3(0f, 1f, 0f);
+        box.Transform.Position = new Vector3(0f, 1f, 0f);
         h.RunSeconds(2f);
         Assert.Equal(2, probe.Collisions.Count);
     }
@@ -29,28 +29,28 @@ public sealed class PhysicsTests
         var calls = new List<string>();
         var wall = Bodies.Box("wall", new Vector2(0f, 1f), new Vector2(2f, 0.2f), BodyKind.Kinematic);
         var knife = Bodies.Knife(new Vector2(0f, 0f));
-        knife.gameObject.AddComponent(new LifeProbe { Calls = calls, Id = "knife" });
-        var probe = knife.gameObject.AddComponent<ContactProbe>();
+        knife.GameObject.AddComponent(new LifeProbe { Calls = calls, Id = "knife" });
+        var probe = knife.GameObject.AddComponent<ContactProbe>();
         probe.OnCollision = c =>
         {
-            calls.Add($"contact@{GameTime.frameCount}");
+            calls.Add($"contact@{GameTime.FrameCount}");
             // What a sticking knife does: stop, take no more contacts, ride on what it hit.
-            knife.isKinematic = true;
-            c.collider.Enabled = false;
-            knife.transform.SetParent(c.gameObject.Transform);
+            knife.IsKinematic = true;
+            c.Collider.Enabled = false;
+            knife.Transform.SetParent(c.GameObject.Transform);
         };
         h.RunFrame();
-        knife.velocity = new Vector2(0f, 20f);
+        knife.Velocity = new Vector2(0f, 20f);
 
         Assert.True(h.RunUntil(() => probe.Collisions.Count > 0, maxFrames: 30));
-        var f = GameTime.frameCount;
+        var f = GameTime.FrameCount;
         h.RunFrames(5);
 
         Assert.Single(probe.Collisions);
         // Updates run before the frame's physics step, so the contact comes between this frame's Update and the next.
         var contact = calls.IndexOf($"contact@{f}");
         Assert.InRange(contact, calls.IndexOf($"knife.Update@{f}") + 1, calls.IndexOf($"knife.Update@{f + 1}") - 1);
-        Assert.Same(wall.transform, knife.transform.Parent);
+        Assert.Same(wall.Transform, knife.Transform.Parent);
         Assert.Equal(0, h.Log.Lines.Count(l => l.Level == LogLevel.Error));
     }
 
@@ -59,11 +59,11 @@ public sealed class PhysicsTests
     {
         using var h = Headless.Boot();
         var sensor = Bodies.Circle("apple", new Vector2(0f, 1f), 0.3f, BodyKind.Kinematic, trigger: true);
-        var sensorProbe = sensor.gameObject.AddComponent<ContactProbe>();
+        var sensorProbe = sensor.GameObject.AddComponent<ContactProbe>();
         var knife = Bodies.Knife(new Vector2(0f, -1f));
-        var knifeProbe = knife.gameObject.AddComponent<ContactProbe>();
+        var knifeProbe = knife.GameObject.AddComponent<ContactProbe>();
         h.RunFrame();
-        knife.velocity = new Vector2(0f, 20f);
+        knife.Velocity = new Vector2(0f, 20f);
 
         h.RunSeconds(0.5f);
 
@@ -71,7 +71,7 @@ public sealed class PhysicsTests
         Assert.Same(knife.GetComponent<BoxCollider2D>(), Assert.Single(sensorProbe.Triggers));
         Assert.Empty(knifeProbe.Collisions);
         Assert.Empty(sensorProbe.Collisions);
-        Assert.True(knife.transform.Position.Y > 5f);
+        Assert.True(knife.Transform.Position.Y > 5f);
     }
 
     [Fact]
@@ -79,16 +79,16 @@ public sealed class PhysicsTests
     {
         using var h = Headless.Boot();
         var floor = Bodies.Box("floor", new Vector2(0f, -1f), new Vector2(4f, 0.2f), BodyKind.Static);
-        var floorProbe = floor.gameObject.AddComponent<ContactProbe>();
+        var floorProbe = floor.GameObject.AddComponent<ContactProbe>();
         var box = Bodies.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), BodyKind.Dynamic, gravityScale: 1f);
         box.GetComponent<BoxCollider2D>()!.Enabled = false;
-        var boxProbe = box.gameObject.AddComponent<ContactProbe>();
+        var boxProbe = box.GameObject.AddComponent<ContactProbe>();
 
         h.RunSeconds(1.5f);
 
         Assert.Empty(boxProbe.Collisions);
         Assert.Empty(floorProbe.Collisions);
-        Assert.True(box.transform.Position.Y < -3f);
+        Assert.True(box.Transform.Position.Y < -3f);
     }
 
     public static TheoryData<string, float, float> KnifeThrows()
@@ -120,10 +120,10 @@ public sealed class PhysicsTests
             : (Bodies.Box("bar", new Vector2(0f, 2f), new Vector2(1.5f, 0.1f), BodyKind.Kinematic), 1.95f, 2.05f);
         if (target == "log")
         {
-            obstacle.gameObject.AddComponent(new Spinner { DegreesPerFrame = 3f });
+            obstacle.GameObject.AddComponent(new Spinner { DegreesPerFrame = 3f });
         }
         var knife = Bodies.WaitingKnife(new Vector2(0f, nearSide - gap - 0.2f));
-        var probe = knife.gameObject.AddComponent<ContactProbe>();
+        var probe = knife.GameObject.AddComponent<ContactProbe>();
         h.RunFrame();
 
         Bodies.Throw(knife, speed);
@@ -131,10 +131,10 @@ public sealed class PhysicsTests
         for (var i = 0; i < 30; i++)
         {
             h.RunFrame();
-            tip = MathF.Max(tip, knife.transform.Position.Y + 0.2f);
+            tip = MathF.Max(tip, knife.Transform.Position.Y + 0.2f);
         }
 
-        Assert.Same(obstacle.gameObject, Assert.Single(probe.Collisions).gameObject);
+        Assert.Same(obstacle.GameObject, Assert.Single(probe.Collisions).GameObject);
         Assert.True(tip < farSide, $"the knife's tip reached {tip:F2}, past the far side at {farSide}");
     }
 
@@ -153,16 +153,16 @@ public sealed class PhysicsTests
             ? (Bodies.Circle("log", new Vector2(0f, 3f), 1f, kind), 1f)
             : (Bodies.Box("bar", new Vector2(0f, 3f), new Vector2(1.5f, 0.2f), kind), 0.1f);
         var knife = Bodies.WaitingKnife(Vector2.Zero);
-        var probe = knife.gameObject.AddComponent<ContactProbe>();
+        var probe = knife.GameObject.AddComponent<ContactProbe>();
         h.RunFrame();
-        obstacle.transform.LocalScale = new Vector3(scale, scale, 1f);
+        obstacle.Transform.LocalScale = new Vector3(scale, scale, 1f);
         h.RunFrame();
 
         Bodies.Throw(knife, 30f);
         h.RunFrames(30);
 
-        Assert.Same(obstacle.gameObject, Assert.Single(probe.Collisions).gameObject);
-        var tip = knife.transform.Position.Y + 0.2f;
+        Assert.Same(obstacle.GameObject, Assert.Single(probe.Collisions).GameObject);
+        var tip = knife.Transform.Position.Y + 0.2f;
         Assert.Equal(3f - (halfHeight * scale), tip, 0.03f);
     }
 
@@ -183,15 +183,15 @@ public sealed class PhysicsTests
         if (flagBeforeAdding)
         {
             knife.DestroyComponent();
-            knife = knife.gameObject.AddComponent(new Rigidbody2D { bodyType = BodyKind.Kinematic, gravityScale = 0f, freezeRotation = true, IsBullet = true });
+            knife = knife.GameObject.AddComponent(new Rigidbody2D { BodyType = BodyKind.Kinematic, GravityScale = 0f, FreezeRotation = true, IsBullet = true });
         }
-        var probe = knife.gameObject.AddComponent<ContactProbe>();
+        var probe = knife.GameObject.AddComponent<ContactProbe>();
         h.RunFrame();
 
         Bodies.Throw(knife, 100f);
         h.RunFrames(10);
 
-        Assert.Same(bar.gameObject, Assert.Single(probe.Collisions).gameObject);
-        Assert.True(knife.transform.Position.Y < bar.transform.Position.Y, $"knife at {knife.transform.Position.Y:F2}, bar at {bar.transform.Position.Y:F2}");
+        Assert.Same(bar.GameObject, Assert.Single(probe.Collisions).GameObject);
+        Assert.True(knife.Transform.Position.Y < bar.Transform.Position.Y, $"knife at {knife.Transform.Position.Y:F2}, bar at {bar.Transform.Position.Y:F2}");
     }
 }

@@ -40,7 +40,7 @@ public sealed class RoutineTests
     public void A_routine_resumes_on_the_frame_its_wait_ends(Wait wait, float seconds, float timeScale, int expectedFrames)
     {
         using var h = Headless.Boot();
-        GameTime.timeScale = timeScale;
+        GameTime.TimeScale = timeScale;
         var calls = new List<string>();
         var startedAt = -1;
         var owner = new GameObject("owner").AddComponent(new LifeProbe { Calls = calls });
@@ -48,7 +48,7 @@ public sealed class RoutineTests
         {
             if (startedAt < 0)
             {
-                startedAt = GameTime.frameCount;
+                startedAt = GameTime.FrameCount;
                 p.StartCoroutine(WaitOnce(wait, seconds, calls));
             }
         };
@@ -56,7 +56,7 @@ public sealed class RoutineTests
         h.RunFrames(120);
 
         var resumed = calls.FindIndex(c => c.StartsWith("resumed@", StringComparison.Ordinal));
-        Assert.Equal(expectedFrames, resumed < 0 ? -1 : int.Parse(calls[resumed]["resumed@".Length..]) - startedAt);
+        Assert.Equal(expectedFrames, resumed < 0 ? -1 : int.Parse(calls[resumed]["resumed@".Length..], System.Globalization.CultureInfo.InvariantCulture) - startedAt);
     }
 
     [Fact]
@@ -66,14 +66,14 @@ public sealed class RoutineTests
         var open = false;
         var resumedAt = -1;
         var owner = new GameObject("owner").AddComponent<LifeProbe>();
-        owner.StartCoroutine(Until(() => open, () => resumedAt = GameTime.frameCount));
+        owner.StartCoroutine(Until(() => open, () => resumedAt = GameTime.FrameCount));
         h.RunFrames(10);
         Assert.Equal(-1, resumedAt);
 
         owner.OnUpdate = _ => open = true;
         h.RunFrame();
 
-        Assert.Equal(GameTime.frameCount, resumedAt);
+        Assert.Equal(GameTime.FrameCount, resumedAt);
     }
 
     [Theory]
@@ -146,7 +146,7 @@ public sealed class RoutineTests
             Wait.EndOfFrame => WaitForEndOfFrame.Instance,
             _ => null,
         };
-        calls.Add($"resumed@{GameTime.frameCount}");
+        calls.Add($"resumed@{GameTime.FrameCount}");
     }
 
     private static IEnumerator Until(Func<bool> condition, Action then)

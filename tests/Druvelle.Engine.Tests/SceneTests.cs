@@ -10,7 +10,7 @@ public sealed class SceneTests
         var calls = new List<string>();
         using var h = BootMenuAndPlay(calls);
         var loaded = new List<(string Name, int Frame)>();
-        SceneManager.Current.SceneLoaded += s => loaded.Add((s.Name, GameTime.frameCount));
+        SceneManager.Current.SceneLoaded += s => loaded.Add((s.Name, GameTime.FrameCount));
         var menu = SceneManager.ActiveScene;
         var loader = menu.Find("menu object")!.GetComponent<LifeProbe>()!;
         var askedAt = -1;
@@ -20,7 +20,7 @@ public sealed class SceneTests
             {
                 return;
             }
-            askedAt = GameTime.frameCount;
+            askedAt = GameTime.FrameCount;
             if (name is null)
             {
                 SceneManager.LoadScene(buildIndex);
@@ -67,7 +67,7 @@ public sealed class SceneTests
         Assert.True(keeperChild.Exists());
         Assert.Same(keeper.Transform, keeperChild.Transform.Parent);
         Assert.Equal("DontDestroyOnLoad", keeper.Scene.Name);
-        Assert.Contains($"keeper.Update@{GameTime.frameCount}", calls);
+        Assert.Contains($"keeper.Update@{GameTime.FrameCount}", calls);
         Assert.DoesNotContain(calls, c => c.StartsWith("keeper.OnDestroy", StringComparison.Ordinal));
 
         // And once more, back to where it started.

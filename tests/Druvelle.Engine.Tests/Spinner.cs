@@ -5,5 +5,5 @@ internal sealed class Spinner : Behaviour
 {
     public float DegreesPerFrame { get; set; } = 1f;
 
-    protected internal override void Update() => transform.LocalRotationZ += DegreesPerFrame;
+    protected internal override void Update() => Transform.LocalRotationZ += DegreesPerFrame;
 }

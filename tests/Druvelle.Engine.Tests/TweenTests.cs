@@ -48,7 +48,7 @@ public sealed class TweenTests
         go.Transform.LocalPosition = new Vector3(3f, 0f, -2f);
         Tweens.MoveLocalY(go, 4f, Time);
         // Something else moving x while the tween runs keeps its say.
-        go.AddComponent<LifeProbe>().OnUpdate = p => p.transform.LocalPosition += new Vector3(0.1f, 0f, 0f);
+        go.AddComponent<LifeProbe>().OnUpdate = p => p.Transform.LocalPosition += new Vector3(0.1f, 0f, 0f);
 
         h.RunFrames(Frames);
 
@@ -107,6 +107,24 @@ public sealed class TweenTests
             Assert.Equal(scale, go.Transform.LocalScale);
         }
         Assert.Equal(0, h.Host.TweenCount);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_tween_that_ignores_the_time_scale_runs_in_real_time_while_the_rest_slow(float timeScale)
+    {
+        using var h = Headless.Boot();
+        GameTime.TimeScale = timeScale;
+        var real = new GameObject("real");
+        var scaled = new GameObject("scaled");
+        Tweens.MoveLocalY(real, 1f, Time).SetIgnoreTimeScale();
+        Tweens.MoveLocalY(scaled, 1f, Time);
+
+        h.RunFrames(Frames);
+
+        Assert.Equal(1f, real.Transform.LocalPosition.Y);
+        Assert.Equal(timeScale * 1f, scaled.Transform.LocalPosition.Y, 3);
     }
 
     [Fact]

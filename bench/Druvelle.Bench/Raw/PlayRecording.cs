@@ -1,4 +1,5 @@
 using Druvelle.Desktop;
+using Druvelle.Testing;
 
 namespace Druvelle.Bench.Raw;
 

@@ -5,24 +5,34 @@ public sealed class AudioSource : Behaviour
 {
     private IAudioVoice? _voice;
 
-    public AudioClip? clip { get; set; }
-    public bool loop { get; set; }
-    public bool mute { get; set; }
-    public float volume { get; set; } = 1f;
-    public bool isPlaying => _voice?.IsPlaying ?? false;
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool Mute { get; set; }
+    public float Volume { get; set; } = 1f;
+    public bool IsPlaying => _voice?.IsPlaying ?? false;
 
     public void Play()
     {
-        if (clip is null)
+        if (Clip is null)
         {
             return;
         }
         _voice ??= GameHost.Current.Audio.CreateVoice();
         _voice.Stop();
-        if (!mute)
+        if (!Mute)
         {
-            _voice.Play(clip, volume, loop);
+            _voice.Play(Clip, Volume, Loop);
         }
+    }
+
+    /// <summary>Plays a clip once on top of whatever this source plays; a muted source plays it silently.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null || Mute)
+        {
+            return;
+        }
+        GameHost.Current.Audio.PlayOneShot(clip, Volume * volumeScale);
     }
 
     public void Stop() => _voice?.Stop();

@@ -7,5 +7,5 @@ public static class Rng
     public static float Range(float min, float max) => GameHost.Current.Random.Range(min, max);
 
     /// <summary>A real in [0, 1].</summary>
-    public static float value => GameHost.Current.Random.Range(0f, 1f);
+    public static float Value => GameHost.Current.Random.Range(0f, 1f);
 }

@@ -12,8 +12,8 @@ public abstract class Behaviour
     private bool _enabled = true;
     private GameObject? _gameObject;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
-    public Transform transform => gameObject.Transform;
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => GameObject.Transform;
     public bool IsDestroyed { get; private set; }
     internal bool Started { get; set; }
     internal bool Awoken { get; private set; }
@@ -23,7 +23,7 @@ public abstract class Behaviour
     public bool IsAlive => !IsDestroyed && _gameObject is { IsDestroyed: false };
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && IsAlive && gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && IsAlive && GameObject.ActiveInHierarchy;
 
     public bool Enabled
     {
@@ -35,7 +35,7 @@ public abstract class Behaviour
                 return;
             }
             _enabled = value;
-            if (!IsAlive || !gameObject.ActiveInHierarchy)
+            if (!IsAlive || !GameObject.ActiveInHierarchy)
             {
                 return;
             }
@@ -50,11 +50,11 @@ public abstract class Behaviour
         }
     }
 
-    public string name => gameObject.Name;
-    public string tag => gameObject.Tag;
-    public bool CompareTag(string t) => gameObject.CompareTag(t);
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T? GetComponentInChildren<T>() where T : class => gameObject.GetComponentInChildren<T>();
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+    public bool CompareTag(string t) => GameObject.CompareTag(t);
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>() where T : class => GameObject.GetComponentInChildren<T>();
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -69,11 +69,13 @@ public abstract class Behaviour
     /// <summary>Starts a stepwise routine owned by this component; it runs to its first wait at once.</summary>
     public RoutineHandle StartCoroutine(IEnumerator routine) => GameHost.Current.Routines.Start(this, routine);
 
+    /// <summary>Stops a routine this component started; a handle that already ended is ignored.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A component's own call, paired with StartCoroutine.")]
     public void StopCoroutine(RoutineHandle? handle)
     {
         if (handle is not null)
         {
-            GameHost.Current.Routines.Stop(handle);
+            RoutineScheduler.Stop(handle);
         }
     }
 
@@ -91,7 +93,7 @@ public abstract class Behaviour
     {
         Awoken = true;
         Awake();
-        if (IsAlive && _enabled && gameObject.ActiveInHierarchy)
+        if (IsAlive && _enabled && GameObject.ActiveInHierarchy)
         {
             RaiseEnabled();
         }
@@ -132,7 +134,7 @@ public abstract class Behaviour
         {
             return;
         }
-        RaiseDestroyed(gameObject.ActiveInHierarchy);
-        gameObject.RemoveComponent(this);
+        RaiseDestroyed(GameObject.ActiveInHierarchy);
+        GameObject.RemoveComponent(this);
     }
 }

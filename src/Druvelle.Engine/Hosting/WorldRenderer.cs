@@ -25,11 +25,11 @@ internal sealed class WorldRenderer
         foreach (var sr in _sorted)
         {
             var sprite = sr.Sprite;
-            if (sprite is null || sr.Color.A <= 0f || !sr.gameObject.ActiveInHierarchy)
+            if (sprite is null || sr.Color.A <= 0f || !sr.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
-            var t = sr.transform;
+            var t = sr.Transform;
             var scale = t.LossyScale;
             var size = new Vector2(sprite.WorldSize.X * MathF.Abs(scale.X) * ppu, sprite.WorldSize.Y * MathF.Abs(scale.Y) * ppu);
             var origin = new Vector2(sprite.Pivot.X * size.X, (1f - sprite.Pivot.Y) * size.Y);

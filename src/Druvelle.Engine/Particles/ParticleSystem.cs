@@ -44,7 +44,7 @@ public sealed class ParticleSystem : Behaviour
             ReturnParticles();
             _particles = ArrayPool<Particle>.Shared.Rent(BurstCount);
         }
-        var origin = transform.Position;
+        var origin = Transform.Position;
         for (var i = 0; i < BurstCount; i++)
         {
             var angle = Rng.Range(AngleMin, AngleMax) * Angles.Deg2Rad;
@@ -94,7 +94,7 @@ public sealed class ParticleSystem : Behaviour
             _playing = false;
             if (DestroyWhenDone)
             {
-                GameObject.Destroy(gameObject);
+                GameObject.Destroy(GameObject);
             }
         }
     }

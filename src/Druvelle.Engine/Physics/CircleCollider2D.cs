@@ -8,7 +8,7 @@ namespace Druvelle.Engine;
 public sealed class CircleCollider2D : Collider2D
 {
     /// <summary>Radius in local units, before the transform's scale.</summary>
-    public float radius { get; set; } = 0.5f;
+    public float Radius { get; set; } = 0.5f;
 
     internal override Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale, PhysicsPool pool) =>
         body.CreateCircle(ScaledRadius(scale), 1f, new AVec(offsetOnBody.X, offsetOnBody.Y));
@@ -20,5 +20,5 @@ public sealed class CircleCollider2D : Collider2D
         shape.Radius = ScaledRadius(scale);
     }
 
-    private float ScaledRadius(Vector3 scale) => MathF.Max(0.001f, radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+    private float ScaledRadius(Vector3 scale) => MathF.Max(0.001f, Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
 }

@@ -11,7 +11,7 @@ public abstract class Collider2D : Behaviour
     public Vector2 Offset { get; set; }
 
     /// <summary>A trigger reports entries but does not push.</summary>
-    public bool isTrigger
+    public bool IsTrigger
     {
         get => _isTrigger;
         set
@@ -30,7 +30,7 @@ public abstract class Collider2D : Behaviour
     internal Vector3 BuiltScale { get; set; }
 
     /// <summary>The rigid body this collider moves with, if any.</summary>
-    public Rigidbody2D? attachedRigidbody => Attached;
+    public Rigidbody2D? AttachedRigidbody => Attached;
 
     internal abstract Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector3 scale, PhysicsPool pool);
 

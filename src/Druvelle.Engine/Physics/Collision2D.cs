@@ -5,11 +5,11 @@ public sealed class Collision2D
 {
     internal Collision2D(Collider2D collider, Collider2D otherCollider)
     {
-        this.collider = collider;
-        this.otherCollider = otherCollider;
+        this.Collider = collider;
+        this.OtherCollider = otherCollider;
     }
 
-    public Collider2D collider { get; }
-    public Collider2D otherCollider { get; }
-    public GameObject gameObject => otherCollider.gameObject;
+    public Collider2D Collider { get; }
+    public Collider2D OtherCollider { get; }
+    public GameObject GameObject => OtherCollider.GameObject;
 }

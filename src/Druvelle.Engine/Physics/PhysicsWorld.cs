@@ -87,15 +87,15 @@ internal sealed class PhysicsWorld
         {
             return;
         }
-        var p = rb.transform.Position;
-        var body = _pool.TakeBody(new AVec(p.X, p.Y), rb.transform.RotationZ * Angles.Deg2Rad, ToAether(rb.bodyType));
+        var p = rb.Transform.Position;
+        var body = _pool.TakeBody(new AVec(p.X, p.Y), rb.Transform.RotationZ * Angles.Deg2Rad, ToAether(rb.BodyType));
         body.Tag = rb;
-        body.FixedRotation = rb.freezeRotation;
+        body.FixedRotation = rb.FreezeRotation;
         body.IsBullet = rb.IsBullet;
         body.SleepingAllowed = false;
         rb.Body = body;
         rb.WrittenPosition = p;
-        rb.WrittenRotation = rb.transform.RotationZ;
+        rb.WrittenRotation = rb.Transform.RotationZ;
         foreach (var c in _colliders)
         {
             if (c.Fixture is null || c.Attached is null)
@@ -106,10 +106,10 @@ internal sealed class PhysicsWorld
         }
     }
 
-    public void ApplyKind(Rigidbody2D rb)
+    public static void ApplyKind(Rigidbody2D rb)
     {
         var body = rb.Body!;
-        var kind = ToAether(rb.bodyType);
+        var kind = ToAether(rb.BodyType);
         if (body.BodyType == kind)
         {
             return;
@@ -121,19 +121,19 @@ internal sealed class PhysicsWorld
         ApplyMass(rb);
     }
 
-    public void ApplyMass(Rigidbody2D rb)
+    public static void ApplyMass(Rigidbody2D rb)
     {
-        if (rb.Body is { BodyType: BodyType.Dynamic } body && rb.mass > 0f)
+        if (rb.Body is { BodyType: BodyType.Dynamic } body && rb.Mass > 0f)
         {
-            body.Mass = rb.mass;
+            body.Mass = rb.Mass;
         }
     }
 
     /// <summary>Moves the body to its transform's pose at once (used before an impulse).</summary>
-    public void SyncPose(Rigidbody2D rb)
+    public static void SyncPose(Rigidbody2D rb)
     {
-        var p = rb.transform.Position;
-        var rot = rb.transform.RotationZ;
+        var p = rb.Transform.Position;
+        var rot = rb.Transform.RotationZ;
         var pos = new AVec(p.X, p.Y);
         rb.Body!.SetTransform(ref pos, rot * Angles.Deg2Rad);
         rb.WrittenPosition = p;
@@ -182,12 +182,12 @@ internal sealed class PhysicsWorld
                 BuildFixture(c);
                 continue;
             }
-            var s = c.transform.LossyScale;
+            var s = c.Transform.LossyScale;
             if (Vector3.DistanceSquared(s, c.BuiltScale) <= 1e-8f)
             {
                 continue;
             }
-            if (c.Attached is { } rb && rb.gameObject == c.gameObject)
+            if (c.Attached is { } rb && rb.GameObject == c.GameObject)
             {
                 c.Resize(c.Fixture, c.Offset * new Vector2(s.X, s.Y), s);
                 c.BuiltScale = s;
@@ -207,26 +207,26 @@ internal sealed class PhysicsWorld
         {
             return;
         }
-        var rb = c.gameObject.GetComponentInParent<Rigidbody2D>();
+        var rb = c.GameObject.GetComponentInParent<Rigidbody2D>();
         if (rb is null || !rb.IsActiveAndEnabled)
         {
             return;
         }
         EnsureBody(rb);
-        var scale = c.transform.LossyScale;
+        var scale = c.Transform.LossyScale;
         Vector2 offset;
-        if (rb.gameObject == c.gameObject)
+        if (rb.GameObject == c.GameObject)
         {
             offset = c.Offset * new Vector2(scale.X, scale.Y);
         }
         else
         {
-            var world = c.transform.TransformPoint(new Vector3(c.Offset, 0));
-            var local = rb.transform.InverseTransformPoint(world) * rb.transform.LossyScale;
+            var world = c.Transform.TransformPoint(new Vector3(c.Offset, 0));
+            var local = rb.Transform.InverseTransformPoint(world) * rb.Transform.LossyScale;
             offset = new Vector2(local.X, local.Y);
         }
         var fixture = c.CreateFixture(rb.Body!, offset, scale, _pool);
-        fixture.IsSensor = c.isTrigger;
+        fixture.IsSensor = c.IsTrigger;
         fixture.Tag = c;
         c.Fixture = fixture;
         c.OwnerBody = rb.Body;
@@ -257,7 +257,7 @@ internal sealed class PhysicsWorld
         {
             return;
         }
-        var t = rb.transform;
+        var t = rb.Transform;
         var target = t.Position;
         var targetRot = t.RotationZ;
         if (body.BodyType == BodyType.Dynamic)
@@ -268,9 +268,9 @@ internal sealed class PhysicsWorld
                 var pos = new AVec(target.X, target.Y);
                 body.SetTransform(ref pos, targetRot * Angles.Deg2Rad);
             }
-            if (rb.gravityScale != 0f)
+            if (rb.GravityScale != 0f)
             {
-                body.LinearVelocity += new AVec(0f, Gravity * rb.gravityScale * FixedStep);
+                body.LinearVelocity += new AVec(0f, Gravity * rb.GravityScale * FixedStep);
             }
             return;
         }
@@ -301,7 +301,7 @@ internal sealed class PhysicsWorld
         {
             return;
         }
-        var t = rb.transform;
+        var t = rb.Transform;
         var p = body.Position;
         t.Position = new Vector3(p.X, p.Y, t.Position.Z);
         t.RotationZ = body.Rotation * Angles.Rad2Deg;
@@ -343,7 +343,7 @@ internal sealed class PhysicsWorld
             return;
         }
         _receivers.Clear();
-        self.gameObject.GetComponents(_receivers);
+        self.GameObject.GetComponents(_receivers);
         Collision2D? collision = null;
         foreach (var r in _receivers)
         {

@@ -21,7 +21,7 @@ public sealed class Rigidbody2D : Behaviour
     internal Vector3 WrittenPosition { get; set; }
     internal float WrittenRotation { get; set; }
 
-    public BodyKind bodyType
+    public BodyKind BodyType
     {
         get => _kind;
         set
@@ -29,34 +29,34 @@ public sealed class Rigidbody2D : Behaviour
             _kind = value;
             if (Body is not null)
             {
-                Physics.ApplyKind(this);
+                PhysicsWorld.ApplyKind(this);
             }
         }
     }
 
-    public bool isKinematic
+    public bool IsKinematic
     {
         get => _kind == BodyKind.Kinematic;
-        set => bodyType = value ? BodyKind.Kinematic : BodyKind.Dynamic;
+        set => BodyType = value ? BodyKind.Kinematic : BodyKind.Dynamic;
     }
 
-    public float gravityScale
+    public float GravityScale
     {
         get => _gravityScale;
         set => _gravityScale = value;
     }
 
-    public float mass
+    public float Mass
     {
         get => _mass;
         set
         {
             _mass = value;
-            Physics.ApplyMass(this);
+            PhysicsWorld.ApplyMass(this);
         }
     }
 
-    public bool freezeRotation
+    public bool FreezeRotation
     {
         get => _freezeRotation;
         set
@@ -84,7 +84,7 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    public Vector2 velocity
+    public Vector2 Velocity
     {
         get => Body is null ? Vector2.Zero : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
         set
@@ -95,7 +95,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Degrees per second, counter-clockwise positive.</summary>
-    public float angularVelocity
+    public float AngularVelocity
     {
         get => Body is null ? 0f : Body.AngularVelocity * Angles.Rad2Deg;
         set
@@ -108,7 +108,7 @@ public sealed class Rigidbody2D : Behaviour
     public void AddImpulse(Vector2 impulse)
     {
         Physics.EnsureBody(this);
-        Physics.SyncPose(this);
+        PhysicsWorld.SyncPose(this);
         Body!.Awake = true;
         Body.ApplyLinearImpulse(new AVec(impulse.X, impulse.Y));
     }

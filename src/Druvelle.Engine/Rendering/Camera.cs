@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Druvelle.Engine;
 
-/// <summary>An orthographic camera; the one tagged "MainCamera" is <see cref="main"/>.</summary>
+/// <summary>An orthographic camera; the one tagged "MainCamera" is <see cref="Main"/>.</summary>
 public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
@@ -12,7 +12,7 @@ public sealed class Camera : Behaviour
 
     public Color Background { get; set; } = Color.Black;
 
-    public static Camera? main
+    public static Camera? Main
     {
         get
         {
@@ -28,21 +28,21 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public float PixelsPerUnit => Screen.height / (2f * OrthographicSize);
+    public float PixelsPerUnit => Screen.Height / (2f * OrthographicSize);
 
     /// <summary>World point to screen pixels (origin top left, y down).</summary>
     public Vector2 WorldToScreen(Vector3 world)
     {
         var ppu = PixelsPerUnit;
-        var p = transform.Position;
-        return new Vector2(((world.X - p.X) * ppu) + (Screen.width / 2f), (Screen.height / 2f) - ((world.Y - p.Y) * ppu));
+        var p = Transform.Position;
+        return new Vector2(((world.X - p.X) * ppu) + (Screen.Width / 2f), (Screen.Height / 2f) - ((world.Y - p.Y) * ppu));
     }
 
     public Vector3 ScreenToWorld(Vector2 screen)
     {
         var ppu = PixelsPerUnit;
-        var p = transform.Position;
-        return new Vector3(((screen.X - (Screen.width / 2f)) / ppu) + p.X, (((Screen.height / 2f) - screen.Y) / ppu) + p.Y, 0f);
+        var p = Transform.Position;
+        return new Vector3(((screen.X - (Screen.Width / 2f)) / ppu) + p.X, (((Screen.Height / 2f) - screen.Y) / ppu) + p.Y, 0f);
     }
 
     protected override void OnEnable() => GameHost.Current.Cameras.Add(this);

@@ -16,7 +16,7 @@ public sealed class SpriteRenderer : Behaviour
         {
             if (Sprite is null)
             {
-                var p = transform.Position;
+                var p = Transform.Position;
                 return new Bounds(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
             }
             var size = Sprite.WorldSize;
@@ -27,7 +27,7 @@ public sealed class SpriteRenderer : Behaviour
             var hi = new Vector2(float.MinValue);
             foreach (var c in corners)
             {
-                var w = transform.TransformPoint(new Vector3(c, 0));
+                var w = Transform.TransformPoint(new Vector3(c, 0));
                 lo = Vector2.Min(lo, new Vector2(w.X, w.Y));
                 hi = Vector2.Max(hi, new Vector2(w.X, w.Y));
             }

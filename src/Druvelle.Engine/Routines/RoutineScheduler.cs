@@ -30,7 +30,7 @@ internal sealed class RoutineScheduler
         return handle;
     }
 
-    public void Stop(RoutineHandle handle) => handle.IsDone = true;
+    public static void Stop(RoutineHandle handle) => handle.IsDone = true;
 
     public void StopAll(Behaviour owner)
     {
@@ -155,5 +155,5 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private static string SafeName(Behaviour b) => b.IsAlive ? b.gameObject.Name : "(destroyed)";
+    private static string SafeName(Behaviour b) => b.IsAlive ? b.GameObject.Name : "(destroyed)";
 }

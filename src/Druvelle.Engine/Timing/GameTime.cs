@@ -3,16 +3,16 @@ namespace Druvelle.Engine;
 /// <summary>Game time (scaled, in seconds since the host booted) and real time since start.</summary>
 public static class GameTime
 {
-    public static float time => (float)GameHost.Current.Time.GameTime;
-    public static double timeAsDouble => GameHost.Current.Time.GameTime;
-    public static float deltaTime => GameHost.Current.Time.DeltaTime;
-    public static float unscaledDeltaTime => GameHost.Current.Time.UnscaledDeltaTime;
-    public static float realtimeSinceStartup => (float)GameHost.Current.Time.RealTime;
-    public static double realtimeAsDouble => GameHost.Current.Time.RealTime;
-    public static int frameCount => GameHost.Current.Time.FrameCount;
-    public static float fixedDeltaTime => PhysicsWorld.FixedStep;
+    public static float Time => (float)GameHost.Current.Time.GameTime;
+    public static double TimeAsDouble => GameHost.Current.Time.GameTime;
+    public static float DeltaTime => GameHost.Current.Time.DeltaTime;
+    public static float UnscaledDeltaTime => GameHost.Current.Time.UnscaledDeltaTime;
+    public static float RealtimeSinceStartup => (float)GameHost.Current.Time.RealTime;
+    public static double RealtimeAsDouble => GameHost.Current.Time.RealTime;
+    public static int FrameCount => GameHost.Current.Time.FrameCount;
+    public static float FixedDeltaTime => PhysicsWorld.FixedStep;
 
-    public static float timeScale
+    public static float TimeScale
     {
         get => GameHost.Current.Time.TimeScale;
         set => GameHost.Current.Time.TimeScale = value;

@@ -25,6 +25,18 @@ internal sealed class TweenEngine
         return t;
     }
 
+    public Tween? Find(GameObject target, TweenKind kind)
+    {
+        foreach (var t in _running)
+        {
+            if (t.Alive && t.Kind == kind && t.Target == target)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
     public void Cancel(GameObject target)
     {
         foreach (var t in _running)
@@ -36,7 +48,7 @@ internal sealed class TweenEngine
         }
     }
 
-    public void Tick(float dt)
+    public void Tick(float dt, float unscaledDt)
     {
         var count = _running.Count;
         for (var i = 0; i < count; i++)
@@ -46,6 +58,7 @@ internal sealed class TweenEngine
             {
                 continue;
             }
+            var step = t.Unscaled ? unscaledDt : dt;
             if (t.Target.IsDestroyed)
             {
                 t.Alive = false;
@@ -53,10 +66,10 @@ internal sealed class TweenEngine
             }
             if (t.DelayLeft > 0f)
             {
-                t.DelayLeft -= dt;
+                t.DelayLeft -= step;
                 continue;
             }
-            t.Elapsed += dt;
+            t.Elapsed += step;
             var total = t.PingPong ? t.Duration * 2f : t.Duration;
             var done = t.Elapsed >= total - 1e-6f;
             var p = total <= 0f ? 1f : Math.Clamp(t.Elapsed / t.Duration, 0f, t.PingPong ? 2f : 1f);

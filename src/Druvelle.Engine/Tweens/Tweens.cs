@@ -26,14 +26,14 @@ public static class Tweens
 
     public static Tween Alpha(SpriteRenderer sprite, float to, float time)
     {
-        var t = Engine.Add(TweenKind.SpriteAlpha, sprite.gameObject, new Vector3(sprite.Color.A, 0, 0), new Vector3(to, 0, 0), time);
+        var t = Engine.Add(TweenKind.SpriteAlpha, sprite.GameObject, new Vector3(sprite.Color.A, 0, 0), new Vector3(to, 0, 0), time);
         t.Sprite = sprite;
         return t;
     }
 
     public static Tween GroupAlpha(CanvasGroup group, float to, float time)
     {
-        var t = Engine.Add(TweenKind.GroupAlpha, group.gameObject, new Vector3(group.Alpha, 0, 0), new Vector3(to, 0, 0), time);
+        var t = Engine.Add(TweenKind.GroupAlpha, group.GameObject, new Vector3(group.Alpha, 0, 0), new Vector3(to, 0, 0), time);
         t.Group = group;
         return t;
     }
@@ -44,6 +44,9 @@ public static class Tweens
         t.Setter = setter;
         return t;
     }
+
+    /// <summary>The turn running on the object, if any: where it started and how far it has played.</summary>
+    public static Tween? RunningRotation(GameObject obj) => Engine.Find(obj, TweenKind.RotateZ);
 
     /// <summary>Stops every tween of the object where it stands; no completion callback runs.</summary>
     public static void Cancel(GameObject obj) => Engine.Cancel(obj);

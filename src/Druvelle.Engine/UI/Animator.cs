@@ -54,7 +54,7 @@ public sealed class Animator : Behaviour
     {
         if (!_states.TryGetValue(state, out var enter))
         {
-            throw new ArgumentException($"Animator on '{gameObject.Name}' has no state '{state}'.", nameof(state));
+            throw new ArgumentException($"Animator on '{GameObject.Name}' has no state '{state}'.", nameof(state));
         }
         CurrentState = state;
         enter?.Invoke();

@@ -12,10 +12,10 @@ public sealed class Canvas : Behaviour
     public float ReferenceHeight { get; set; } = 1920f;
     public int SortingOrder { get; set; }
 
-    public float Scale => MathF.Min(Screen.width / ReferenceWidth, Screen.height / ReferenceHeight);
+    public float Scale => MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight);
 
     /// <summary>The whole screen in canvas units.</summary>
-    public RectF RootRect => new(0f, 0f, Screen.width / Scale, Screen.height / Scale);
+    public RectF RootRect => new(0f, 0f, Screen.Width / Scale, Screen.Height / Scale);
 
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
 
@@ -25,7 +25,7 @@ public sealed class Canvas : Behaviour
         {
             return c.RootRect;
         }
-        return new RectF(0, 0, Screen.width, Screen.height);
+        return new RectF(0, 0, Screen.Width, Screen.Height);
     }
 
     protected override void OnEnable() => GameHost.Current.Canvases.Add(this);

@@ -3,8 +3,8 @@ namespace Druvelle.Engine;
 /// <summary>Something the canvas draws inside its object's <see cref="UiRect"/>.</summary>
 public abstract class Graphic : Behaviour
 {
-    public Color color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.White;
 
-    /// <summary>Draws into <paramref name="screenRect"/> (pixels) at the given group opacity.</summary>
-    internal abstract void Draw(IRenderBackend backend, RectF screenRect, float alpha, float canvasScale);
+    /// <summary>Draws into <paramref name="screenRect"/> (pixels), its colour multiplied by <paramref name="tint"/> (group opacity, pressed shade).</summary>
+    internal abstract void Draw(IRenderBackend backend, RectF screenRect, Color tint, float canvasScale);
 }

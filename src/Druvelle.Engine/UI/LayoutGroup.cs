@@ -24,7 +24,7 @@ public sealed class LayoutGroup : Behaviour
     {
         var shift = Center && Kind != LayoutKind.Grid ? CenteringShift(own) : 0f;
         var index = 0;
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
             if (!child.GameObject.ActiveSelf)
             {
@@ -70,7 +70,7 @@ public sealed class LayoutGroup : Behaviour
     private float CenteringShift(RectF own)
     {
         var count = 0;
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
             if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<UiRect>() is not null)
             {

@@ -1,6 +1,6 @@
 namespace Druvelle.Engine;
 
-/// <summary>An on/off switch. Setting <see cref="isOn"/> to a new value raises the change event.</summary>
+/// <summary>An on/off switch. Setting <see cref="IsOn"/> to a new value raises the change event.</summary>
 public sealed class Toggle : Selectable
 {
     private readonly List<Action<bool>> _listeners = new(2);
@@ -12,7 +12,7 @@ public sealed class Toggle : Selectable
     /// <summary>Shown while off.</summary>
     public GameObject? OffGraphic { get; set; }
 
-    public bool isOn
+    public bool IsOn
     {
         get => _isOn;
         set
@@ -41,7 +41,7 @@ public sealed class Toggle : Selectable
         Refresh();
     }
 
-    internal override void Click() => isOn = !isOn;
+    internal override void Click() => IsOn = !IsOn;
 
     protected internal override void Start() => Refresh();
 

@@ -58,7 +58,7 @@ public sealed class UiRect : Behaviour
 
     private RectF ParentRect()
     {
-        for (var t = transform.Parent; t is not null; t = t.Parent)
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
             var r = t.GameObject.GetComponent<UiRect>();
             if (r is not null)

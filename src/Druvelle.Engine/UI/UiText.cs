@@ -5,7 +5,7 @@ namespace Druvelle.Engine;
 /// <summary>One line of text, centred vertically in its rectangle.</summary>
 public sealed class UiText : Graphic
 {
-    public string text { get; set; } = "";
+    public string Text { get; set; } = "";
 
     /// <summary>Font height in canvas units.</summary>
     public float FontSize { get; set; } = 48f;
@@ -16,28 +16,28 @@ public sealed class UiText : Graphic
     public Vector2 ShadowOffset { get; set; } = new(0f, 4f);
 
     /// <summary>The width the text needs, in canvas units.</summary>
-    public float preferredWidth
+    public float PreferredWidth
     {
         get
         {
-            var canvas = gameObject.GetComponentInParent<Canvas>();
+            var canvas = GameObject.GetComponentInParent<Canvas>();
             var scale = canvas?.Scale ?? 1f;
             if (scale <= 0f)
             {
                 return 0f;
             }
-            return GameHost.Current.Renderer.MeasureText(text, FontSize * scale).X / scale;
+            return GameHost.Current.Renderer.MeasureText(Text, FontSize * scale).X / scale;
         }
     }
 
-    internal override void Draw(IRenderBackend backend, RectF r, float alpha, float canvasScale)
+    internal override void Draw(IRenderBackend backend, RectF r, Color multiply, float canvasScale)
     {
-        if (text.Length == 0)
+        if (Text.Length == 0)
         {
             return;
         }
         var px = FontSize * canvasScale;
-        var size = backend.MeasureText(text, px);
+        var size = backend.MeasureText(Text, px);
         var x = Align switch
         {
             TextAlign.Left => r.X,
@@ -47,8 +47,8 @@ public sealed class UiText : Graphic
         var pos = new Vector2(x, r.Y + ((r.Height - size.Y) / 2f));
         if (ShadowColor.A > 0f)
         {
-            backend.DrawText(text, pos + (ShadowOffset * canvasScale), px, ShadowColor with { A = ShadowColor.A * alpha });
+            backend.DrawText(Text, pos + (ShadowOffset * canvasScale), px, ShadowColor with { A = ShadowColor.A * multiply.A });
         }
-        backend.DrawText(text, pos, px, color with { A = color.A * alpha });
+        backend.DrawText(Text, pos, px, Color * multiply);
     }
 }

@@ -15,10 +15,10 @@ public sealed class Apple : Behaviour
 
     protected override void Start()
     {
-        rb = gameObject.GetComponentInChildren<Rigidbody2D>();
+        rb = GameObject.GetComponentInChildren<Rigidbody2D>();
         if (rb is not null)
         {
-            rb.isKinematic = true;
+            rb.IsKinematic = true;
         }
     }
 
@@ -30,7 +30,7 @@ public sealed class Apple : Behaviour
         }
         SoundManager.instance?.PlaySingle(appleHitSfx, 1f);
         GameManager.Apple++;
-        transform.SetParent(null);
+        Transform.SetParent(null);
         var circle = GetComponent<CircleCollider2D>();
         if (circle is not null)
         {
@@ -41,6 +41,6 @@ public sealed class Apple : Behaviour
             Sprite.Enabled = false;
         }
         splatApple?.Play();
-        GameObject.Destroy(gameObject, 3f);
+        GameObject.Destroy(GameObject, 3f);
     }
 }

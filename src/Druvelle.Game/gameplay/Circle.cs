@@ -28,16 +28,10 @@ public sealed class Circle : Behaviour
     private int currentLevelndex;
 
     private Action? _applyRotation;
-    private Tween? _rotation;
-    private int _rotationGeneration;
 
     public int CurrentRotationIndex => currentRoationIndex;
     public int CurrentLevelIndex => currentLevelndex;
     public bool IsReleased { get; private set; }
-
-    /// <summary>Angle at which the rotation step in progress began, and seconds it has played: enough to forecast the turn.</summary>
-    public float RotationStepStartAngle { get; private set; }
-    public float RotationStepPlayed => _rotation is not null && _rotation.Generation == _rotationGeneration ? _rotation.Played : 0f;
 
     private SpriteRenderer Renderer => GetComponent<SpriteRenderer>()!;
 
@@ -64,11 +58,9 @@ public sealed class Circle : Behaviour
     {
         currentRoationIndex = (currentRoationIndex + 1) % RandomRotation.Count;
         var step = RandomRotation[currentRoationIndex];
-        var a = transform.LocalEulerZ;
-        RotationStepStartAngle = a;
+        var a = Transform.LocalEulerZ;
         _applyRotation ??= ApplyRotation;
-        _rotation = Tweens.RotateZ(gameObject, a + step.z, step.time).SetEase(step.curve).SetOnComplete(_applyRotation);
-        _rotationGeneration = _rotation.Generation;
+        Tweens.RotateZ(GameObject, a + step.z, step.time).SetEase(step.curve).SetOnComplete(_applyRotation);
     }
 
     public void SpawnApple()
@@ -77,7 +69,7 @@ public sealed class Circle : Behaviour
         foreach (var angle in RandomLevels[currentLevelndex].AppleAngles)
         {
             var apple = manager.ApplePrefab.Instantiate();
-            apple.Transform.SetParent(transform, worldPositionStays: false);
+            apple.Transform.SetParent(Transform, worldPositionStays: false);
             setPosInCircle(GetComponent<CircleCollider2D>()!, apple, angle, 0.28f, -90f);
             apple.Transform.LocalScale = Vector3.One;
         }
@@ -89,7 +81,7 @@ public sealed class Circle : Behaviour
         foreach (var angle in RandomLevels[currentLevelndex].KnifeAngles)
         {
             var obj = manager.knifePrefab.Instantiate();
-            obj.Transform.SetParent(transform, worldPositionStays: false);
+            obj.Transform.SetParent(Transform, worldPositionStays: false);
             var knife = obj.GetComponent<Knife>()!;
             knife.isHitted = true;
             knife.isFire = true;
@@ -102,8 +94,8 @@ public sealed class Circle : Behaviour
     public void setPosInCircle(CircleCollider2D circle, GameObject obj, float angle, float spaceBetweenCircleAndObject, float objAngelOffset)
     {
         var theta = (angle + 90f) * 0.017453292f;
-        var own = transform.LocalPosition;
-        var r = circle.radius + spaceBetweenCircleAndObject;
+        var own = Transform.LocalPosition;
+        var r = circle.Radius + spaceBetweenCircleAndObject;
         obj.Transform.LocalPosition = new Vector3(own.X + (MathF.Sin(theta) * r), own.Y + (MathF.Cos(theta) * r), 0f);
         obj.Transform.LocalRotationZ = 90f - (angle + 90f) + objAngelOffset;
     }
@@ -112,14 +104,14 @@ public sealed class Circle : Behaviour
     {
         if (k.rb is not null)
         {
-            k.rb.isKinematic = true;
-            k.rb.velocity = Vector2.Zero;
+            k.rb.IsKinematic = true;
+            k.rb.Velocity = Vector2.Zero;
         }
-        k.transform.SetParent(transform);
+        k.Transform.SetParent(Transform);
         k.isHitted = true;
         hitedKnife.Add(k);
-        playParticle(k.transform.Position, hitParticle);
-        Tweens.MoveLocalY(gameObject, 0.1f, 0.05f).SetPingPongOnce();
+        playParticle(k.Transform.Position, hitParticle);
+        Tweens.MoveLocalY(GameObject, 0.1f, 0.05f).SetPingPongOnce();
         if (hitedKnife.Count < totalKnife)
         {
             playParticle(GamePlayManager.instance!.circleSpawnPoint.Position, splashParticle);
@@ -147,15 +139,15 @@ public sealed class Circle : Behaviour
     public IEnumerator RelaseAllKnife()
     {
         IsReleased = true;
-        Tweens.Cancel(gameObject);
+        Tweens.Cancel(GameObject);
         var splat = isBoss || GameManager.Stage % 10 <= 4 ? WoodSplatParticle : BlueWoodSplatParticle;
-        playParticle(transform.Position, splat);
+        playParticle(Transform.Position, splat);
         var renderer = Renderer;
         renderer.Enabled = false;
         yield return new WaitForSeconds(0.02f);
-        for (var i = 0; i < transform.ChildCount; i++)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var child = transform.GetChild(i).GameObject;
+            var child = Transform.GetChild(i).GameObject;
             if (child.CompareTag(Knife.KnifeTag))
             {
                 var knife = child.GetComponent<Knife>()!;
@@ -188,10 +180,10 @@ public sealed class Circle : Behaviour
         {
             if (k.Exists())
             {
-                GameObject.Destroy(k.gameObject);
+                GameObject.Destroy(k.GameObject);
             }
         }
-        GameObject.Destroy(gameObject);
+        GameObject.Destroy(GameObject);
     }
 
     private static void Fling(GameObject piece, float spreadX, int logOrder)
@@ -199,10 +191,10 @@ public sealed class Circle : Behaviour
         var body = piece.GetComponentInChildren<Rigidbody2D>();
         if (body is not null)
         {
-            body.isKinematic = false;
-            body.gravityScale = 2.5f;
-            body.freezeRotation = false;
-            body.angularVelocity = Rng.Range(-20f, 20f) * 35f;
+            body.IsKinematic = false;
+            body.GravityScale = 2.5f;
+            body.FreezeRotation = false;
+            body.AngularVelocity = Rng.Range(-20f, 20f) * 35f;
             body.AddImpulse(new Vector2(Rng.Range(-spreadX, spreadX), Rng.Range(3f, 10f)));
         }
         var sprite = piece.GetComponent<Apple>()?.Sprite ?? piece.GetComponent<SpriteRenderer>();

@@ -53,16 +53,10 @@ public sealed partial class GamePlayManager : Behaviour
         set => _totalSpawnKnife = value;
     }
 
-    /// <summary>The application's frame-rate request: 60 frames a second, no vertical sync.</summary>
-    public static int TargetFrameRate { get; private set; }
-    public static int VSyncCount { get; private set; } = 1;
-
     public static bool IsBossStage(int stage) => stage % 5 == 0;
 
     protected override void Awake()
     {
-        TargetFrameRate = 60;
-        VSyncCount = 0;
         if (!instance.Exists())
         {
             instance = this;
@@ -155,28 +149,28 @@ public sealed partial class GamePlayManager : Behaviour
 
     public void UpdateLable()
     {
-        lblScore.text = GameManager.score.ToString(CultureInfo.InvariantCulture);
+        lblScore.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);
         var stage = GameManager.Stage;
         if (!IsBossStage(stage))
         {
-            lblStage.text = "STAGE " + stage.ToString(CultureInfo.InvariantCulture);
+            lblStage.Text = "STAGE " + stage.ToString(CultureInfo.InvariantCulture);
             var lit = stage % stageIcons.Count;
             for (var i = 0; i < stageIcons.Count; i++)
             {
-                stageIcons[i].gameObject.SetActive(true);
-                stageIcons[i].color = i < lit ? stageIconActiveColor : stageIconNormalColor;
+                stageIcons[i].GameObject.SetActive(true);
+                stageIcons[i].Color = i < lit ? stageIconActiveColor : stageIconNormalColor;
             }
-            lblStage.color = stageIconNormalColor;
+            lblStage.Color = stageIconNormalColor;
         }
         else
         {
             for (var i = 0; i < stageIcons.Count - 1; i++)
             {
-                stageIcons[i].gameObject.SetActive(false);
+                stageIcons[i].GameObject.SetActive(false);
             }
-            stageIcons[^1].color = stageIconActiveColor;
-            lblStage.color = stageIconActiveColor;
-            lblStage.text = currentBossName;
+            stageIcons[^1].Color = stageIconActiveColor;
+            lblStage.Color = stageIconActiveColor;
+            lblStage.Text = currentBossName;
         }
     }
 

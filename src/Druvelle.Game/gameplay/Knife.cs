@@ -24,10 +24,10 @@ public sealed class Knife : Behaviour
 
     protected override void Start()
     {
-        rb = gameObject.GetComponentInChildren<Rigidbody2D>();
+        rb = GameObject.GetComponentInChildren<Rigidbody2D>();
         if (rb is not null)
         {
-            rb.isKinematic = true;
+            rb.IsKinematic = true;
         }
     }
 
@@ -39,10 +39,10 @@ public sealed class Knife : Behaviour
         }
         isFire = true;
         SetColliders(true);
-        rb ??= gameObject.GetComponentInChildren<Rigidbody2D>();
+        rb ??= GameObject.GetComponentInChildren<Rigidbody2D>();
         if (rb is not null)
         {
-            rb.isKinematic = false;
+            rb.IsKinematic = false;
             rb.AddImpulse(new Vector2(0f, speed));
         }
         SoundManager.instance?.PlaySingle(ThrowKnifeSfx, 1f);
@@ -57,7 +57,7 @@ public sealed class Knife : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        var other = collision.gameObject;
+        var other = collision.GameObject;
         if (other.CompareTag(KnifeTag) && !isHitted && isFire && !GameManager.isGameOver
             && other.GetComponent<Knife>() is { isFire: true })
         {
@@ -76,10 +76,10 @@ public sealed class Knife : Behaviour
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite is null)
         {
-            GameObject.Destroy(gameObject, 2f);
+            GameObject.Destroy(GameObject, 2f);
             return;
         }
-        Tweens.Alpha(sprite, 0f, 2f).SetOnComplete(() => GameObject.Destroy(gameObject));
+        Tweens.Alpha(sprite, 0f, 2f).SetOnComplete(() => GameObject.Destroy(GameObject));
     }
 
     public void gameOver() => GamePlayManager.instance?.GameOver();
@@ -93,9 +93,9 @@ public sealed class Knife : Behaviour
         SoundManager.instance?.playVibrate();
         if (rb is not null)
         {
-            rb.freezeRotation = false;
-            rb.velocity = Vector2.Zero;
-            rb.angularVelocity = Rng.Range(20f, 50f) * 25f;
+            rb.FreezeRotation = false;
+            rb.Velocity = Vector2.Zero;
+            rb.AngularVelocity = Rng.Range(20f, 50f) * 25f;
             rb.AddImpulse(new Vector2(Rng.Range(-5f, 5f), -30f));
         }
         DestroyMe();
@@ -108,10 +108,10 @@ public sealed class Knife : Behaviour
         if (_boxes.Count < 2)
         {
             _boxes.Clear();
-            gameObject.GetComponents(_boxes);
+            GameObject.GetComponents(_boxes);
             if (_boxes.Count < 2)
             {
-                throw new InvalidOperationException($"Knife '{gameObject.Name}' needs two box colliders.");
+                throw new InvalidOperationException($"Knife '{GameObject.Name}' needs two box colliders.");
             }
         }
         return _boxes;

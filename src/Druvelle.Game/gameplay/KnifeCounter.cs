@@ -18,7 +18,7 @@ public sealed class KnifeCounter : Behaviour
     {
         if (intance.Exists())
         {
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
         intance = this;
@@ -37,7 +37,7 @@ public sealed class KnifeCounter : Behaviour
         for (var i = 0; i < totalKnife; i++)
         {
             var icon = knifeIcon.Instantiate();
-            icon.Transform.SetParent(transform, worldPositionStays: false);
+            icon.Transform.SetParent(Transform, worldPositionStays: false);
             Tint(icon, activeColor);
             iconList.Add(icon);
         }
@@ -56,7 +56,7 @@ public sealed class KnifeCounter : Behaviour
         var image = icon.GetComponent<UiImage>();
         if (image is not null)
         {
-            image.color = c;
+            image.Color = c;
         }
     }
 }

@@ -23,9 +23,6 @@ public static class GameManager
     private static int _score;
     private static int _stage;
 
-    /// <summary>The local clock the gift time is read against; tests move it.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     public static int score
     {
         get => _score;
@@ -54,7 +51,7 @@ public static class GameManager
             PlayerPrefs.SetInt(AppleKey, value);
             if (GeneralFunction.intance.Exists() && GeneralFunction.intance!.appleLbl is { } label)
             {
-                label.text = Apple.ToString(CultureInfo.InvariantCulture);
+                label.Text = Apple.ToString(CultureInfo.InvariantCulture);
             }
         }
     }
@@ -106,10 +103,10 @@ public static class GameManager
 
     public static bool GiftAvalible => RemendingTimeSpanForGift.Ticks / 10_000_000.0 <= 0.0;
 
-    public static float ScreenHeight => Camera.main is { } cam ? 2f * cam.OrthographicSize : 0f;
+    public static float ScreenHeight => Camera.Main is { } cam ? 2f * cam.OrthographicSize : 0f;
 
     public static float ScreenWidth =>
-        Camera.main is null || Screen.height == 0 ? 0f : ScreenHeight / Screen.height * Screen.width;
+        Camera.Main is null || Screen.Height == 0 ? 0f : ScreenHeight / Screen.Height * Screen.Width;
 
     public static string KnifeUnlockKey(int index) => KnifeUnlockPrefix + index.ToString(CultureInfo.InvariantCulture);
 
@@ -122,7 +119,7 @@ public static class GameManager
         _stage = 0;
     }
 
-    internal static DateTime LocalNow() => Clock.GetLocalNow().DateTime;
+    internal static DateTime LocalNow() => Application.LocalNow;
 
     private static void RefreshPlayLabels()
     {

@@ -1,5 +1,4 @@
 using Druvelle.Engine;
-using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Progress;
 
@@ -16,11 +15,11 @@ public sealed class SoundManager : Behaviour
     {
         if (instance.Exists())
         {
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
         instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
     }
 
     /// <summary>Plays a clip once on a player of its own, so effects overlap freely.</summary>
@@ -30,7 +29,7 @@ public sealed class SoundManager : Behaviour
         {
             return;
         }
-        var at = Camera.main?.transform.Position ?? default;
+        var at = Camera.Main?.Transform.Position ?? default;
         AudioPlayback.PlayClipAtPoint(clip, at, vol);
     }
 
@@ -42,7 +41,7 @@ public sealed class SoundManager : Behaviour
         {
             return;
         }
-        efxSource.clip = timeSfx;
+        efxSource.Clip = timeSfx;
         efxSource.Play();
     }
 
@@ -53,14 +52,14 @@ public sealed class SoundManager : Behaviour
             return;
         }
         efxSource.Stop();
-        efxSource.clip = null;
+        efxSource.Clip = null;
     }
 
     public void playVibrate()
     {
         if (GameManager.Vibration)
         {
-            Device.Vibrator.Vibrate();
+            Handheld.Vibrate();
         }
     }
 }

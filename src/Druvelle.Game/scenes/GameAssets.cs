@@ -27,6 +27,9 @@ public sealed class GameAssets
     public required Sprite BossMark { get; init; }
     public required Sprite Panel { get; init; }
     public required Sprite Ribbon { get; init; }
+    public required Sprite Pill { get; init; }
+    public required Sprite GearIcon { get; init; }
+    public required Sprite CloseIcon { get; init; }
 
     public required AudioClip Throw { get; init; }
     public required AudioClip WoodHit { get; init; }
@@ -39,11 +42,11 @@ public sealed class GameAssets
     public required AudioClip Tick { get; init; }
 
     /// <summary>The pictures the home screen shows.</summary>
-    public IEnumerable<Texture> HomeTextures => new[] { Background, WoodLog, Knife, Panel, Apple }.Select(s => s.Texture);
+    public IEnumerable<Texture> HomeTextures => new[] { Background, WoodLog, Knife, Panel, Pill, GearIcon, Apple }.Select(s => s.Texture);
 
     /// <summary>The other pictures of play but the boss logs.</summary>
     public IEnumerable<Texture> PlayTextures =>
-        new[] { KnifeIcon, StageDot, BossMark, BlueWoodLog, Glow, Ribbon }.Concat(HitChips).Concat(WoodChunks).Concat(BlueWoodChunks).Concat(AppleBits)
+        new[] { KnifeIcon, StageDot, BossMark, BlueWoodLog, Glow, Ribbon, CloseIcon }.Concat(HitChips).Concat(WoodChunks).Concat(BlueWoodChunks).Concat(AppleBits)
             .Select(s => s.Texture);
 
     /// <summary>The boss logs, first seen on stage 5.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
+using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Scenes;
 
@@ -15,13 +16,14 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
     public void Build()
     {
         SharedObjects.Build(assets);
+        SceneSupport.Build<GameController>(assets);
         WorldView.Build(assets);
         var circleSpawnPoint = new GameObject("circleSpawnPoint");
         circleSpawnPoint.Transform.Position = CircleSpawn;
         var knifeSpawnPoint = new GameObject("KnifeSpawnPoint");
         knifeSpawnPoint.Transform.Position = KnifeSpawn;
 
-        var canvas = Ui.Canvas("Canvas").transform;
+        var canvas = Ui.Canvas("Canvas").Transform;
         var score = Ui.Text("lblScore", canvas, new Vector2(0f, 0f), new Vector2(60f, 50f), new Vector2(400f, 130f), 112f, "0", TextAlign.Left);
         var stage = Ui.Text("lblStage", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 80f), 56f);
         var icons = StageIcons(canvas, content.Tuning);
@@ -63,7 +65,7 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
             var sprite = i == 4 ? assets.BossMark : assets.StageDot;
             var go = new GameObject("StageIcon" + i, row.Transform);
             go.AddComponent<UiRect>();
-            list.Add(go.AddComponent(new UiImage { sprite = sprite, color = tuning.StageIconNormalColor, PreserveAspect = true }));
+            list.Add(go.AddComponent(new UiImage { Sprite = sprite, Color = tuning.StageIconNormalColor, PreserveAspect = true }));
         }
         return list;
     }
@@ -79,12 +81,12 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
     private GameObject Announcement(Transform canvas, string name, string title, Color accent)
     {
         var panel = Ui.Stretched(name, canvas);
-        panel.AddComponent(new UiImage { color = new Color(0.02f, 0.02f, 0.06f, 0.55f) });
+        panel.AddComponent(new UiImage { Color = new Color(0.02f, 0.02f, 0.06f, 0.55f) });
         var ribbon = Ui.Image("Ribbon", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 270f), assets.Ribbon, accent);
         ribbon.PreserveAspect = false;
         Ui.Image("Mark", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(170f, 170f), assets.BossMark, accent);
-        var text = Ui.Text("Title", ribbon.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(1000f, 160f), 110f, title);
-        text.color = Color.White;
+        var text = Ui.Text("Title", ribbon.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(1000f, 160f), 110f, title);
+        text.Color = Color.White;
         panel.SetActive(false);
         return panel;
     }

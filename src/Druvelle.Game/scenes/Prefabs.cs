@@ -57,8 +57,8 @@ public sealed class Prefabs
         sr.Sprite = bossSprite ?? _assets.WoodLog;
         sr.SortingOrder = LogOrder;
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.isKinematic = true;
-        go.AddComponent<CircleCollider2D>().radius = LogRadius;
+        rb.IsKinematic = true;
+        go.AddComponent<CircleCollider2D>().Radius = LogRadius;
         var circle = new Circle
         {
             totalKnife = totalKnife,
@@ -96,10 +96,10 @@ public sealed class Prefabs
         sr.Sprite = _assets.Knife;
         sr.SortingOrder = KnifeOrder;
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.isKinematic = true;
-        rb.mass = _tuning.KnifeMass;
-        rb.gravityScale = _tuning.KnifeGravityScale;
-        rb.freezeRotation = true;
+        rb.IsKinematic = true;
+        rb.Mass = _tuning.KnifeMass;
+        rb.GravityScale = _tuning.KnifeGravityScale;
+        rb.FreezeRotation = true;
         rb.IsBullet = true;
         // Blade first, then handle; both off until the throw. The blade stops short of the tip so the tip sinks into the wood.
         var blade = new BoxCollider2D { Size = new Vector2(0.1f, 0.4f), Offset = new Vector2(0f, 0.17f), Enabled = false };
@@ -117,9 +117,9 @@ public sealed class Prefabs
         sr.Sprite = _assets.Apple;
         sr.SortingOrder = AppleOrder;
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.isKinematic = true;
-        rb.freezeRotation = true;
-        go.AddComponent(new CircleCollider2D { radius = 0.15f, isTrigger = true });
+        rb.IsKinematic = true;
+        rb.FreezeRotation = true;
+        go.AddComponent(new CircleCollider2D { Radius = 0.15f, IsTrigger = true });
         var splat = AppleSplat.Instantiate();
         splat.Transform.SetParent(go.Transform, worldPositionStays: false);
         var ps = splat.GetComponent<ParticleSystem>()!;
@@ -132,7 +132,7 @@ public sealed class Prefabs
     {
         var go = new GameObject("KnifeIcon");
         go.AddComponent<UiRect>();
-        go.AddComponent(new UiImage { sprite = _assets.KnifeIcon, PreserveAspect = true });
+        go.AddComponent(new UiImage { Sprite = _assets.KnifeIcon, PreserveAspect = true });
         return go;
     }
 

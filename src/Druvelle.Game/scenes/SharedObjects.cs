@@ -11,7 +11,7 @@ public static class SharedObjects
     public static void Build(GameAssets assets)
     {
         var sound = new GameObject("SoundManager");
-        var source = sound.AddComponent(new AudioSource { loop = true });
+        var source = sound.AddComponent(new AudioSource { Loop = true });
         sound.AddComponent(new SoundManager { efxSource = source, btnSfx = assets.Click, timeSfx = assets.Tick });
         sound.AddComponent<ScreenShake>();
 

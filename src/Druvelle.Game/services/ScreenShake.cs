@@ -11,19 +11,19 @@ public sealed class ScreenShake : Behaviour
     protected override void Update()
     {
         var host = GameHost.Current;
-        if (Device.Vibrator is not ShakeVibrator shake)
+        if (Handheld.Vibrator is not ShakeVibrator shake)
         {
             host.ViewOffset = Vector2.Zero;
             return;
         }
-        var left = (float)(shake.ShakeUntil - GameTime.timeAsDouble);
+        var left = (float)(shake.ShakeUntil - GameTime.TimeAsDouble);
         if (left <= 0f)
         {
             host.ViewOffset = Vector2.Zero;
             return;
         }
-        var strength = AmplitudePixels * (left / ShakeVibrator.Duration) * (Screen.height / 960f);
-        var t = GameTime.time * 90f;
+        var strength = AmplitudePixels * (left / ShakeVibrator.Duration) * (Screen.Height / 960f);
+        var t = GameTime.Time * 90f;
         host.ViewOffset = new Vector2(MathF.Sin(t) * strength, MathF.Cos(t * 1.3f) * strength * 0.6f);
     }
 }

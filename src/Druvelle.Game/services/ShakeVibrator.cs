@@ -15,7 +15,7 @@ public sealed class ShakeVibrator : IVibrator
     public void Vibrate()
     {
         Count++;
-        ShakeUntil = GameTime.timeAsDouble + Duration;
+        ShakeUntil = GameTime.TimeAsDouble + Duration;
         DebugLog.Log("Vibrate");
     }
 }

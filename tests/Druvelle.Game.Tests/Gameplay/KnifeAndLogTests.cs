@@ -14,19 +14,19 @@ public sealed class KnifeAndLogTests
         var spin = new List<RotationStepData> { new(2f, 90f, TestContent.Linear) };
         using var f = new PlayFixture(TestContent.Still(rotation: spin));
         var knife = f.ThrowAndWait();
-        Assert.Same(f.Log.transform, knife.transform.Parent);
+        Assert.Same(f.Log.Transform, knife.Transform.Parent);
         Assert.Equal(1, GameManager.score);
-        Assert.Equal("1", f.Manager.lblScore.text);
+        Assert.Equal("1", f.Manager.lblScore.Text);
         Assert.Contains(knife, f.Log.hitedKnife);
-        Assert.True(knife.rb!.isKinematic);
+        Assert.True(knife.rb!.IsKinematic);
 
-        var before = knife.transform.Position;
+        var before = knife.Transform.Position;
         f.Host.RunSeconds(0.5f);
-        var centre = f.Log.transform.Position;
-        Assert.NotEqual(before, knife.transform.Position);
+        var centre = f.Log.Transform.Position;
+        Assert.NotEqual(before, knife.Transform.Position);
         // Blade first: the knife's up direction points at the centre of the log.
-        var up = knife.transform.TransformPoint(new Vector3(0f, 1f, 0f)) - knife.transform.Position;
-        var toCentre = centre - knife.transform.Position;
+        var up = knife.Transform.TransformPoint(new Vector3(0f, 1f, 0f)) - knife.Transform.Position;
+        var toCentre = centre - knife.Transform.Position;
         var cos = Vector3.Dot(Vector3.Normalize(up), Vector3.Normalize(toCentre));
         Assert.True(cos > 0.99f, $"knife should point at the centre (cos {cos})");
     }
@@ -52,14 +52,14 @@ public sealed class KnifeAndLogTests
         Assert.Equal(1, f.Host.Audio.Played.Count(p => p.Clip.Name == DruvelleGame.Assets.Clang.Name));
 
         var frames = 0;
-        while (f.Manager.GameOverCalls == 0 && frames < 100)
+        while (f.Host.Log.Count(GamePlayManager.GameOverLine) == 0 && frames < 100)
         {
             f.Host.RunFrame();
             frames++;
         }
         Assert.InRange(frames, 29, 31);
         f.Host.RunSeconds(3f);
-        Assert.Equal(1, f.Manager.GameOverCalls);
+        Assert.Equal(1, f.Host.Log.Count(GamePlayManager.GameOverLine));
         Assert.False(knife.IsAlive, "the lost knife fades out within 2 s");
 
         // After the loss, taps do nothing.
@@ -79,7 +79,7 @@ public sealed class KnifeAndLogTests
         f.Host.Tap();
         Assert.True(f.Host.RunUntil(() => GameManager.Apple == 1 || f.Manager.currentKnife!.isHitted, 120));
         Assert.Equal(1, GameManager.Apple);
-        Assert.Null(apple!.transform.Parent);
+        Assert.Null(apple!.Transform.Parent);
         Assert.True(f.Host.RunUntil(() => f.Log.hitedKnife.Count == 1, 60));
         Assert.Equal(1, GameManager.score);
         Assert.Equal(1, GameManager.Apple);
@@ -114,12 +114,12 @@ public sealed class KnifeAndLogTests
     public void Pre_stuck_knives_point_into_the_log_and_do_not_count()
     {
         using var f = new PlayFixture(TestContent.Still(totalKnife: 1, knifeAngles: [0f, 180f]));
-        var preStuck = f.Log.transform.Children.Select(c => c.GameObject.GetComponent<Knife>()).OfType<Knife>().ToList();
+        var preStuck = f.Log.Transform.Children.Select(c => c.GameObject.GetComponent<Knife>()).OfType<Knife>().ToList();
         Assert.Equal(2, preStuck.Count);
         Assert.All(preStuck, k => Assert.True(k.isHitted && k.isFire));
-        Assert.Equal(90f, preStuck[0].transform.LocalEulerZ, 2);
-        Assert.Equal(270f, preStuck[1].transform.LocalEulerZ, 2);
-        Assert.True(preStuck[0].transform.LocalPosition.X > 0.9f);
+        Assert.Equal(90f, preStuck[0].Transform.LocalEulerZ, 2);
+        Assert.Equal(270f, preStuck[1].Transform.LocalEulerZ, 2);
+        Assert.True(preStuck[0].Transform.LocalPosition.X > 0.9f);
         f.ThrowAndWait();
         Assert.True(f.Log.IsReleased);
     }

@@ -6,7 +6,7 @@ namespace Druvelle.Game.Tests.Gameplay;
 public sealed class KnifeCounterTests
 {
     private static bool[] Used(KnifeCounter c) =>
-        [.. c.Icons.Select(i => i.GetComponent<UiImage>()!.color == c.deactiveColor)];
+        [.. c.Icons.Select(i => i.GetComponent<UiImage>()!.Color == c.deactiveColor)];
 
     [Fact]
     public void The_counter_rebuilds_and_tints_icons()
@@ -16,7 +16,7 @@ public sealed class KnifeCounterTests
         Assert.Equal(5, counter.Icons.Count);
         counter.setUpCounter(7);
         Assert.Equal(7, counter.Icons.Count);
-        Assert.Equal(7, counter.transform.ChildCount);
+        Assert.Equal(7, counter.Transform.ChildCount);
         Assert.All(Used(counter), u => Assert.False(u));
 
         counter.setHitedKnife(3);

@@ -9,7 +9,7 @@ public sealed class RotationProgramTests
     {
         var program = new List<RotationStepData> { new(1f, 90f, TestContent.Linear), new(2f, -45f, TestContent.Linear) };
         using var f = new PlayFixture(TestContent.Still(rotation: program));
-        var log = f.Log.transform;
+        var log = f.Log.Transform;
         Assert.Equal(1, f.Log.CurrentRotationIndex);
         f.Host.RunSeconds(1f);
         Assert.InRange(log.LocalEulerZ, 337.5f - 1f, 337.5f + 1f);
@@ -31,7 +31,7 @@ public sealed class RotationProgramTests
         var program = new List<RotationStepData> { new(1f, z, TestContent.Linear) };
         using var f = new PlayFixture(TestContent.Still(rotation: program));
         f.Host.RunSeconds(0.5f);
-        var half = f.Log.transform.LocalRotationZ;
+        var half = f.Log.Transform.LocalRotationZ;
         Assert.InRange(half, (expectedTurn / 2f) - 4f, (expectedTurn / 2f) + 4f);
     }
 }

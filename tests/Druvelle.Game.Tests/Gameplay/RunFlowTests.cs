@@ -12,9 +12,9 @@ public sealed class RunFlowTests
         using var f = new PlayFixture();
         Assert.Equal(0, GameManager.score);
         Assert.Equal(1, GameManager.Stage);
-        Assert.Equal("0", f.Manager.lblScore.text);
-        Assert.Equal("STAGE 1", f.Manager.lblStage.text);
-        Assert.Equal(f.Manager.circlePrefabs[0].Name, f.Log.gameObject.Name);
+        Assert.Equal("0", f.Manager.lblScore.Text);
+        Assert.Equal("STAGE 1", f.Manager.lblStage.Text);
+        Assert.Equal(f.Manager.circlePrefabs[0].Name, f.Log.GameObject.Name);
         Assert.False(GameManager.isGameOver);
     }
 
@@ -28,7 +28,7 @@ public sealed class RunFlowTests
         using var f = new PlayFixture(TestContent.Still());
         GameManager.Stage = stage;
         f.Manager.spawnCircle();
-        Assert.Equal(f.Manager.circlePrefabs[template].Name, f.Manager.currentCircle!.gameObject.Name);
+        Assert.Equal(f.Manager.circlePrefabs[template].Name, f.Manager.currentCircle!.GameObject.Name);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class RunFlowTests
         Assert.Contains((11, f.Manager.circlePrefabs.Length - 1), f.Host.Random.IntDraws.Select(d => (d.Min, d.Max)));
         f.Host.Random.EnqueueInt(f.Manager.circlePrefabs.Length - 2);
         f.Manager.spawnCircle();
-        Assert.Equal(f.Manager.circlePrefabs[^2].Name, f.Manager.currentCircle!.gameObject.Name);
+        Assert.Equal(f.Manager.circlePrefabs[^2].Name, f.Manager.currentCircle!.GameObject.Name);
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public sealed class RunFlowTests
         Assert.Equal(5f, GameManager.ScreenWidth, 4);
         f.WaitForKnife();
         f.Host.RunSeconds(0.4f);
-        Assert.Equal(1.25f, f.Log.transform.LocalScale.X, 3);
-        Assert.Equal(1.0f, f.Manager.currentKnife!.transform.LocalScale.X, 3);
+        Assert.Equal(1.25f, f.Log.Transform.LocalScale.X, 3);
+        Assert.Equal(1.0f, f.Manager.currentKnife!.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class RunFlowTests
         Assert.True(first.isFire);
         f.Host.Tap();
         f.Host.RunFrame();
-        var used = KnifeCounter.intance!.Icons.Count(i => i.GetComponent<UiImage>()!.color == KnifeCounter.intance.deactiveColor);
+        var used = KnifeCounter.intance!.Icons.Count(i => i.GetComponent<UiImage>()!.Color == KnifeCounter.intance.deactiveColor);
         Assert.Equal(1, used);
         Assert.Equal(1, f.Manager.totalSpawnKnife);
         Assert.Same(first, f.Manager.currentKnife);
@@ -95,7 +95,7 @@ public sealed class RunFlowTests
         f.ThrowAndWait();
         Assert.True(f.Host.RunUntil(() => f.Manager.totalSpawnKnife == 2, 30));
         var rising = f.Manager.currentKnife!;
-        Assert.True(rising.transform.LocalPosition.Y < -0.5f, "the new knife should still be rising");
+        Assert.True(rising.Transform.LocalPosition.Y < -0.5f, "the new knife should still be rising");
         f.Host.Tap();
         f.Host.RunFrame();
         Assert.True(rising.isFire);
@@ -107,12 +107,12 @@ public sealed class RunFlowTests
     public void Knife_names_count_from_one_within_each_stage()
     {
         using var f = new PlayFixture(TestContent.Turning(totalKnife: 2));
-        Assert.Equal("Knife1", f.Manager.currentKnife!.gameObject.Name);
+        Assert.Equal("Knife1", f.Manager.currentKnife!.GameObject.Name);
         f.ThrowAndWait();
         f.WaitForKnife();
-        Assert.Equal("Knife2", f.Manager.currentKnife!.gameObject.Name);
+        Assert.Equal("Knife2", f.Manager.currentKnife!.GameObject.Name);
         f.ThrowAndWait();
         Assert.True(f.Host.RunUntil(() => GameManager.Stage == 2 && f.Manager.currentKnife.Exists(), 400));
-        Assert.Equal("Knife1", f.Manager.currentKnife!.gameObject.Name);
+        Assert.Equal("Knife1", f.Manager.currentKnife!.GameObject.Name);
     }
 }

@@ -23,34 +23,34 @@ public sealed class StageTests
         }
         Assert.Equal(4, GameManager.Stage);
         Assert.True(f.Host.RunUntil(() => f.Manager.currentKnife.Exists() && !f.Manager.currentKnife!.isFire, 200));
-        Assert.Equal("STAGE 4", f.Manager.lblStage.text);
-        Assert.Equal(4, icons.Count(i => i.color == f.Manager.stageIconActiveColor));
+        Assert.Equal("STAGE 4", f.Manager.lblStage.Text);
+        Assert.Equal(4, icons.Count(i => i.Color == f.Manager.stageIconActiveColor));
 
         ClearStage(f);
         // Boss start: the panel shows for two seconds, then the boss log is built.
         Assert.True(f.Manager.bossFightStart!.ActiveSelf);
-        Assert.Equal("", f.Manager.lblStage.text);
+        Assert.Equal("", f.Manager.lblStage.Text);
         f.Host.RunSeconds(1.9f);
         Assert.True(f.Manager.bossFightStart.ActiveSelf);
         f.Host.RunSeconds(0.2f);
         Assert.False(f.Manager.bossFightStart.ActiveSelf);
-        Assert.StartsWith("Boss : Test", f.Manager.lblStage.text);
+        Assert.StartsWith("Boss : Test", f.Manager.lblStage.Text);
         Assert.True(f.Manager.currentCircle!.isBoss);
-        Assert.Equal(f.Manager.stageIconActiveColor, f.Manager.lblStage.color);
-        Assert.All(icons.Take(4), i => Assert.False(i.gameObject.ActiveSelf));
-        Assert.True(icons[4].gameObject.ActiveSelf);
-        Assert.Equal(f.Manager.stageIconActiveColor, icons[4].color);
+        Assert.Equal(f.Manager.stageIconActiveColor, f.Manager.lblStage.Color);
+        Assert.All(icons.Take(4), i => Assert.False(i.GameObject.ActiveSelf));
+        Assert.True(icons[4].GameObject.ActiveSelf);
+        Assert.Equal(f.Manager.stageIconActiveColor, icons[4].Color);
         Assert.Equal(1, f.Host.Audio.Played.Count(p => p.Clip == DruvelleGame.Assets.BossStart));
 
-        var bossCaption = f.Manager.lblStage.text;
+        var bossCaption = f.Manager.lblStage.Text;
         ClearStage(f);
         Assert.Equal(6, GameManager.Stage);
         Assert.True(f.Manager.bossFightEnd!.ActiveSelf);
-        Assert.Equal("STAGE 6", f.Manager.lblStage.text);
+        Assert.Equal("STAGE 6", f.Manager.lblStage.Text);
         f.Host.RunSeconds(2.05f);
         Assert.False(f.Manager.bossFightEnd.ActiveSelf);
         Assert.False(f.Manager.currentCircle!.isBoss);
-        Assert.Equal(1, icons.Count(i => i.gameObject.ActiveSelf && i.color == f.Manager.stageIconActiveColor));
+        Assert.Equal(1, icons.Count(i => i.GameObject.ActiveSelf && i.Color == f.Manager.stageIconActiveColor));
         Assert.Same(DruvelleGame.Assets.BlueWoodLog, f.Manager.currentCircle.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(bossCaption, f.Manager.currentBossName);
 
@@ -74,11 +74,11 @@ public sealed class StageTests
         using var f = new PlayFixture(TestContent.Still());
         GameManager.Stage = 3;
         var icons = f.Manager.stageIcons;
-        Assert.Equal([true, true, true, false, false], icons.Select(i => i.color == f.Manager.stageIconActiveColor));
+        Assert.Equal([true, true, true, false, false], icons.Select(i => i.Color == f.Manager.stageIconActiveColor));
         f.Manager.currentBossName = "Boss : Someone";
         GameManager.Stage = 10;
-        Assert.Equal("Boss : Someone", f.Manager.lblStage.text);
-        Assert.Equal([false, false, false, false, true], icons.Select(i => i.gameObject.ActiveSelf));
+        Assert.Equal("Boss : Someone", f.Manager.lblStage.Text);
+        Assert.Equal([false, false, false, false, true], icons.Select(i => i.GameObject.ActiveSelf));
     }
 
     [Fact]

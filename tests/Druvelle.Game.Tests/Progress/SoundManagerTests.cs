@@ -8,7 +8,7 @@ namespace Druvelle.Game.Tests.Progress;
 
 public sealed class SoundManagerTests
 {
-    private static PlayFixture Losing(bool sound, bool vibration) => new(TestContent.Still(totalKnife: 3, knifeAngles: [90f]), beforeBoot: h =>
+    private static PlayFixture Losing(bool sound, bool vibration) => new(TestContent.Still(totalKnife: 3, knifeAngles: [90f]), vibrator: new ShakeVibrator(), beforeBoot: h =>
     {
         h.Host.Preferences.SetInt(GameManager.SoundKey, sound ? 1 : 0);
         h.Host.Preferences.SetInt(GameManager.VibrationKey, vibration ? 1 : 0);
@@ -25,7 +25,7 @@ public sealed class SoundManagerTests
         f.WaitForKnife();
         f.Host.Tap();
         Assert.True(f.Host.RunUntil(() => GameManager.isGameOver, 120));
-        var vibrator = (ShakeVibrator)Device.Vibrator;
+        var vibrator = (ShakeVibrator)f.Host.Vibrator;
         Assert.Equal(vibration ? 1 : 0, vibrator.Count);
         Assert.Equal(vibration, f.Host.Log.Contains("Vibrate"));
         var clips = f.Host.Audio.Played.Select(p => p.Clip).ToList();
@@ -53,13 +53,13 @@ public sealed class SoundManagerTests
         using var f = new PlayFixture(TestContent.Still());
         var sm = SoundManager.instance!;
         sm.PlayTimerSound();
-        Assert.True(sm.efxSource!.isPlaying);
+        Assert.True(sm.efxSource!.IsPlaying);
         sm.StopTimerSound();
-        Assert.False(sm.efxSource.isPlaying);
-        Assert.Null(sm.efxSource.clip);
+        Assert.False(sm.efxSource.IsPlaying);
+        Assert.Null(sm.efxSource.Clip);
         GameManager.Sound = false;
         sm.PlayTimerSound();
-        Assert.False(sm.efxSource.isPlaying);
+        Assert.False(sm.efxSource.IsPlaying);
         sm.PlaySingle(DruvelleGame.Assets.Click, 1f);
         sm.PlaySingle(null, 1f);
         Assert.Empty(f.Host.Audio.Played);
@@ -78,7 +78,7 @@ public sealed class SoundManagerTests
         f.Host.RunFrames(2);
         Assert.Same(first, SoundManager.instance);
         Assert.True(first.IsAlive);
-        Assert.Single(first.gameObject.Scene.Roots, r => r.GetComponent<SoundManager>() is not null && !r.IsDestroyed);
+        Assert.Single(first.GameObject.Scene.Roots, r => r.GetComponent<SoundManager>() is not null && !r.IsDestroyed);
         Assert.True(GamePlayManager.instance.Exists());
     }
 }
