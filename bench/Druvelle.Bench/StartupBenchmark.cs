@@ -5,7 +5,8 @@ namespace Druvelle.Bench;
 
 /// <summary>
 /// Times the published game from its start to its home screen against the raw program from its start to its first
-/// frame of the play content, alternating run by run; prints the medians and their ratio.
+/// frame of the play content, alternating run by run; prints the medians and their ratio. The game's runs after the
+/// first find their pictures kept from it, as a player's do.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -14,7 +15,7 @@ internal static class StartupBenchmark
 
     public static int Run(BenchArgs args)
     {
-        var game = args.Value("--game");
+        var game = args.Value("--game") ?? Publish();
         if (game is null || !File.Exists(game))
         {
             Console.Error.WriteLine("startup: --game <path> must name the published game, e.g. after "
@@ -30,13 +31,14 @@ internal static class StartupBenchmark
         var data = Path.Combine(Path.GetTempPath(), $"druvelle-bench-data-{Environment.ProcessId}");
         var homes = new List<double>();
         var raws = new List<double>();
-        // The first pair warms the disk cache and makes the preference file; it is not counted.
+        // The first pair warms the disk cache and makes the preference file and the kept pictures; it is shown apart.
         for (var i = -1; i < runs; i++)
         {
             var home = ChildRun.Until(new ProcessStartInfo(game) { ArgumentList = { "--data-dir", data, "--mute" } }, HomeMarker, stopThen: true, Limit).Ms;
             var raw = ChildRun.Until(ChildRun.Self("raw", "--play", play, "--frames", "1"), "raw: first frame", stopThen: false, Limit).Ms;
             if (i < 0)
             {
+                Console.Error.WriteLine(Figures.Line($"startup: first start, painting everything: home_ms={home:F0} raw_ms={raw:F0} (not counted)"));
                 continue;
             }
             Console.Error.WriteLine(Figures.Line($"startup: run {i + 1}: home_ms={home:F0} raw_ms={raw:F0}"));
@@ -49,5 +51,31 @@ internal static class StartupBenchmark
         Directory.Delete(play, recursive: true);
         Directory.Delete(data, recursive: true);
         return 0;
+    }
+
+    /// <summary>Publishes the game from the repository this benchmark was built in; the path of its program, or null.</summary>
+    private static string? Publish()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Druvelle.slnx")))
+        {
+            root = root.Parent;
+        }
+        if (root is null)
+        {
+            return null;
+        }
+        var output = Path.Combine(Path.GetTempPath(), "druvelle-bench-publish");
+        Console.Error.WriteLine($"startup: publishing the game to {output}");
+        var info = new ProcessStartInfo("dotnet") { WorkingDirectory = root.FullName, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "publish", Path.Combine("src", "Druvelle.Desktop"), "-c", "Release", "-o", output })
+        {
+            info.ArgumentList.Add(a);
+        }
+        using var publish = Process.Start(info)!;
+        publish.StandardOutput.ReadToEnd();
+        publish.WaitForExit();
+        var program = Path.Combine(output, OperatingSystem.IsWindows() ? "druvelle.exe" : "druvelle");
+        return publish.ExitCode == 0 ? program : null;
     }
 }

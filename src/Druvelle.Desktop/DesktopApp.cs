@@ -34,8 +34,10 @@ internal static class DesktopApp
         var loading = Task.Run(() => ContentLoader.Load(content, DruvelleGame.BossLooks));
         var preferences = Task.Run(() => PreferenceStoreOpener.Open(dataDir, Log, LogError));
         RaylibLog.Install(Log, LogError);
-        // The first pictures are painted while the window opens; only the home screen's are waited for, when first drawn.
-        var assets = DruvelleGame.PrepareAssets();
+        // The first pictures are painted (or read back from an earlier run) while the window opens; only the home
+        // screen's are waited for, when first drawn.
+        var pictures = new PictureCache(dataDir, Log);
+        var assets = DruvelleGame.PrepareAssets(pictures);
         // The sound device needs no window either; probing for one can take a while where there is none.
         var sound = Task.Run(() => RaylibAudio.Open(options.Mute, Log, LogError));
         var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError);
@@ -73,7 +75,7 @@ internal static class DesktopApp
             });
             // Pictures still being painted are waited for when first drawn.
             DruvelleGame.Install(host, loading.GetAwaiter().GetResult());
-            RunLoop(host, window, quit, assets, Log);
+            RunLoop(host, window, quit, () => StartupFinish.Begin(assets, pictures), Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
         }
@@ -105,7 +107,7 @@ internal static class DesktopApp
         }
     }
 
-    private static void RunLoop(GameHost host, GameWindow window, WindowQuit quit, Task art, Action<string> log)
+    private static void RunLoop(GameHost host, GameWindow window, WindowQuit quit, Action afterFirstFrame, Action<string> log)
     {
         while (!GameWindow.CloseRequested && !quit.Requested)
         {
@@ -119,7 +121,7 @@ internal static class DesktopApp
             {
                 var splash = GameWindow.SplashPresentedAt is { } at ? MillisecondsSince(at) : 0;
                 log($"First frame presented after {splash} ms (the title); the game's first frame after {MillisecondsSinceStart()} ms.");
-                _ = StartupFinish.Begin(art);
+                afterFirstFrame();
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Runtime;
+using Druvelle.Engine;
 using Druvelle.Game;
 
 namespace Druvelle.Desktop;
@@ -10,8 +11,8 @@ namespace Druvelle.Desktop;
 internal static class StartupFinish
 {
     /// <summary>Starts the boss art once <paramref name="art"/> (the first pictures) is painted; ends after the collection.</summary>
-    public static Task Begin(Task art) => art
-        .ContinueWith(_ => DruvelleGame.PaintBossArt(), TaskScheduler.Default)
+    public static Task Begin(Task art, IPictureStore? store = null) => art
+        .ContinueWith(_ => DruvelleGame.PaintBossArt(store), TaskScheduler.Default)
         .Unwrap()
         .ContinueWith(_ => Collect(), TaskScheduler.Default);
 

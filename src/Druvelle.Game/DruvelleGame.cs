@@ -21,24 +21,24 @@ public static class DruvelleGame
     /// <summary>
     /// Paints the home screen's pictures side by side on the thread pool, then the rest of play's pictures and the
     /// sounds, so a window can open meanwhile and the home screen waits for as little as it can. Anything still being
-    /// made when first used is waited for.
+    /// made when first used is waited for. Pictures the store kept from an earlier run are taken from it instead.
     /// </summary>
-    public static Task PrepareAssets() => Task.Run(async () =>
+    public static Task PrepareAssets(IPictureStore? store = null) => Task.Run(async () =>
     {
         var assets = Assets;
-        await Task.WhenAll(assets.HomeTextures.Select(t => Task.Run(t.Paint))).ConfigureAwait(false);
-        await Task.WhenAll(assets.PlayTextures.Select(t => Task.Run(t.Paint)).Concat(assets.Sounds.Select(c => Task.Run(c.Make)))).ConfigureAwait(false);
+        await Task.WhenAll(assets.HomeTextures.Select(t => Task.Run(() => t.Paint(store)))).ConfigureAwait(false);
+        await Task.WhenAll(assets.PlayTextures.Select(t => Task.Run(() => t.Paint(store))).Concat(assets.Sounds.Select(c => Task.Run(c.Make)))).ConfigureAwait(false);
     });
 
     /// <summary>
     /// Paints the boss logs one after another on one pool thread: they show from stage 5 on, so they need not slow the
     /// start, and one at a time keeps the painting's memory small. A boss drawn sooner is painted on the spot.
     /// </summary>
-    public static Task PaintBossArt() => Task.Run(() =>
+    public static Task PaintBossArt(IPictureStore? store = null) => Task.Run(() =>
     {
         foreach (var t in Assets.BossTextures)
         {
-            t.Paint();
+            t.Paint(store);
         }
     });
 

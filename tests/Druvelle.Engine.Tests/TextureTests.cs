@@ -49,4 +49,39 @@ public sealed class TextureTests
         var error = Assert.Throws<InvalidOperationException>(() => wrong.Image);
         Assert.Contains("wrong", error.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_that_kept_the_painting_spares_the_painter_and_a_fresh_painting_is_given_to_it(bool mipmaps)
+    {
+        var store = new DictionaryStore();
+        var paintings = 0;
+        Texture Make() => new("t", 4, 2, () =>
+        {
+            paintings++;
+            var image = new Image(4, 2);
+            image.Pixels[0] = 200;
+            return image;
+        }, mipmaps);
+
+        var first = Make();
+        first.Paint(store);
+        var second = Make();
+        second.Paint(store);
+
+        Assert.Equal(1, paintings);
+        Assert.Equal(first.UploadData.Data, second.UploadData.Data);
+        Assert.Equal(200, second.Image.Pixels[0]);
+        Assert.Equal(mipmaps ? 3 : 1, second.UploadData.Levels);
+    }
+
+    private sealed class DictionaryStore : IPictureStore
+    {
+        private readonly Dictionary<string, byte[]> _kept = new();
+
+        public byte[]? Load(string name, int length) => _kept.TryGetValue(name, out var d) && d.Length == length ? d : null;
+
+        public void Save(string name, byte[] data) => _kept[name] = data;
+    }
 }

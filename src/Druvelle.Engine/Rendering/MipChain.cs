@@ -10,6 +10,18 @@ public static class MipChain
     /// <summary>Levels down to 1x1, the picture itself included.</summary>
     public static int LevelCount(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
 
+    /// <summary>RGBA bytes of the first <paramref name="levels"/> levels together.</summary>
+    public static int ByteCount(int width, int height, int levels)
+    {
+        var total = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            var (w, h) = LevelSize(width, height, i);
+            total += w * h * 4;
+        }
+        return total;
+    }
+
     public static (int Width, int Height) LevelSize(int width, int height, int level)
     {
         for (var i = 0; i < level; i++)
@@ -24,13 +36,7 @@ public static class MipChain
     public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height, out int levels)
     {
         levels = LevelCount(width, height);
-        var total = 0;
-        for (var i = 0; i < levels; i++)
-        {
-            var (w, h) = LevelSize(width, height, i);
-            total += w * h * 4;
-        }
-        var chain = new byte[total];
+        var chain = new byte[ByteCount(width, height, levels)];
         rgba[..(width * height * 4)].CopyTo(chain);
         var source = 0;
         var (sw, sh) = (width, height);

@@ -2,14 +2,15 @@ namespace Druvelle.Engine;
 
 /// <summary>
 /// A picture made in memory; the window's backend uploads it to the GPU the first time it is drawn. A texture made
-/// from a painter is painted when first needed (or ahead, on any thread) together with its mipmaps, and may drop its
-/// pixels once uploaded: a later reader gets them painted again.
+/// from a painter is painted when first needed (or ahead, on any thread, perhaps from a store of earlier paintings)
+/// together with its mipmaps, and may drop its pixels once uploaded: a later reader gets them painted again.
 /// </summary>
 public sealed class Texture
 {
     private readonly Func<Image>? _paint;
     private readonly Image? _given;
-    private Lazy<Painted> _painted;
+    private readonly object _gate = new();
+    private Painted? _painted;
 
     public Texture(string name, Image image, bool mipmaps = false)
     {
@@ -18,7 +19,6 @@ public sealed class Texture
         Height = image.Height;
         Mipmaps = mipmaps;
         _given = image;
-        _painted = new Lazy<Painted>(() => Prepare(image), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <param name="paint">Makes the pixels, <paramref name="width"/> by <paramref name="height"/>; may run on any thread.</param>
@@ -31,7 +31,6 @@ public sealed class Texture
         Height = height;
         Mipmaps = mipmaps;
         _paint = paint;
-        _painted = NewPainting();
     }
 
     public string Name { get; }
@@ -42,20 +41,29 @@ public sealed class Texture
     public bool Mipmaps { get; }
 
     /// <summary>The pixels; painted now if they are not yet (waits for a painting already under way).</summary>
-    public Image Image => _given ?? Volatile.Read(ref _painted).Value.Picture(Width, Height);
+    public Image Image => _given ?? Prepared(null).Picture(Width, Height);
 
     /// <summary>What the backend uploads: RGBA bytes of the picture followed by its mipmaps, and the number of levels.</summary>
     public (byte[] Data, int Levels) UploadData
     {
         get
         {
-            var p = Volatile.Read(ref _painted).Value;
+            var p = Prepared(null);
             return (p.Data, p.Levels);
         }
     }
 
     /// <summary>True while the pixels are in memory.</summary>
-    public bool IsPainted => _given is not null || Volatile.Read(ref _painted).IsValueCreated;
+    public bool IsPainted
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _given is not null || _painted is not null;
+            }
+        }
+    }
 
     /// <summary>True when <see cref="ReleaseImage"/> can drop the pixels, because they can be painted again.</summary>
     public bool CanRelease => _paint is not null;
@@ -63,31 +71,50 @@ public sealed class Texture
     /// <summary>The backend's uploaded copy; null until first drawn.</summary>
     public object? NativeHandle { get; set; }
 
-    /// <summary>Paints the pixels and their mipmaps here and now unless they are already there; safe from any thread.</summary>
-    public void Paint() => _ = Volatile.Read(ref _painted).Value;
+    /// <summary>
+    /// Makes the pixels and their mipmaps here and now unless they are already there: taken from the store when it
+    /// has them, else painted (and given to the store). Safe from any thread.
+    /// </summary>
+    public void Paint(IPictureStore? store = null) => Prepared(store);
 
     /// <summary>Drops the pixels of a painted texture, once its uploaded copy is all that is drawn.</summary>
     public void ReleaseImage()
     {
-        if (_paint is not null)
+        if (_paint is null)
         {
-            Volatile.Write(ref _painted, NewPainting());
+            return;
+        }
+        lock (_gate)
+        {
+            _painted = null;
         }
     }
 
     public override string ToString() => Name;
 
-    private Lazy<Painted> NewPainting() => new(() => Prepare(PaintChecked()), LazyThreadSafetyMode.ExecutionAndPublication);
-
-    private Painted Prepare(Image image)
+    private Painted Prepared(IPictureStore? store)
     {
-        if (!Mipmaps)
+        lock (_gate)
         {
-            return new Painted(image, image.Pixels, 1);
+            return _painted ??= Prepare(store);
         }
+    }
+
+    private Painted Prepare(IPictureStore? store)
+    {
+        var levels = Mipmaps ? MipChain.LevelCount(Width, Height) : 1;
+        if (_paint is not null && store?.Load(Name, MipChain.ByteCount(Width, Height, levels)) is { } kept)
+        {
+            return new Painted(null, kept, levels);
+        }
+        var image = _given ?? PaintChecked();
         // Only the chain is kept until the upload: its first level is the picture.
-        var chain = MipChain.Build(image.Pixels, image.Width, image.Height, out var levels);
-        return new Painted(_given, chain, levels);
+        var data = Mipmaps ? MipChain.Build(image.Pixels, Width, Height, out _) : image.Pixels;
+        if (_paint is not null)
+        {
+            store?.Save(Name, data);
+        }
+        return new Painted(Mipmaps ? _given : image, data, levels);
     }
 
     private Image PaintChecked()
@@ -105,7 +132,7 @@ public sealed class Texture
         public byte[] Data { get; } = data;
         public int Levels { get; } = levels;
 
-        /// <summary>The picture, copied out of the chain's first level if it was not kept; few ever ask.</summary>
+        /// <summary>The picture, copied out of the data's first level if it was not kept; few ever ask.</summary>
         public Image Picture(int width, int height)
         {
             if (Volatile.Read(ref image) is { } kept)
