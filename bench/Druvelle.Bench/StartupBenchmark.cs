@@ -34,7 +34,10 @@ internal static class StartupBenchmark
         // The first pair warms the disk cache and makes the preference file and the kept pictures; it is shown apart.
         for (var i = -1; i < runs; i++)
         {
-            var home = ChildRun.Until(new ProcessStartInfo(game) { ArgumentList = { "--data-dir", data, "--mute" } }, HomeMarker, stopThen: true, Limit).Ms;
+            // Started as a player starts it, with no arguments; its data folder is moved by the environment.
+            var start = new ProcessStartInfo(game);
+            start.Environment["XDG_DATA_HOME"] = data;
+            var home = ChildRun.Until(start, HomeMarker, stopThen: true, Limit).Ms;
             var raw = ChildRun.Until(ChildRun.Self("raw", "--play", play, "--frames", "1"), "raw: first frame", stopThen: false, Limit).Ms;
             if (i < 0)
             {

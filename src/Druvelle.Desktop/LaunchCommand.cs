@@ -70,6 +70,11 @@ internal sealed class LaunchCommand
     /// <summary>Parses and either prints help or the version, reports errors (exit code 2) or calls <paramref name="start"/>.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error, Func<LaunchOptions, int> start)
     {
+        // A plain start has nothing to parse; setting the parser up would cost some 15 ms of the start.
+        if (args.Length == 0)
+        {
+            return start(LaunchOptions.Defaults);
+        }
         var command = new LaunchCommand();
         command._root.SetAction(result => start(command.ToOptions(result)));
         var parsed = command._root.Parse(args);

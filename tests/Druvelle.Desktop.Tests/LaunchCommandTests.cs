@@ -114,5 +114,21 @@ public sealed class LaunchCommandTests
         Assert.Equal(new WindowSize(600, 800), seen.Window);
     }
 
+    [Fact]
+    public void No_arguments_start_with_the_options_an_empty_command_line_parses_into()
+    {
+        LaunchOptions? seen = null;
+
+        var code = LaunchCommand.Run([], new StringWriter(), new StringWriter(), o =>
+        {
+            seen = o;
+            return 0;
+        });
+
+        Assert.Equal(0, code);
+        Assert.True(LaunchCommand.TryParse([], out var parsed, out _));
+        Assert.Equal(parsed, seen);
+    }
+
     public sealed record LaunchOptionsRow(string? DataDirectory, int Width, int Height, bool Fullscreen, bool Mute, int? Seed);
 }
