@@ -174,6 +174,61 @@ public sealed class WindowTests(WindowFixture fixture)
         }
     }
 
+    [WindowFact]
+    public void A_key_pressed_and_let_go_between_two_frames_counts_as_pressed_and_released()
+    {
+        if (Xdotool("search", "--name", "^Druvelle$", "windowfocus", "--sync") is { } problem)
+        {
+            Assert.Fail(problem);
+        }
+        using var host = NewHost();
+        var seen = new List<string>();
+        host.Scenes.Register("Keys", _ => new GameObject("Probe").AddComponent(new KeyProbe { Seen = seen }));
+        host.Boot(0);
+        host.RunFrame();
+
+        // Down and up again before the next frame polls: only raylib's key queue still knows it happened.
+        Assert.Null(Xdotool("key", "--delay", "0", "space"));
+        for (var i = 0; i < 20 && seen.Count == 0; i++)
+        {
+            Thread.Sleep(10);
+            host.RunFrame();
+        }
+
+        Assert.Equal(["pressed released up"], seen);
+    }
+
+    /// <summary>Notes each frame in which the space bar went down, with whether it also came up and is up now.</summary>
+    private sealed class KeyProbe : Behaviour
+    {
+        public List<string> Seen { get; init; } = [];
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.Space))
+            {
+                Seen.Add($"pressed {(Input.GetKeyUp(Key.Space) ? "released" : "held")} {(Input.GetKey(Key.Space) ? "down" : "up")}");
+            }
+        }
+    }
+
+    /// <summary>Runs xdotool on the test display; the reason it failed, or null.</summary>
+    private static string? Xdotool(params string[] args)
+    {
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo("xdotool", args) { RedirectStandardError = true, UseShellExecute = false };
+            using var p = System.Diagnostics.Process.Start(info)!;
+            var error = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return p.ExitCode == 0 ? null : $"xdotool {string.Join(' ', args)} failed: {error}";
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return "xdotool is not installed (apt-get install xdotool).";
+        }
+    }
+
     private GameHost NewHost() => new(new HostOptions
     {
         Renderer = Renderer,

@@ -32,6 +32,30 @@ public sealed class KnifeAndLogTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_throw_moves_the_knife_in_the_very_frame_that_reads_the_press(bool spaceBar)
+    {
+        using var f = new PlayFixture(TestContent.Still());
+        f.WaitForKnife();
+        var knife = f.Manager.currentKnife!;
+        var before = knife.Transform.Position.Y;
+
+        if (spaceBar)
+        {
+            f.Host.Input.PressKey(Key.Space);
+        }
+        else
+        {
+            f.Host.Tap();
+        }
+        f.Host.RunFrame();
+
+        Assert.True(knife.isFire);
+        Assert.True(knife.Transform.Position.Y > before + 0.05f, $"the knife stood at {knife.Transform.Position.Y}, from {before}");
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Striking_a_knife_loses_and_game_over_follows_half_a_second_later_once(bool preStuck)
