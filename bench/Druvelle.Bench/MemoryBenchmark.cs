@@ -11,16 +11,24 @@ internal static class MemoryBenchmark
 {
     public static int Run(BenchArgs args)
     {
-        var seconds = args.Int("--seconds", 60);
-        var play = PlayRecording.Make(frames: 600);
+        var seconds = args.Int("--seconds", 60).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The recording run paints the pictures and keeps them, so the game starts as a player's second start does;
+        // --first-start has it paint them all instead.
+        var data = Path.Combine(Path.GetTempPath(), $"druvelle-bench-pictures-{Environment.ProcessId}");
+        var play = PlayRecording.Make(frames: 600, new PictureCache(data, _ => { }));
         if (play is null)
         {
             return 3;
         }
-        var limit = TimeSpan.FromSeconds(seconds + 60);
-        var (_, gameLines) = ChildRun.Until(ChildRun.Self("memory-game", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)), "peak_mib=", stopThen: false, limit);
-        var (_, rawLines) = ChildRun.Until(ChildRun.Self("raw", "--play", play, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fps", "60"), "peak_mib=", stopThen: false, limit);
+        var limit = TimeSpan.FromSeconds(int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture) + 60);
+        var game = args.Flag("--first-start") ? ChildRun.Self("memory-game", "--seconds", seconds) : ChildRun.Self("memory-game", "--seconds", seconds, "--pictures", data);
+        var (_, gameLines) = ChildRun.Until(game, "peak_mib=", stopThen: false, limit);
+        var rawProgram = ChildRun.Self("raw", "--play", play, "--seconds", seconds, "--fps", "60");
+        // The raw program is this benchmark's own program: without the game's GC setting it is the plain one.
+        rawProgram.Environment["DOTNET_GCConserveMemory"] = "0";
+        var (_, rawLines) = ChildRun.Until(rawProgram, "peak_mib=", stopThen: false, limit);
         Directory.Delete(play, recursive: true);
+        Directory.Delete(data, recursive: true);
         var peak = Peak(gameLines);
         var raw = Peak(rawLines);
         foreach (var line in gameLines.Concat(rawLines).Where(l => l.Contains("peak_mib=", StringComparison.Ordinal)))
@@ -35,7 +43,8 @@ internal static class MemoryBenchmark
     public static int RunGame(BenchArgs args)
     {
         var seconds = args.Int("--seconds", 60);
-        using var play = WindowPlay.Open(new WindowSize(540, 960), fullscreen: false, targetFps: 60, record: false);
+        var pictures = args.Value("--pictures") is { } dir ? new PictureCache(dir, _ => { }) : null;
+        using var play = WindowPlay.Open(new WindowSize(540, 960), fullscreen: false, targetFps: 60, record: false, pictures);
         if (play is null)
         {
             return ExitCodes.NoDisplay;

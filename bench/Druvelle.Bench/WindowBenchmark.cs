@@ -13,8 +13,10 @@ namespace Druvelle.Bench;
 /// </summary>
 internal static class WindowBenchmark
 {
-    // The first frames upload every texture and compile the code they run: start-up, not play.
+    // The first frames upload every texture and compile the code they run, and the boss art is painted meanwhile:
+    // start-up, not play. Timing starts once both are over.
     private const int WarmUp = 60;
+    private const int MaxWarmUp = 3000;
 
     public static int Run(BenchArgs args)
     {
@@ -34,8 +36,13 @@ internal static class WindowBenchmark
         var latencies = new List<int>();
         (Knife Knife, float StartY, int Frames)? flying = null;
         var lost = false;
+        var warm = 0;
         for (var i = -WarmUp; i < frames && !GameWindow.CloseRequested; i++)
         {
+            if (i == -1 && !play.StartupFinished.IsCompleted && ++warm < MaxWarmUp)
+            {
+                i--;
+            }
             var start = Stopwatch.GetTimestamp();
             gameWatch.Start();
             play.RunFrame();
@@ -83,7 +90,7 @@ internal static class WindowBenchmark
             ? "window: no throw seen"
             : Figures.Line($"window: throw_latency_frames={latencies.Max()} over {latencies.Count} throws"));
         Console.Error.WriteLine(Figures.Line(
-            $"window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window, game area {area.Width}x{area.Height} at ({area.X},{area.Y}); stage {GameManager.Stage}; slowest frames {game.Max():F3} ms, raw {rawTimes.Max():F3} ms after {WarmUp} warm-up frames"));
+            $"window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window, game area {area.Width}x{area.Height} at ({area.X},{area.Y}); stage {GameManager.Stage}; slowest frames {game.Max():F3} ms, raw {rawTimes.Max():F3} ms after {WarmUp + warm} warm-up frames"));
         return 0;
     }
 

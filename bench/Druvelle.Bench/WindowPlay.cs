@@ -17,11 +17,13 @@ internal sealed class WindowPlay : IDisposable
     private readonly ScriptedInput _input = new();
     private readonly AutoplayBot _bot = new();
     private readonly Task _art;
+    private readonly IPictureStore? _store;
 
-    private WindowPlay(GameWindow window, Task art, bool record)
+    private WindowPlay(GameWindow window, Task art, IPictureStore? store, bool record)
     {
         Window = window;
         _art = art;
+        _store = store;
         Recorder = record ? new RecordingRenderer(window.Renderer) : null;
         Host = new GameHost(new HostOptions
         {
@@ -46,8 +48,12 @@ internal sealed class WindowPlay : IDisposable
     /// <summary>The knife the bot threw in the last frame, with where it stood before that frame.</summary>
     public (Knife Knife, float StartY)? LastThrow { get; private set; }
 
+    /// <summary>What start-up left for after the first frame (the boss art, one collection); done once it is.</summary>
+    public Task StartupFinished { get; private set; } = new TaskCompletionSource().Task;
+
     /// <summary>Opens the window; null (with the reason on stderr) when there is no display or raylib cannot.</summary>
-    public static WindowPlay? Open(WindowSize size, bool fullscreen, int targetFps, bool record)
+    /// <param name="store">Where painted pictures are kept between runs, as the game keeps them; null paints them all.</param>
+    public static WindowPlay? Open(WindowSize size, bool fullscreen, int targetFps, bool record, IPictureStore? store = null)
     {
         var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
         if (problem is not null)
@@ -57,14 +63,14 @@ internal sealed class WindowPlay : IDisposable
         }
         var log = new MemoryLogSink();
         RaylibLog.Install(l => log.Write(LogLevel.Info, l), l => log.Write(LogLevel.Error, l));
-        var art = DruvelleGame.PrepareAssets();
+        var art = DruvelleGame.PrepareAssets(store);
         var window = GameWindow.Open(size, fullscreen, targetFps, Content, l => log.Write(LogLevel.Info, l), l => log.Write(LogLevel.Error, l));
         if (window is null)
         {
             Console.Error.WriteLine("raylib could not open a window.");
             return null;
         }
-        return new WindowPlay(window, art, record);
+        return new WindowPlay(window, art, store, record);
     }
 
     /// <summary>One frame: the bot may throw, game time moves a step, the host runs the frame.</summary>
@@ -81,7 +87,7 @@ internal sealed class WindowPlay : IDisposable
         Host.RunFrame();
         if (Window.Renderer.FramesPresented == 1)
         {
-            _ = StartupFinish.Begin(_art);
+            StartupFinished = StartupFinish.Begin(_art, _store);
         }
     }
 
