@@ -14,6 +14,9 @@ internal static class KnifeSheet
         var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"), DruvelleGame.BossLooks);
         const int cell = 140;
         var designs = content.Knives;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Parallel.ForEach(designs, d => KnifeArt.Paint(d));
+        Console.WriteLine($"knives: {designs.Count} designs painted in {watch.ElapsedMilliseconds} ms on {Environment.ProcessorCount} cores");
         var sheet = new Image(cell * designs.Count, 512 * 2 + 20);
         for (var i = 0; i < designs.Count; i++)
         {
@@ -22,7 +25,7 @@ internal static class KnifeSheet
             Blit(sheet, silhouette, (i * cell) + 6, 532, new Color(0.16f, 0.12f, 0.22f), tint: 0.12f);
         }
         PngWriter.Save(sheet, path);
-        Console.WriteLine($"knives: {designs.Count} designs painted to {path}");
+        Console.WriteLine($"knives: sheet saved to {path}");
         return 0;
     }
 

@@ -37,7 +37,7 @@ internal static class BoneKnife
         var bone = look.Ramp("bone");
         KnifeMaterials.Matte(canvas, blade, bone, noise, 14f, new Vector2(0.08f, 0.012f), 0.35f, 0.25f);
         // Pores and a darker sharpened edge.
-        Painter.Stroke(canvas, new InsetShape<PolygonShape>(blade, 3.5f), 2f, bone.Dark.WithAlpha(0.35f), feather: 2f);
+        Painter.Stroke(canvas, new InsetShape<ProfileShape>(blade, 3.5f), 2f, bone.Dark.WithAlpha(0.35f), feather: 2f);
         KnifeMaterials.Matte(canvas, end, bone, noise, 12f, new Vector2(0.12f, 0.05f), 0.35f, 0.25f);
         KnifeMaterials.Wrap(canvas, grip, look.Ramp("wrap"), noise, 14f, 16f, slant: -10f);
         // Two thongs tie the wrap off.

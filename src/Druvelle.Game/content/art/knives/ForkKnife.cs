@@ -16,7 +16,7 @@ internal static class ForkKnife
         var count = look.Count("prongs");
         var spread = 26f * look.Param("spread");
         var parts = new List<AnyShape>();
-        var prongs = new List<PolygonShape>();
+        var prongs = new List<ProfileShape>();
         for (var i = 0; i < count; i++)
         {
             var x = c + (count == 1 ? 0f : -spread + (2f * spread * i / (count - 1)));

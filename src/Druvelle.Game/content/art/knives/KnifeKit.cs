@@ -21,8 +21,20 @@ internal static class KnifeKit
     /// A shape between a left and a right edge given per row, from <paramref name="top"/> to <paramref name="bottom"/>;
     /// the edges meet in a point wherever their widths reach zero.
     /// </summary>
-    public static PolygonShape Profile(float top, float bottom, Func<float, (float Left, float Right)> edges, float step = 3f) =>
-        new(ProfilePoints(top, bottom, edges, step));
+    public static ProfileShape Profile(float top, float bottom, Func<float, (float Left, float Right)> edges, float step = 2f)
+    {
+        var rows = Math.Max(2, (int)MathF.Ceiling((bottom - top) / step) + 1);
+        var left = new float[rows];
+        var right = new float[rows];
+        var exact = (bottom - top) / (rows - 1);
+        for (var i = 0; i < rows; i++)
+        {
+            (left[i], right[i]) = edges(top + (exact * i));
+        }
+        return new ProfileShape(top, exact, left, right);
+    }
+
+    /// <summary>The same outline as points, for shapes that are then turned or moved.</summary>
 
     public static Vector2[] ProfilePoints(float top, float bottom, Func<float, (float Left, float Right)> edges, float step = 3f)
     {
@@ -39,8 +51,12 @@ internal static class KnifeKit
     }
 
     /// <summary>A blade symmetric about the centre line, from its half width per row.</summary>
-    public static PolygonShape Symmetric(float top, float bottom, Func<float, float> halfWidth, float centre = KnifeFrame.CentreX, float step = 3f) =>
-        new(SymmetricPoints(top, bottom, halfWidth, centre, step));
+    public static ProfileShape Symmetric(float top, float bottom, Func<float, float> halfWidth, float centre = KnifeFrame.CentreX, float step = 2f) =>
+        Profile(top, bottom, y =>
+        {
+            var h = halfWidth(y);
+            return (centre - h, centre + h);
+        }, step);
 
     public static Vector2[] SymmetricPoints(float top, float bottom, Func<float, float> halfWidth, float centre = KnifeFrame.CentreX, float step = 3f) =>
         ProfilePoints(top, bottom, y =>

@@ -35,7 +35,7 @@ internal static class TorchKnife
     }
 
     /// <summary>A teardrop rising from (x, baseY), its sides rippled into tongues.</summary>
-    private static PolygonShape Flame(float x, float baseY, float halfWidth, float height)
+    private static ProfileShape Flame(float x, float baseY, float halfWidth, float height)
     {
         var top = baseY - height;
         return KnifeKit.Profile(top, baseY, y =>
