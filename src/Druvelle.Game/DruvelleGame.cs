@@ -50,6 +50,13 @@ public static class DruvelleGame
         KnifeCounter.intance = null;
         SoundManager.instance = null;
         GeneralFunction.intance = null;
+        Toast.instance = null;
+        BubbleInfoUGUI.Instance = null;
+        BubbleInfoUGUI.bInit = false;
+        Timer.behaviour = null;
+        ScreenFader.instance = null;
+        GameMaster.instance = null;
+        Sound.instance = null;
         ZelmarAdmob.Instance = null;
         Device.Reset();
     }
