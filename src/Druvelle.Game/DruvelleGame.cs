@@ -34,9 +34,9 @@ public static class DruvelleGame
     public static void Install(GameHost host, GameContent content, int firstScene = 0)
     {
         var assets = Assets;
-        var prefabs = new Prefabs(assets, content.Tuning);
+        var prefabs = new Prefabs(assets, content.Tuning, content.Knives);
         GameHost.RegisterStaticReset(ResetStatics);
-        host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets).Build());
+        host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());
         host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());
         host.Boot(firstScene);
     }
@@ -57,6 +57,8 @@ public static class DruvelleGame
         ScreenFader.instance = null;
         GameMaster.instance = null;
         Sound.instance = null;
+        KnifeShop.ResetStatics();
+        MainMenu.intance = null;
         ZelmarAdmob.Instance = null;
         Device.Reset();
     }

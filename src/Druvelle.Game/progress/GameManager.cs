@@ -23,6 +23,9 @@ public static class GameManager
     private static int _score;
     private static int _stage;
 
+    // The home menu reads the gift time every second; a damaged value is reported once a process, not every second.
+    private static bool _reportedBadGiftTime;
+
     /// <summary>The local clock the gift time is read against; tests move it.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -96,7 +99,11 @@ public static class GameManager
                 return local;
             }
             // A damaged value must not break the home menu's refresh: the gift is simply ready.
-            DebugLog.LogError($"Stored \"{GiftTimeKey}\" value \"{text}\" is not a valid file time; treating the gift as ready.");
+            if (!_reportedBadGiftTime)
+            {
+                _reportedBadGiftTime = true;
+                DebugLog.LogError($"Stored \"{GiftTimeKey}\" value \"{text}\" is not a valid file time; treating the gift as ready.");
+            }
             return now;
         }
         set => PlayerPrefs.SetString(GiftTimeKey, GiftTimeCodec.Encode(value));
@@ -120,6 +127,7 @@ public static class GameManager
         selectedKnifePrefab = null;
         _score = 0;
         _stage = 0;
+        _reportedBadGiftTime = false;
     }
 
     internal static DateTime LocalNow() => Clock.GetLocalNow().DateTime;

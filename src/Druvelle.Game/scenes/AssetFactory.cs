@@ -28,6 +28,7 @@ internal static class AssetFactory
         var bossStart = Make(GameSounds.BossStart);
         var bossEnd = Make(GameSounds.BossEnd);
         var tick = Make(GameSounds.Tick);
+        var menu = MenuAssetFactory.Start();
 
         var bosses = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var (name, job) in bossJobs)
@@ -64,6 +65,7 @@ internal static class AssetFactory
             BossStart = bossStart.Result,
             BossEnd = bossEnd.Result,
             Tick = tick.Result,
+            Menu = menu.Result,
         };
     }
 

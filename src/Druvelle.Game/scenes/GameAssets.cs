@@ -37,4 +37,6 @@ public sealed class GameAssets
     public required AudioClip BossEnd { get; init; }
     public required AudioClip Click { get; init; }
     public required AudioClip Tick { get; init; }
+
+    public required MenuAssets Menu { get; init; }
 }
