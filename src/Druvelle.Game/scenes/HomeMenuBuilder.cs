@@ -11,11 +11,11 @@ namespace Druvelle.Game.Scenes;
 /// </summary>
 public static class HomeMenuBuilder
 {
-    /// <summary>The gift's dimming covers the menu and the apple counter, under the toast and the celebration.</summary>
-    public const int DimOrder = 24;
+    /// <summary>The gift's dimming covers the menu but not the apple counter, where the apples arrive.</summary>
+    public const int DimOrder = 4;
     public const int CelebrationOrder = 26;
 
-    public static readonly Vector3 LogAt = new(0f, 1.3f, 0f);
+    public static readonly Vector3 LogAt = new(0f, 1.45f, 0f);
     public static readonly Color Gold = new(1f, 0.82f, 0.35f);
     public static readonly Color PlayColor = new(0.96f, 0.55f, 0.16f);
     public static readonly Color ShopColor = new(0.55f, 0.36f, 0.86f);
@@ -27,30 +27,30 @@ public static class HomeMenuBuilder
     {
         var log = new GameObject("TitleLog");
         log.Transform.Position = LogAt;
-        log.Transform.LocalScale = new Vector3(1.25f);
+        log.Transform.LocalScale = new Vector3(1.3f);
         log.AddComponent(new SpriteRenderer { Sprite = assets.WoodLog, SortingOrder = 10 });
         log.AddComponent(new Spin { Speed = 24f });
 
         var canvas = Ui.Canvas("Canvas").Transform;
-        var title = Ui.Text("Title", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1000f, 200f), 170f, DruvelleGame.Title.ToUpperInvariant());
+        var title = Ui.Text("Title", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1000f, 200f), 170f, DruvelleGame.Title.ToUpperInvariant());
         title.Color = Gold;
-        var best = Ui.Text("Best", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 370f), new Vector2(900f, 80f), 56f);
+        var best = Ui.Text("Best", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(900f, 80f), 56f);
         best.Text = "BEST " + GameManager.HighScore.ToString(CultureInfo.InvariantCulture);
 
-        var knife = Ui.Image("SelectedKnife", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 1090f), new Vector2(80f, 300f), assets.Knife, Color.White);
+        var knife = Ui.Image("SelectedKnife", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 985f), new Vector2(80f, 300f), assets.Knife, Color.White);
         knife.GameObject.AddComponent(new Bob { Height = 16f, Period = 2.6f });
 
         var menu = new MainMenu { selectedKnifeImage = knife };
-        var play = RoundButton(assets, canvas, "PlayButton", new Vector2(0f, -390f), new Vector2(560f, 170f), PlayColor, null, "PLAY", 84f);
+        var play = RoundButton(assets, canvas, "PlayButton", new Vector2(0f, -470f), new Vector2(560f, 170f), PlayColor, null, "PLAY", 84f);
         Ui.Image("Icon", play.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 90f), assets.Menu.Play, Color.White);
 
-        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, -130f), new Vector2(190f, 190f), ShopColor, assets.Menu.Shop, "SHOP");
-        var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, -130f), new Vector2(190f, 190f), GiftColor, assets.Menu.Gift, null);
-        var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, -130f), new Vector2(190f, 190f), SettingsColor, assets.Menu.Settings, "SETTINGS");
-        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, -130f), new Vector2(190f, 190f), RateColor, assets.Menu.Rate, "RATE");
+        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, -250f), new Vector2(190f, 190f), ShopColor, assets.Menu.Shop, "SHOP");
+        var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, -250f), new Vector2(190f, 190f), GiftColor, assets.Menu.Gift, null);
+        var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, -250f), new Vector2(190f, 190f), SettingsColor, assets.Menu.Settings, "SETTINGS");
+        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, -250f), new Vector2(190f, 190f), RateColor, assets.Menu.Rate, "RATE");
 
         // The gift's own label sits under its button: "READY!" blinking, or the wait.
-        var giftLabel = Ui.Node("GiftLabel", gift.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 50f), new Vector2(320f, 70f));
+        var giftLabel = Ui.Node("GiftLabel", gift.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 85f), new Vector2(320f, 70f));
         menu.giftLableCanvasGroup = giftLabel.AddComponent<CanvasGroup>();
         menu.giftLable = giftLabel.AddComponent(new UiText { FontSize = 48f, Color = Gold, ShadowColor = Ui.Shadow, Text = MainMenu.Ready });
         menu.giftButton = gift.GetComponent<Button>();
@@ -90,7 +90,7 @@ public static class HomeMenuBuilder
         if (caption is not null)
         {
             var onCard = icon is null;
-            var label = Ui.Text("Label", go.Transform, new Vector2(0.5f, onCard ? 0.5f : 1f), onCard ? Vector2.Zero : new Vector2(0f, 50f),
+            var label = Ui.Text("Label", go.Transform, new Vector2(0.5f, onCard ? 0.5f : 1f), onCard ? Vector2.Zero : new Vector2(0f, 85f),
                 new Vector2(onCard ? size.X : 320f, onCard ? size.Y : 70f), onCard ? fontSize : 44f, caption);
             label.Color = onCard ? Color.White : Ui.Cream;
         }
@@ -108,11 +108,11 @@ public static class HomeMenuBuilder
         for (var i = 0; i < 28; i++)
         {
             var size = 50f + (i * 13 % 40);
-            var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -130f),
+            var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -250f),
                 new Vector2(size, size), assets.Menu.Sparkle, colors[i % colors.Length]);
             burst.Sparkles.Add(image.GetComponent<UiRect>()!);
         }
-        var glow = Ui.Image("Glow", go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -130f), new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));
+        var glow = Ui.Image("Glow", go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -250f), new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));
         burst.Sparkles.Add(glow.GetComponent<UiRect>()!);
         return go;
     }

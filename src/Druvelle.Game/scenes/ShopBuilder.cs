@@ -14,7 +14,7 @@ public static class ShopBuilder
     public static readonly Vector2 CellSize = new(180f, 182f);
     public static readonly Vector2 CellSpacing = new(14f, 14f);
 
-    public static readonly Color Backdrop = new(0.05f, 0.04f, 0.1f, 0.96f);
+    public static readonly Color Backdrop = new(0.05f, 0.04f, 0.1f);
     public static readonly Color UnlockedCell = new(0.3f, 0.26f, 0.46f);
     public static readonly Color LockedCell = new(0.14f, 0.12f, 0.22f);
     public static readonly Color LockedKnife = new(0.46f, 0.43f, 0.6f);
@@ -70,18 +70,22 @@ public static class ShopBuilder
 
     private static void Preview(GameAssets assets, Transform panel, KnifeShop shop)
     {
-        var at = new Vector2(0f, 520f);
-        var rays = Ui.Image("BackEffectRays", panel, new Vector2(0.5f, 0f), at, new Vector2(700f, 700f), assets.Menu.Rays, Mark.WithAlpha(0.5f));
+        var rays = Centred("BackEffectRays", panel, 540f, new Vector2(760f, 760f), assets.Menu.Rays, Mark.WithAlpha(0.5f));
         rays.GameObject.AddComponent(new Spin { Speed = 18f });
-        var glow = Ui.Image("BackEffectGlow", panel, new Vector2(0.5f, 0f), at, new Vector2(520f, 520f), assets.Glow, new Color(1f, 0.75f, 0.45f, 0.45f));
+        var glow = Centred("BackEffectGlow", panel, 540f, new Vector2(560f, 560f), assets.Glow, new Color(1f, 0.75f, 0.45f, 0.45f));
         glow.GameObject.AddComponent(new Breathe { Amount = 0.12f, Period = 2.2f });
         shop.knifeBackeffect1 = rays.GameObject;
         shop.knifeBackeffect2 = glow.GameObject;
-        shop.selectedKnifeImageUnlock = Ui.Image("KnifeUnlocked", panel, new Vector2(0.5f, 0f), at, new Vector2(150f, 580f), null, Color.White);
-        shop.selectedKnifeImageUnlock.PreserveAspect = true;
-        shop.selectedKnifeImageLock = Ui.Image("KnifeLocked", panel, new Vector2(0.5f, 0f), at, new Vector2(150f, 580f), null, LockedKnife);
-        shop.selectedKnifeImageLock.PreserveAspect = true;
-        shop.selectedKnifeNameLbl = Ui.Text("KnifeName", panel, new Vector2(0.5f, 0f), new Vector2(0f, 840f), new Vector2(900f, 80f), 58f);
+        shop.selectedKnifeImageUnlock = Centred("KnifeUnlocked", panel, 540f, new Vector2(140f, 520f), null, Color.White);
+        shop.selectedKnifeImageLock = Centred("KnifeLocked", panel, 540f, new Vector2(140f, 520f), null, LockedKnife);
+        shop.selectedKnifeNameLbl = Ui.Text("KnifeName", panel, new Vector2(0.5f, 0f), new Vector2(0f, 815f), new Vector2(900f, 80f), 58f);
+    }
+
+    /// <summary>A picture centred on a height of the panel.</summary>
+    private static UiImage Centred(string name, Transform panel, float y, Vector2 size, Sprite? sprite, Color color)
+    {
+        var go = Ui.Node(name, panel, new Vector2(0.5f, 0f), new Vector2(0f, y), size, new Vector2(0.5f, 0.5f));
+        return go.AddComponent(new UiImage { Sprite = sprite, Color = color, PreserveAspect = true });
     }
 
     private static GameObject Entry(GameAssets assets)
@@ -118,9 +122,9 @@ public static class ShopBuilder
         var go = Ui.Node(name, panel, new Vector2(0.5f, 1f), new Vector2(x, -70f), new Vector2(480f, 170f), new Vector2(0.5f, 1f));
         go.AddComponent(new UiImage { Sprite = assets.Panel, Color = color });
         // The price comes first among the labels: the shop writes it into the button's first text.
-        var price = Ui.Text("Price", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), new Vector2(220f, 80f), 60f, "0", TextAlign.Left);
+        var price = Ui.Text("Price", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 30f), new Vector2(200f, 80f), 60f, "0", TextAlign.Left);
         price.Color = Color.White;
-        Ui.Image("AppleIcon", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(-20f, 30f), new Vector2(66f, 66f), assets.Apple, Color.White);
+        Ui.Image("AppleIcon", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(-45f, 30f), new Vector2(66f, 66f), assets.Apple, Color.White);
         var label = Ui.Text("Caption", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(460f, 70f), 56f, caption);
         label.Color = Color.White;
         var group = go.AddComponent<CanvasGroup>();

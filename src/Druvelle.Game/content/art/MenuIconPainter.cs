@@ -44,19 +44,15 @@ internal static class MenuIconPainter
         Painter.Polygon(c, points, White);
     }
 
-    /// <summary>Two knives crossed: the knife shop.</summary>
+    /// <summary>A shopping bag with a knife cut out of it: the knife shop.</summary>
     public static void Shop(Canvas c)
     {
-        foreach (var angle in (ReadOnlySpan<float>)[0.62f, -0.62f])
-        {
-            Vector2[] blade = [new(0f, -54f), new(9f, -28f), new(8f, 8f), new(-8f, 8f), new(-9f, -28f)];
-            Vector2[] guard = [new(-20f, 8f), new(20f, 8f), new(20f, 17f), new(-20f, 17f)];
-            Vector2[] grip = [new(-6f, 17f), new(6f, 17f), new(6f, 50f), new(-6f, 50f)];
-            var m = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(64f, 66f);
-            Painter.Polygon(c, PolygonShape.Transform(blade, m), White);
-            Painter.Fill(c, new InsetShape<PolygonShape>(new PolygonShape(PolygonShape.Transform(guard, m)), -1.5f), White);
-            Painter.Fill(c, new InsetShape<PolygonShape>(new PolygonShape(PolygonShape.Transform(grip, m)), -1f), White);
-        }
+        Painter.Fill(c, new PolygonShape([new(24f, 46f), new(104f, 46f), new(112f, 116f), new(16f, 116f)]), White);
+        Painter.Fill(c, new SubtractShape<RingShape, RoundedRectShape>(new RingShape(64f, 46f, 17f, 26f), new RoundedRectShape(0f, 46f, 128f, 80f, 0f)), White);
+        Vector2[] knife = [new(0f, -34f), new(7f, -16f), new(6f, 6f), new(15f, 6f), new(15f, 12f), new(5f, 12f), new(5f, 32f),
+            new(-5f, 32f), new(-5f, 12f), new(-15f, 12f), new(-15f, 6f), new(-6f, 6f), new(-7f, -16f)];
+        var m = Matrix3x2.CreateRotation(0.7f) * Matrix3x2.CreateTranslation(64f, 82f);
+        Painter.Polygon(c, PolygonShape.Transform(knife, m), White, BlendMode.Erase);
     }
 
     public static void Close(Canvas c)

@@ -22,7 +22,7 @@ public sealed class Celebration : Behaviour
         for (var i = 0; i < Sparkles.Count; i++)
         {
             var a = i * golden;
-            var speed = Speed * (0.45f + (0.55f * ((i * 0.618034f) % 1f)));
+            var speed = Speed * (0.2f + (0.8f * ((i * 0.618034f) % 1f)));
             _motion.Add((new Vector2(MathF.Cos(a), MathF.Sin(a) - 0.35f) * speed, (i % 2 == 0 ? 1f : -1f) * (200f + (i * 17f % 240f)), Sparkles[i].AnchoredPosition));
         }
     }
