@@ -1,10 +1,7 @@
 using Druvelle.Engine;
-using Druvelle.Game.Ads;
 using Druvelle.Game.Content;
-using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
-using Druvelle.Game.Services;
 
 namespace Druvelle.Game;
 
@@ -35,31 +32,15 @@ public static class DruvelleGame
     {
         var assets = Assets;
         var prefabs = new Prefabs(assets, content.Tuning, content.Knives);
-        GameHost.RegisterStaticReset(ResetStatics);
+        // Registrations into the old scenes read as empty once the host destroys them; only plain run values need a reset.
+        GameHost.RegisterStaticReset(GameManager.ResetRunValues);
+        GameHost.RegisterStaticReset(ResetBubble);
+        GameHost.RegisterStaticReset(KnifeShop.ResetReports);
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());
         host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());
         host.Boot(firstScene);
     }
 
-    /// <summary>What a fresh process starts with.</summary>
-    private static void ResetStatics()
-    {
-        GameManager.ResetRunValues();
-        GameManager.Clock = TimeProvider.System;
-        GamePlayManager.instance = null;
-        KnifeCounter.intance = null;
-        SoundManager.instance = null;
-        GeneralFunction.intance = null;
-        Toast.instance = null;
-        BubbleInfoUGUI.Instance = null;
-        BubbleInfoUGUI.bInit = false;
-        Timer.behaviour = null;
-        ScreenFader.instance = null;
-        GameMaster.instance = null;
-        Sound.instance = null;
-        KnifeShop.ResetStatics();
-        MainMenu.intance = null;
-        ZelmarAdmob.Instance = null;
-        Device.Reset();
-    }
+    // The bubble's "made once" flag is a plain value: it outlives the bubble a disposed host destroyed.
+    private static void ResetBubble() => BubbleInfoUGUI.bInit = false;
 }

@@ -4,7 +4,7 @@ namespace Druvelle.Engine;
 
 /// <summary>
 /// The real frame loop with no window: a fake clock that moves one fixed step a frame, scripted input,
-/// scripted chance, silent audio and a log that tests can read.
+/// scripted chance, silent audio, and a log and platform services that tests can read.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -13,8 +13,13 @@ public sealed class HeadlessHost : IDisposable
     private readonly ManualClock _clock = new();
 
     /// <param name="record">Keep every sound played and every random draw for the test to read.</param>
-    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true)
+    /// <param name="vibrator">Counts vibrations unless given (the desktop's screen shake, say).</param>
+    /// <param name="localClock">The calendar clock; a fixed moment unless given.</param>
+    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true,
+        IVibrator? vibrator = null, TimeProvider? localClock = null)
     {
+        Vibrator = vibrator ?? new CountingVibrator();
+        LocalClock = localClock ?? new FixedCalendar();
         Renderer = new NullRenderer(width, height);
         Random = new ScriptedRandom(seed) { RecordDraws = record };
         Audio = new SilentAudio(record);
@@ -28,6 +33,10 @@ public sealed class HeadlessHost : IDisposable
             Preferences = preferences ?? new InMemoryPreferenceStore(),
             LogSinks = [Log],
             DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-headless"),
+            Vibrator = Vibrator,
+            LocalClock = LocalClock,
+            UrlOpener = UrlOpener,
+            Quit = Quit,
         });
     }
 
@@ -37,6 +46,10 @@ public sealed class HeadlessHost : IDisposable
     public SilentAudio Audio { get; }
     public NullRenderer Renderer { get; }
     public MemoryLogSink Log { get; } = new();
+    public IVibrator Vibrator { get; }
+    public TimeProvider LocalClock { get; }
+    public RecordingUrlOpener UrlOpener { get; } = new();
+    public QuitRecorder Quit { get; } = new();
 
     public void Boot(int firstScene = 0)
     {

@@ -26,9 +26,6 @@ public static class GameManager
     // The home menu reads the gift time every second; a damaged value is reported once a process, not every second.
     private static bool _reportedBadGiftTime;
 
-    /// <summary>The local clock the gift time is read against; tests move it.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     public static int score
     {
         get => _score;
@@ -130,7 +127,7 @@ public static class GameManager
         _reportedBadGiftTime = false;
     }
 
-    internal static DateTime LocalNow() => Clock.GetLocalNow().DateTime;
+    internal static DateTime LocalNow() => Application.LocalNow;
 
     private static void RefreshPlayLabels()
     {

@@ -87,12 +87,8 @@ public sealed class KnifeShop : Behaviour
         }
     }
 
-    internal static void ResetStatics()
-    {
-        intance = null;
-        selectedItem = null;
-        _reportedMissingChoice = false;
-    }
+    /// <summary>A new process has reported nothing yet.</summary>
+    internal static void ResetReports() => _reportedMissingChoice = false;
 
     protected override void Start()
     {
@@ -138,11 +134,7 @@ public sealed class KnifeShop : Behaviour
     }
 
     /// <summary>The panel's close control.</summary>
-    public void hideShop()
-    {
-        SoundManager.instance?.PlaybtnSfx();
-        shopUIParent?.SetActive(false);
-    }
+    public void hideShop() => shopUIParent?.SetActive(false);
 
     public void UpdateUI()
     {

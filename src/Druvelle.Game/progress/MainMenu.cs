@@ -65,13 +65,19 @@ public sealed class MainMenu : Behaviour
     public void OpenShopUI()
     {
         SoundManager.instance?.PlaybtnSfx();
-        KnifeShop.intance?.showShop();
+        if (KnifeShop.intance.Exists())
+        {
+            KnifeShop.intance!.showShop();
+        }
     }
 
     public void OpenSettingUI()
     {
         SoundManager.instance?.PlaybtnSfx();
-        DebugLog.Log("Settings asked for; the settings panel is not in this build yet.");
+        if (SettingUI.intance.Exists())
+        {
+            SettingUI.intance!.showUI();
+        }
     }
 
     /// <summary>Shows "READY!" blinking once a second, or the wait as hours (however many), minutes and seconds.</summary>

@@ -46,7 +46,7 @@ public static class HomeMenuBuilder
 
         var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, -250f), new Vector2(190f, 190f), ShopColor, assets.Menu.Shop, "SHOP");
         var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, -250f), new Vector2(190f, 190f), GiftColor, assets.Menu.Gift, null);
-        var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, -250f), new Vector2(190f, 190f), SettingsColor, assets.Menu.Settings, "SETTINGS");
+        var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, -250f), new Vector2(190f, 190f), SettingsColor, assets.GearIcon, "SETTINGS");
         var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, -250f), new Vector2(190f, 190f), RateColor, assets.Menu.Rate, "RATE");
 
         // The gift's own label sits under its button: "READY!" blinking, or the wait.
@@ -82,7 +82,15 @@ public static class HomeMenuBuilder
         Sprite? icon, string? caption, float fontSize = 40f)
     {
         var go = Ui.Node(name, canvas, new Vector2(0.5f, 1f), at, size, new Vector2(0.5f, 0.5f));
-        go.AddComponent(new UiImage { Sprite = assets.Panel, Color = color });
+        var card = go.AddComponent(new UiImage { Sprite = icon is null ? assets.Pill : assets.Panel, Color = color });
+        if (icon is null)
+        {
+            card.Pill(size.Y);
+        }
+        else
+        {
+            card.Rounded(size.X * 0.26f);
+        }
         if (icon is not null)
         {
             Ui.Image("Icon", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), size * 0.6f, icon, Color.White);

@@ -26,16 +26,16 @@ public static class ShopBuilder
     {
         var root = new GameObject("KnifeShop");
         root.AddComponent(new Canvas { SortingOrder = ShopOrder });
-        var panel = Ui.Stretched("ShopPanel", root.Transform);
-        panel.AddComponent(new UiImage { Color = Backdrop });
-        // Taps on the panel stop here instead of reaching the screen below.
-        panel.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f });
-        panel.AddComponent<CanvasGroup>();
-        panel.AddComponent<PanelOpen>();
+        var parent = Ui.Stretched("ShopPanel", root.Transform);
+        // The shade keeps taps from reaching the screen below.
+        var shade = Ui.Dim("Dim", parent.Transform, 1f);
+        shade.GetComponent<UiImage>()!.Color = Backdrop;
+        var panel = Ui.Stretched("Card", parent.Transform);
+        parent.AddComponent(new PanelPop { Shade = shade.AddComponent<CanvasGroup>(), Card = panel });
 
         var shop = root.AddComponent(new KnifeShop
         {
-            shopUIParent = panel,
+            shopUIParent = parent,
             shopKnifeList = [.. designs.Select(d => d.Template)],
             shopKnifeLockedLooks = [.. designs.Select(d => d.LockedLook)],
             onUnlocksfx = assets.Menu.Unlock,
@@ -50,7 +50,7 @@ public static class ShopBuilder
         shop.shopKnifePrefab = new Template("ShopItem", () => Entry(assets));
         shop.unlockNowBtn = UnlockButton(assets, panel.Transform, "UnlockNow", "UNLOCK", -262f, UnlockNowColor, shop.UnlockKnife);
         shop.unlockRandomBtn = UnlockButton(assets, panel.Transform, "UnlockRandom", "RANDOM", 262f, RandomColor, shop.UnlockRandomKnife);
-        panel.SetActive(false);
+        parent.SetActive(false);
         return shop;
     }
 
@@ -59,10 +59,7 @@ public static class ShopBuilder
         var title = Ui.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 110f), 86f, "KNIVES");
         title.Color = new Color(1f, 0.82f, 0.35f);
         shop.unlockKnifeCounterLbl = Ui.Text("Counter", panel, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(400f, 70f), 54f, "1/1");
-        var close = Ui.Node("Close", panel, new Vector2(0f, 0f), new Vector2(50f, 60f), new Vector2(130f, 130f));
-        close.AddComponent(new UiImage { Sprite = assets.Panel, Color = new Color(0.85f, 0.25f, 0.3f) });
-        Ui.Image("Icon", close.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(78f, 78f), assets.Menu.Close, Color.White);
-        close.AddComponent<Button>().AddListener(shop.hideShop);
+        Ui.IconButton("Close", panel, new Vector2(0f, 0f), new Vector2(50f, 60f), 130f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor, shop.hideShop);
         var balance = Ui.Node("Balance", panel, new Vector2(1f, 0f), new Vector2(-40f, 78f), new Vector2(300f, 90f));
         Ui.Image("AppleIcon", balance.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), assets.Apple, Color.White);
         shop.appleLbl = Ui.Text("Apples", balance.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 90f), 64f, "0", TextAlign.Right);
@@ -92,13 +89,13 @@ public static class ShopBuilder
     {
         var go = new GameObject("ShopItem");
         go.AddComponent<UiRect>().SizeDelta = CellSize;
-        var bg = go.AddComponent(new UiImage { Sprite = assets.Panel, Color = LockedCell });
+        var bg = go.AddComponent(new UiImage { Sprite = assets.Panel, Color = LockedCell }).Rounded(34f);
         var knife = Ui.Image("Knife", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 166f), null, Color.White);
         knife.PreserveAspect = true;
         knife.GameObject.AddComponent<Mask>();
         Ui.Stretched("Lock", knife.Transform).AddComponent(new UiImage { Color = LockedKnife, PreserveAspect = true });
         var mark = Ui.Stretched("Selected", go.Transform, -6f);
-        mark.AddComponent(new UiImage { Sprite = assets.Menu.Frame, Color = Mark });
+        mark.AddComponent(new UiImage { Sprite = assets.Menu.Frame, Color = Mark, Slice = 40f, SliceScale = 1f });
         mark.SetActive(false);
         var item = go.AddComponent(new ShopItem
         {
@@ -120,7 +117,7 @@ public static class ShopBuilder
     private static Button UnlockButton(GameAssets assets, Transform panel, string name, string caption, float x, Color color, Action onClick)
     {
         var go = Ui.Node(name, panel, new Vector2(0.5f, 1f), new Vector2(x, -70f), new Vector2(480f, 170f), new Vector2(0.5f, 1f));
-        go.AddComponent(new UiImage { Sprite = assets.Panel, Color = color });
+        go.AddComponent(new UiImage { Sprite = assets.Panel, Color = color }).Rounded(56f);
         // The price comes first among the labels: the shop writes it into the button's first text.
         var price = Ui.Text("Price", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 30f), new Vector2(200f, 80f), 60f, "0", TextAlign.Left);
         price.Color = Color.White;

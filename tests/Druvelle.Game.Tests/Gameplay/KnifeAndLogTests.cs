@@ -4,6 +4,7 @@ using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
+using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Gameplay;
 
@@ -53,14 +54,14 @@ public sealed class KnifeAndLogTests
         Assert.Equal(1, f.Host.Audio.Played.Count(p => p.Clip.Name == DruvelleGame.Assets.Clang.Name));
 
         var frames = 0;
-        while (f.Manager.GameOverCalls == 0 && frames < 100)
+        while (f.Host.Log.Count(GamePlayManager.GameOverLine) == 0 && frames < 100)
         {
             f.Host.RunFrame();
             frames++;
         }
         Assert.InRange(frames, 29, 31);
         f.Host.RunSeconds(3f);
-        Assert.Equal(1, f.Manager.GameOverCalls);
+        Assert.Equal(1, f.Host.Log.Count(GamePlayManager.GameOverLine));
         Assert.False(knife.IsAlive, "the lost knife fades out within 2 s");
 
         // After the loss, taps do nothing.
@@ -146,7 +147,7 @@ public sealed class KnifeAndLogTests
     [InlineData(-1, true)]
     public void A_saved_knife_choice_with_no_design_throws_the_first_knife_says_so_once_and_is_kept(int saved, bool complains)
     {
-        using var f = new PlayFixture(TestContent.ShippedContent, beforeBoot: h => h.Host.Preferences.SetInt(GameManager.SelectedKnifeIndexKey, saved));
+        using var f = new PlayFixture(ShippedContent.Content, beforeBoot: h => h.Host.Preferences.SetInt(GameManager.SelectedKnifeIndexKey, saved));
         var errors = f.Host.Log.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains("SelectedKnifeIndex", StringComparison.Ordinal)).ToList();
         Assert.Equal(complains ? 1 : 0, errors.Count);
         var knife = f.ThrowAndWait();

@@ -19,12 +19,12 @@ public sealed class GeneralFunctionTests : IDisposable
 
         _f.PressBack();
 
-        Assert.False(_f.Host.Host.QuitRequested);
+        Assert.False(_f.Host.Quit.Requested);
         Assert.Equal(GeneralFunction.ExitHint, _f.ToastOnScreen);
         Assert.Empty(_f.Toast.queue);
         _f.Host.RunSeconds(1.9f);
         Assert.Equal(GeneralFunction.ExitHint, _f.ToastOnScreen);
-        Assert.False(_f.Host.Host.QuitRequested);
+        Assert.False(_f.Host.Quit.Requested);
     }
 
     // Seconds of play before the first press, then between the first and the second.
@@ -37,12 +37,12 @@ public sealed class GeneralFunctionTests : IDisposable
     {
         _f.Host.RunSeconds(before);
         _f.PressBack();
-        Assert.False(_f.Host.Host.QuitRequested);
+        Assert.False(_f.Host.Quit.Requested);
         _f.Host.RunSeconds(between);
 
         _f.PressBack();
 
-        Assert.Equal(quits, _f.Host.Host.QuitRequested);
+        Assert.Equal(quits, _f.Host.Quit.Requested);
         Assert.Equal(quits, _f.Host.Log.Contains("quitting"));
         if (!quits)
         {
@@ -50,7 +50,7 @@ public sealed class GeneralFunctionTests : IDisposable
             // The hint just shown starts a new three seconds.
             _f.Host.RunSeconds(1f);
             _f.PressBack();
-            Assert.True(_f.Host.Host.QuitRequested);
+            Assert.True(_f.Host.Quit.Requested);
         }
     }
 

@@ -7,13 +7,9 @@ public static class MenuArt
 {
     public static Image Gift() => Paint(128, 128, MenuIconPainter.Gift);
 
-    public static Image Settings() => Paint(128, 128, MenuIconPainter.Settings);
-
     public static Image Rate() => Paint(128, 128, MenuIconPainter.Rate);
 
     public static Image Shop() => Paint(128, 128, MenuIconPainter.Shop);
-
-    public static Image Close() => Paint(128, 128, MenuIconPainter.Close);
 
     public static Image Play() => Paint(128, 128, MenuIconPainter.Play);
 

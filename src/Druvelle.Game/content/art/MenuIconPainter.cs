@@ -4,7 +4,7 @@ using Druvelle.Engine;
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>
-/// The menu's white icons, tinted at run time: shop, settings, rate, gift, close, play. Details are cut out of the
+/// The menu's white icons, tinted at run time: shop, rate, gift, play. Details are cut out of the
 /// silhouette so they read in a single colour.
 /// </summary>
 internal static class MenuIconPainter
@@ -24,12 +24,6 @@ internal static class MenuIconPainter
         Painter.Ellipse(c, 48f, 29f, 7f, 3.5f, 0.5f, White, BlendMode.Erase);
         Painter.Ellipse(c, 80f, 29f, 7f, 3.5f, -0.5f, White, BlendMode.Erase);
         Painter.Circle(c, 64f, 36f, 7f, White);
-    }
-
-    public static void Settings(Canvas c)
-    {
-        Painter.Fill(c, new GearShape(64f, 64f, 38f, 52f, 8, MathF.PI / 8f), White);
-        Painter.Circle(c, 64f, 64f, 17f, White, BlendMode.Erase);
     }
 
     public static void Rate(Canvas c)
@@ -53,12 +47,6 @@ internal static class MenuIconPainter
             new(-5f, 32f), new(-5f, 12f), new(-15f, 12f), new(-15f, 6f), new(-6f, 6f), new(-7f, -16f)];
         var m = Matrix3x2.CreateRotation(0.7f) * Matrix3x2.CreateTranslation(64f, 82f);
         Painter.Polygon(c, PolygonShape.Transform(knife, m), White, BlendMode.Erase);
-    }
-
-    public static void Close(Canvas c)
-    {
-        Painter.Line(c, 34f, 34f, 94f, 94f, 20f, White);
-        Painter.Line(c, 94f, 34f, 34f, 94f, 20f, White);
     }
 
     public static void Play(Canvas c) =>

@@ -9,18 +9,18 @@ namespace Druvelle.Game.Content.Art;
 /// </summary>
 internal readonly struct ProfileShape : IShape
 {
-    private readonly float top;
-    private readonly float step;
-    private readonly float[] left;
-    private readonly float[] right;
+    private readonly float _top;
+    private readonly float _step;
+    private readonly float[] _left;
+    private readonly float[] _right;
 
     public ProfileShape(float top, float step, float[] left, float[] right)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(left.Length, 2);
-        this.top = top;
-        this.step = step;
-        this.left = left;
-        this.right = right;
+        _top = top;
+        _step = step;
+        _left = left;
+        _right = right;
         Bounds = new PixelBounds(left.Min(), top, right.Max(), top + (step * (left.Length - 1)));
     }
 
@@ -29,42 +29,42 @@ internal readonly struct ProfileShape : IShape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
-        var last = left.Length - 1;
-        var bottom = top + (step * last);
+        var last = _left.Length - 1;
+        var bottom = _top + (_step * last);
         var inside = false;
         float best;
-        if (y >= top && y <= bottom)
+        if (y >= _top && y <= bottom)
         {
-            var fy = (y - top) / step;
+            var fy = (y - _top) / _step;
             var i = Math.Min((int)fy, last - 1);
             var f = fy - i;
-            var l = left[i] + ((left[i + 1] - left[i]) * f);
-            var r = right[i] + ((right[i + 1] - right[i]) * f);
+            var l = _left[i] + ((_left[i + 1] - _left[i]) * f);
+            var r = _right[i] + ((_right[i + 1] - _right[i]) * f);
             inside = x > l && x < r;
             // The horizontal distance to the nearer edge bounds the true distance from above.
             best = inside ? MathF.Min(x - l, r - x) : MathF.Min(MathF.Abs(x - l), MathF.Abs(x - r));
         }
         else
         {
-            var row = y < top ? 0 : last;
-            best = Segment(x, y, left[row], y < top ? top : bottom, right[row], y < top ? top : bottom);
+            var row = y < _top ? 0 : last;
+            best = Segment(x, y, _left[row], y < _top ? _top : bottom, _right[row], y < _top ? _top : bottom);
         }
-        var i0 = Math.Clamp((int)MathF.Floor((y - best - top) / step), 0, last - 1);
-        var i1 = Math.Clamp((int)MathF.Ceiling((y + best - top) / step), 0, last - 1);
+        var i0 = Math.Clamp((int)MathF.Floor((y - best - _top) / _step), 0, last - 1);
+        var i1 = Math.Clamp((int)MathF.Ceiling((y + best - _top) / _step), 0, last - 1);
         for (var i = i0; i <= i1; i++)
         {
-            var ya = top + (step * i);
-            var yb = ya + step;
-            best = MathF.Min(best, Segment(x, y, left[i], ya, left[i + 1], yb));
-            best = MathF.Min(best, Segment(x, y, right[i], ya, right[i + 1], yb));
+            var ya = _top + (_step * i);
+            var yb = ya + _step;
+            best = MathF.Min(best, Segment(x, y, _left[i], ya, _left[i + 1], yb));
+            best = MathF.Min(best, Segment(x, y, _right[i], ya, _right[i + 1], yb));
         }
-        if (y - best <= top)
+        if (y - best <= _top)
         {
-            best = MathF.Min(best, Segment(x, y, left[0], top, right[0], top));
+            best = MathF.Min(best, Segment(x, y, _left[0], _top, _right[0], _top));
         }
         if (y + best >= bottom)
         {
-            best = MathF.Min(best, Segment(x, y, left[last], bottom, right[last], bottom));
+            best = MathF.Min(best, Segment(x, y, _left[last], bottom, _right[last], bottom));
         }
         return inside ? -best : best;
     }
