@@ -13,6 +13,15 @@ public static class Autoplay
 {
     public static int Run(int stages)
     {
+        var figures = RunFirst(stages, out var cleared);
+        // One host at a time, as in a real process: the first run's host is gone before the designs' runs start.
+        var (designsCleared, designCount) = DesignRuns.Run(stages);
+        Console.WriteLine(figures + string.Create(CultureInfo.InvariantCulture, $" designs={designsCleared}"));
+        return cleared >= stages && designsCleared == designCount ? 0 : 1;
+    }
+
+    private static string RunFirst(int stages, out int cleared)
+    {
         using var h = new HeadlessHost(seed: 7, record: false);
         DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 1);
         h.RunFrame();
@@ -22,7 +31,7 @@ public static class Autoplay
         var idleFrames = 0L;
         var idleBytes = 0L;
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
-        var cleared = 0;
+        cleared = 0;
         var lastStage = GameManager.Stage;
         var bossesMet = new HashSet<string>(StringComparer.Ordinal);
         const int maxFrames = 2_000_000;
@@ -66,9 +75,8 @@ public static class Autoplay
         {
             Console.Error.WriteLine($"autoplay: stuck on stage {GameManager.Stage}: {Describe()}");
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: stages={cleared} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1}"));
-        return cleared >= stages ? 0 : 1;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: stages={cleared} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1}");
     }
 
     private static string Describe()
