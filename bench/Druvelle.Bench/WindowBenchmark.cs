@@ -85,6 +85,11 @@ internal static class WindowBenchmark
                 clock.Advance(HeadlessHost.FrameStep);
                 host.RunFrame();
             }, shots.Take);
+            MenuShots.Take(() =>
+            {
+                clock.Advance(HeadlessHost.FrameStep);
+                host.RunFrame();
+            }, shots.Take);
         }
         RaylibLog.Detach();
         Array.Sort(times);
