@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
         LocalClock = options.LocalClock;
         UrlOpener = options.UrlOpener;
         Quitter = options.Quit;
+        AdNetwork = options.AdNetwork;
         Time = new FrameTime();
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenEngine();
@@ -61,6 +62,7 @@ public sealed class GameHost : IDisposable
     public TimeProvider LocalClock { get; }
     public IUrlOpener UrlOpener { get; }
     public IQuitHandler Quitter { get; }
+    public IAdNetwork AdNetwork { get; }
     public SceneManager Scenes { get; }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }

@@ -37,11 +37,15 @@ public sealed class HeadlessHost : IDisposable
             LocalClock = LocalClock,
             UrlOpener = UrlOpener,
             Quit = Quit,
+            AdNetwork = Ads,
         });
     }
 
     public GameHost Host { get; }
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>An ad network with no video ready until a test says so.</summary>
+    public ScriptedAdNetwork Ads { get; } = new();
     public ScriptedRandom Random { get; }
     public SilentAudio Audio { get; }
     public NullRenderer Renderer { get; }

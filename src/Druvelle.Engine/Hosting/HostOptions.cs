@@ -21,4 +21,7 @@ public sealed class HostOptions
 
     /// <summary>The application's data folder (preferences, logs, screenshots).</summary>
     public string DataDirectory { get; init; } = Path.GetTempPath();
+
+    /// <summary>Where the ad layer gets its videos; by default a network that never fills.</summary>
+    public IAdNetwork AdNetwork { get; init; } = NoAdNetwork.Instance;
 }
