@@ -27,6 +27,7 @@ public sealed class GameAssets
     public required Sprite BossMark { get; init; }
     public required Sprite Panel { get; init; }
     public required Sprite Ribbon { get; init; }
+    public required MenuArt Menu { get; init; }
 
     public required AudioClip Throw { get; init; }
     public required AudioClip WoodHit { get; init; }
