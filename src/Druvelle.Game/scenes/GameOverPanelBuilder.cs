@@ -46,7 +46,7 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         fill.FillMethod = FillMethod.Horizontal;
         var seconds = Ui.Text("Seconds", card, Centre, new Vector2(305f, 10f), new Vector2(130f, 100f), 84f, "10");
         seconds.Color = Color.White;
-        card.GameObject.AddComponent(new CountdownView { meter = fill, seconds = seconds });
+        card.GameObject.AddComponent(new CountdownView { Meter = fill, Seconds = seconds });
 
         var accept = PillButton(card, "Accept", new Vector2(0f, 205f), new Vector2(700f, 190f), Accept, manager.OnShowAds);
         Ui.Image("Icon", accept, new Vector2(0f, 0.5f), new Vector2(70f, -8f), new Vector2(120f, 120f), Menu.Video, Color.White);
@@ -116,7 +116,7 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         var group = view.AddComponent<CanvasGroup>();
         var card = Ui.Node("Card", view.Transform, Centre, cardAt ?? Vector2.Zero, cardSize);
         card.AddComponent(new UiImage { Sprite = Menu.Card, Color = CardColor });
-        view.AddComponent(new PanelPop { group = group, card = card });
+        view.AddComponent(new PanelPop { Group = group, Card = card });
         return (view, card.Transform);
     }
 

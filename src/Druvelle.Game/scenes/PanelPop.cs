@@ -6,22 +6,22 @@ namespace Druvelle.Game.Scenes;
 /// <summary>Each time a panel is shown it fades in over the dimmed game and its card springs up to size.</summary>
 public sealed class PanelPop : Behaviour
 {
-    public CanvasGroup? group;
-    public GameObject? card;
+    public CanvasGroup? Group { get; init; }
+    public GameObject? Card { get; init; }
 
     protected override void OnEnable()
     {
-        if (group is not null)
+        if (Group is not null)
         {
-            Tweens.Cancel(group.GameObject);
-            group.Alpha = 0f;
-            Tweens.GroupAlpha(group, 1f, 0.18f);
+            Tweens.Cancel(Group.GameObject);
+            Group.Alpha = 0f;
+            Tweens.GroupAlpha(Group, 1f, 0.18f);
         }
-        if (card is not null)
+        if (Card is not null)
         {
-            Tweens.Cancel(card);
-            card.Transform.LocalScale = new Vector3(0.85f);
-            Tweens.Scale(card, Vector3.One, 0.32f).SetEase(Ease.EaseOutBack);
+            Tweens.Cancel(Card);
+            Card.Transform.LocalScale = new Vector3(0.85f);
+            Tweens.Scale(Card, Vector3.One, 0.32f).SetEase(Ease.EaseOutBack);
         }
     }
 }
