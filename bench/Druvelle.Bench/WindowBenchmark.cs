@@ -90,6 +90,11 @@ internal static class WindowBenchmark
         if (shots is not null)
         {
             new PanelTour(host, clock, input, window, shots).Run();
+            NavigationShots.Take(() =>
+            {
+                clock.Advance(HeadlessHost.FrameStep);
+                host.RunFrame();
+            }, shots.Take);
         }
         RaylibLog.Detach();
         Array.Sort(times);
@@ -105,14 +110,20 @@ internal static class WindowBenchmark
     private static Vector2 TapPoint(GameWindow window) =>
         new(window.Renderer.DrawingSize.Width / 2f, window.Renderer.DrawingSize.Height * 0.7f);
 
-    /// <summary>After the measured frames: loses on purpose, shows the continue offer, declines it, shows the panel.</summary>
+    /// <summary>After the measured frames: loses on purpose, shows the strike, the continue offer, declines it, shows the panel.</summary>
     private sealed class PanelTour(GameHost host, ManualClock clock, ScriptedInput input, GameWindow window, ShotPlan shots)
     {
         public void Run()
         {
             var bot = new AutoplayBot();
             var manager = GamePlayManager.instance!;
-            if (!Until(() => manager.adsShowView!.ActiveSelf || manager.gameOverView!.ActiveSelf, bot.WantsToLose, 30_000))
+            if (Until(() => GameManager.isGameOver, bot.WantsToLose, 30_000) && !manager.gameOverView!.ActiveSelf)
+            {
+                // The flash and the sparks are at their brightest a few frames after the strike.
+                Frames(3);
+                shots.Take("strike");
+            }
+            if (!Until(() => manager.adsShowView!.ActiveSelf || manager.gameOverView!.ActiveSelf, () => false, 120))
             {
                 Console.Error.WriteLine("window: could not lose on purpose for the panel shots.");
                 return;
@@ -126,6 +137,23 @@ internal static class WindowBenchmark
             Until(() => manager.gameOverView!.ActiveSelf, () => false, 120);
             Frames(60);
             shots.Take(manager.newBestScore!.ActiveSelf ? "game-over-best" : "game-over");
+
+            // Play again from the panel and lose at once: a score under the best, so the panel shows the best to beat.
+            input.Tap(PlayState.ScreenCentre(PlayState.Control(manager.gameOverView!, "Restart")));
+            if (!Until(() => GamePlayManager.instance.Exists() && GamePlayManager.instance != manager, () => false, 300))
+            {
+                Console.Error.WriteLine("window: restart from the panel did not start a new run.");
+                return;
+            }
+            var next = GamePlayManager.instance!;
+            var again = new AutoplayBot();
+            if (Until(() => next.adsShowView!.ActiveSelf || next.gameOverView!.ActiveSelf, again.WantsToLose, 30_000) && next.adsShowView!.ActiveSelf)
+            {
+                input.Tap(PlayState.ScreenCentre(PlayState.Control(next.adsShowView, "Decline")));
+            }
+            Until(() => next.gameOverView!.ActiveSelf, () => false, 120);
+            Frames(60);
+            shots.Take(next.newBestScore!.ActiveSelf ? "game-over-best-again" : "game-over");
         }
 
         private void Frames(int n) => Until(() => false, () => false, n);

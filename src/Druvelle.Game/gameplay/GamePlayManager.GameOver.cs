@@ -12,8 +12,9 @@ public sealed partial class GamePlayManager
 {
     public const string GameOverLine = "Game Over";
 
-    private const string GameSceneName = "GameScene";
-    private const string HomeSceneName = "HomeScene";
+    // Build order of the game's scenes: the home scene first, the play scene second.
+    private const int HomeSceneIndex = 0;
+    private const int GameSceneIndex = 1;
 
     private static readonly WaitForSeconds CountdownStep = new(0.1f);
 
@@ -125,9 +126,9 @@ public sealed partial class GamePlayManager
         CUtils.ShowInterstitialAd();
     }
 
-    public void RestartGame() => LeaveFor(GameSceneName);
+    public void RestartGame() => LeaveFor(GameSceneIndex);
 
-    public void BackToHome() => LeaveFor(HomeSceneName);
+    public void BackToHome() => LeaveFor(HomeSceneIndex);
 
     public void OpenShop()
     {
@@ -174,17 +175,14 @@ public sealed partial class GamePlayManager
         AdShowSucessfully();
     }
 
-    private void LeaveFor(string sceneName)
+    private void LeaveFor(int sceneIndex)
     {
         SoundManager.instance?.PlaybtnSfx();
-        // One press leaves: the panel stops taking presses while the next scene loads.
+        // One press leaves: the panel stops taking presses while the screen fades out.
         if (gameOverView?.GetComponent<CanvasGroup>() is { } group)
         {
             group.Interactable = false;
         }
-        if (GeneralFunction.intance.Exists())
-        {
-            GeneralFunction.intance!.LoadSceneByName(sceneName);
-        }
+        CUtils.LoadScene(sceneIndex, true);
     }
 }

@@ -16,7 +16,7 @@ internal static class AssetFactory
         var looks = BossLooks.All.ToList();
         var bossImages = new Image[looks.Count];
         Image background = null!, wood = null!, blueWood = null!, knife = null!, knifeIcon = null!, apple = null!;
-        Image[] small = null!, chunks = null!, blueChunks = null!, face = null!;
+        Image[] small = null!, chunks = null!, blueChunks = null!, face = null!, icons = null!;
         MenuImages menu = null!;
         AudioClip[] sounds = null!;
         AudioClip bossStart = null!, bossEnd = null!, tick = null!;
@@ -33,6 +33,7 @@ internal static class AssetFactory
             () => blueChunks = [ItemArt.BlueWoodChunk(0), ItemArt.BlueWoodChunk(1)],
             () => face = [ItemArt.Glow(), ItemArt.StageDot(), ItemArt.BossMark(), ItemArt.Panel(), ItemArt.Ribbon()],
             () => menu = ItemArt.Menu(),
+            () => icons = [ItemArt.GearIcon(), ItemArt.CloseIcon(), ItemArt.Pill()],
             () => sounds = [GameSounds.Throw(), GameSounds.WoodHit(), GameSounds.LastHit(), GameSounds.Clang(), GameSounds.AppleSplat(), GameSounds.Click()],
             () => bossStart = GameSounds.BossStart(),
             () => bossEnd = GameSounds.BossEnd(),
@@ -69,6 +70,9 @@ internal static class AssetFactory
             Panel = Ui("panel", face[3]),
             Ribbon = Ui("ribbon", face[4]),
             Menu = MenuArt.From(menu),
+            GearIcon = Ui("gear-icon", icons[0]),
+            CloseIcon = Ui("close-icon", icons[1]),
+            Pill = Ui("pill", icons[2]),
             Throw = sounds[0],
             WoodHit = sounds[1],
             LastHit = sounds[2],

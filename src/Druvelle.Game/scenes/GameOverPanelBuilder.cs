@@ -13,7 +13,8 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
 {
     public const int CanvasOrder = 10;
 
-    public static readonly Color Dim = new(0.01f, 0.02f, 0.08f, 0.78f);
+    public const float DimAlpha = 0.78f;
+
     public static readonly Color CardColor = new(0.17f, 0.2f, 0.45f);
     public static readonly Color Gold = new(1f, 0.8f, 0.3f);
     public static readonly Color Muted = new(0.7f, 0.75f, 0.93f);
@@ -48,9 +49,10 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         seconds.Color = Color.White;
         card.GameObject.AddComponent(new CountdownView { Meter = fill, Seconds = seconds });
 
-        var accept = PillButton(card, "Accept", new Vector2(0f, 205f), new Vector2(700f, 190f), Accept, manager.OnShowAds);
-        Ui.Image("Icon", accept, new Vector2(0f, 0.5f), new Vector2(70f, -8f), new Vector2(120f, 120f), Menu.Video, Color.White);
-        var label = Ui.Text("Label", accept, Centre, new Vector2(60f, -8f), new Vector2(480f, 120f), 74f, "WATCH VIDEO");
+        var accept = PillButton(card, "Accept", new Vector2(0f, 205f), new Vector2(740f, 190f), Accept, manager.OnShowAds);
+        Ui.Image("Icon", accept, new Vector2(0f, 0.5f), new Vector2(56f, -8f), new Vector2(112f, 112f), Menu.Video, Color.White);
+        var label = Ui.Text("Label", accept, Centre, new Vector2(62f, -8f), new Vector2(500f, 120f), 66f, "WATCH VIDEO");
+        label.ShrinkToFit = true;
         label.Color = Color.White;
 
         var decline = Ui.Node("Decline", card, Centre, new Vector2(0f, 400f), new Vector2(420f, 110f));
@@ -66,20 +68,23 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
 
     private void BuildGameOver(Transform canvas, GamePlayManager manager)
     {
-        var (view, card) = Panel(canvas, "gameOverView", new Vector2(860f, 700f), new Vector2(0f, -300f));
+        var (view, card) = Panel(canvas, "gameOverView", new Vector2(860f, 740f), new Vector2(0f, -280f));
         Ui.Text("ScoreCaption", card, Centre, new Vector2(0f, -200f), new Vector2(700f, 70f), 56f, "SCORE").Color = Muted;
         var score = Ui.Text("gameOverSocreLbl", card, Centre, new Vector2(0f, -40f), new Vector2(800f, 240f), 230f, "0");
         score.Color = Color.White;
         var stage = Ui.Text("gameOverStageLbl", card, Centre, new Vector2(0f, 175f), new Vector2(700f, 100f), 80f, "Stage 1");
         stage.Color = Gold;
+        var best = Ui.Text("BestLine", card, Centre, new Vector2(0f, 268f), new Vector2(700f, 64f), 50f);
+        best.Color = Muted;
 
         var badge = NewBestBadge(view.Transform);
+        card.GameObject.AddComponent(new BestScoreLine { Label = best, Badge = badge });
 
         var buttons = view.Transform;
         RoundButton(buttons, "Home", new Vector2(-290f, 300f), 180f, new Color(0.24f, 0.52f, 0.95f), Menu.Home, "HOME", manager.BackToHome);
         RoundButton(buttons, "Restart", new Vector2(0f, 280f), 250f, Orange, Menu.Restart, "PLAY AGAIN", manager.RestartGame);
         RoundButton(buttons, "Shop", new Vector2(290f, 300f), 180f, new Color(0.2f, 0.68f, 0.4f), Menu.Shop, "SHOP", manager.OpenShop);
-        RoundButton(buttons, "Settings", new Vector2(-270f, 610f), 140f, new Color(0.42f, 0.47f, 0.68f), Menu.Settings, "SETTINGS", manager.SettingClick);
+        RoundButton(buttons, "Settings", new Vector2(-270f, 610f), 140f, new Color(0.42f, 0.47f, 0.68f), assets.GearIcon, "SETTINGS", manager.SettingClick);
         RoundButton(buttons, "Rate", new Vector2(0f, 610f), 140f, new Color(0.93f, 0.66f, 0.12f), Menu.Rate, "RATE", manager.FBClick);
         RoundButton(buttons, "Leaderboard", new Vector2(270f, 610f), 140f, new Color(0.6f, 0.4f, 0.88f), Menu.Leaderboard, "RANKING", manager.ShareClick);
 
@@ -98,7 +103,8 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         burst.PreserveAspect = true;
         var ribbon = Ui.Image("Ribbon", badge.Transform, Centre, Vector2.Zero, new Vector2(620f, 232f), assets.Ribbon, Gold);
         ribbon.PreserveAspect = false;
-        var text = Ui.Text("Label", ribbon.Transform, Centre, new Vector2(0f, -12f), new Vector2(560f, 110f), 86f, "NEW BEST!");
+        var text = Ui.Text("Label", ribbon.Transform, Centre, new Vector2(0f, -12f), new Vector2(460f, 110f), 78f, "NEW BEST!");
+        text.ShrinkToFit = true;
         text.Color = new Color(0.35f, 0.16f, 0.02f);
         text.ShadowColor = new Color(1f, 0.95f, 0.7f, 0.6f);
         text.ShadowOffset = new Vector2(0f, 3f);
@@ -112,11 +118,11 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
     private (GameObject View, Transform Card) Panel(Transform canvas, string name, Vector2 cardSize, Vector2? cardAt = null)
     {
         var view = Ui.Stretched(name, canvas);
-        view.AddComponent(new UiImage { Color = Dim });
         var group = view.AddComponent<CanvasGroup>();
+        Ui.Dim("Dim", view.Transform, DimAlpha);
         var card = Ui.Node("Card", view.Transform, Centre, cardAt ?? Vector2.Zero, cardSize);
-        card.AddComponent(new UiImage { Sprite = Menu.Card, Color = CardColor });
-        view.AddComponent(new PanelPop { Group = group, Card = card });
+        card.AddComponent(new UiImage { Sprite = assets.Panel, Color = CardColor }).Rounded(64f);
+        view.AddComponent(new PanelPop { Shade = group, Card = card });
         return (view, card.Transform);
     }
 

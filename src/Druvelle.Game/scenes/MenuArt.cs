@@ -3,17 +3,15 @@ using Druvelle.Game.Content.Art;
 
 namespace Druvelle.Game.Scenes;
 
-/// <summary>The menus' sprites: buttons, cards, a meter, a prize burst and the button pictograms.</summary>
+/// <summary>The game-over screens' sprites: push buttons, a meter, a prize burst and the button pictograms.</summary>
 public sealed record MenuArt(
     Sprite RoundButton,
     Sprite PillButton,
-    Sprite Card,
     Sprite Bar,
     Sprite Burst,
     Sprite Restart,
     Sprite Home,
     Sprite Shop,
-    Sprite Settings,
     Sprite Rate,
     Sprite Leaderboard,
     Sprite Video)
@@ -21,13 +19,11 @@ public sealed record MenuArt(
     internal static MenuArt From(MenuImages i) => new(
         Ui("round-button", i.RoundButton),
         Ui("pill-button", i.PillButton),
-        Ui("card", i.Card),
         Ui("bar", i.Bar),
         Ui("burst", i.Burst),
         Ui("icon-restart", i.Restart),
         Ui("icon-home", i.Home),
         Ui("icon-shop", i.Shop),
-        Ui("icon-settings", i.Settings),
         Ui("icon-rate", i.Rate),
         Ui("icon-leaderboard", i.Leaderboard),
         Ui("icon-video", i.Video));

@@ -3,25 +3,26 @@ using Druvelle.Engine;
 
 namespace Druvelle.Game.Scenes;
 
-/// <summary>Each time a panel is shown it fades in over the dimmed game and its card springs up to size.</summary>
+/// <summary>Each time a panel opens, its shade fades in and its card springs up from a little smaller.</summary>
 public sealed class PanelPop : Behaviour
 {
-    public CanvasGroup? Group { get; init; }
+    public const float Time = 0.22f;
+
+    public CanvasGroup? Shade { get; init; }
     public GameObject? Card { get; init; }
 
     protected override void OnEnable()
     {
-        if (Group is not null)
+        if (Shade is not null)
         {
-            Tweens.Cancel(Group.GameObject);
-            Group.Alpha = 0f;
-            Tweens.GroupAlpha(Group, 1f, 0.18f);
+            Shade.Alpha = 0f;
+            Tweens.GroupAlpha(Shade, 1f, Time * 0.8f).SetIgnoreTimeScale();
         }
         if (Card is not null)
         {
             Tweens.Cancel(Card);
-            Card.Transform.LocalScale = new Vector3(0.85f);
-            Tweens.Scale(Card, Vector3.One, 0.32f).SetEase(Ease.EaseOutBack);
+            Card.Transform.LocalScale = new Vector3(0.88f);
+            Tweens.Scale(Card, Vector3.One, Time).SetEase(Ease.EaseOutBack).SetIgnoreTimeScale();
         }
     }
 }

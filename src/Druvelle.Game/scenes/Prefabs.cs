@@ -31,7 +31,7 @@ public sealed class Prefabs
         AppleSplat = Particle("AppleSplat", assets.AppleBits, count: 12, speed: (1.5f, 4.5f), angle: (0f, 360f), life: (0.35f, 0.7f), size: (0.07f, 0.16f), gravity: 1.5f);
         KnifeIcon = new Template("KnifeIcon", BuildKnifeIcon, assets.KnifeIcon);
         StrikeFlash = Particle("StrikeFlash", [assets.Glow], count: 1, speed: (0f, 0f), angle: (0f, 0f), life: (0.22f, 0.22f), size: (1.2f, 1.2f), gravity: 0f, endSize: 2.6f, start: new Color(1f, 0.97f, 0.82f, 0.95f));
-        StrikeSparks = Particle("StrikeSparks", [assets.Glow], count: 18, speed: (3.5f, 9f), angle: (0f, 360f), life: (0.25f, 0.5f), size: (0.07f, 0.16f), gravity: 1.6f, endSize: 0.3f, start: new Color(1f, 0.82f, 0.35f));
+        StrikeSparks = Particle("StrikeSparks", [assets.Glow], count: 24, speed: (3.5f, 9.5f), angle: (0f, 360f), life: (0.25f, 0.55f), size: (0.09f, 0.2f), gravity: 1.6f, endSize: 0.3f, start: new Color(1f, 0.82f, 0.35f));
     }
 
     public Template Knife { get; }

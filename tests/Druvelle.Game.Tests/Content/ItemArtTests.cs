@@ -25,13 +25,11 @@ public sealed class ItemArtTests
         ["ribbon"] = ItemArt.Ribbon,
         ["round-button"] = () => ItemArt.Menu().RoundButton,
         ["pill-button"] = () => ItemArt.Menu().PillButton,
-        ["card"] = () => ItemArt.Menu().Card,
         ["bar"] = () => ItemArt.Menu().Bar,
         ["burst"] = () => ItemArt.Menu().Burst,
         ["icon-restart"] = () => ItemArt.Menu().Restart,
         ["icon-home"] = () => ItemArt.Menu().Home,
         ["icon-shop"] = () => ItemArt.Menu().Shop,
-        ["icon-settings"] = () => ItemArt.Menu().Settings,
         ["icon-rate"] = () => ItemArt.Menu().Rate,
         ["icon-leaderboard"] = () => ItemArt.Menu().Leaderboard,
         ["icon-video"] = () => ItemArt.Menu().Video,
@@ -59,24 +57,22 @@ public sealed class ItemArtTests
         { "ribbon", 256, 96 },
         { "round-button", 192, 192 },
         { "pill-button", 384, 136 },
-        { "card", 430, 500 },
         { "bar", 512, 56 },
         { "burst", 256, 256 },
         { "icon-restart", 128, 128 },
         { "icon-home", 128, 128 },
         { "icon-shop", 128, 128 },
-        { "icon-settings", 128, 128 },
         { "icon-rate", 128, 128 },
         { "icon-leaderboard", 128, 128 },
         { "icon-video", 128, 128 },
     };
 
-    // Pictograms with a hole where their middle is: a gear's hub, a play sign, the ring of an arrow.
-    private static readonly HashSet<string> Hollow = ["icon-settings", "icon-video", "icon-restart"];
+    // Pictograms with a hole where their middle is: a play sign, the ring of an arrow.
+    private static readonly HashSet<string> Hollow = ["icon-video", "icon-restart"];
 
     /// <summary>Pictures tinted at run time must be pure greys, or the tint would shift hue.</summary>
     public static TheoryData<string> Tinted => ["knife-icon", "glow", "stage-dot", "boss-mark", "panel", "ribbon",
-        "round-button", "pill-button", "card", "bar", "burst", "icon-restart", "icon-home", "icon-shop", "icon-settings", "icon-rate",
+        "round-button", "pill-button", "bar", "burst", "icon-restart", "icon-home", "icon-shop", "icon-rate",
         "icon-leaderboard", "icon-video"];
 
     [Theory]

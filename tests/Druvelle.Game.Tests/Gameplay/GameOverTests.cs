@@ -2,6 +2,7 @@ using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Tests.Gameplay;
 
@@ -234,8 +235,13 @@ public sealed class GameOverTests
         GameManager.Stage = 7;
         GameManager.score = 23;
         Press(f, old.gameOverView!, "Restart");
-        Assert.True(f.Host.RunUntil(() => GamePlayManager.instance.Exists() && GamePlayManager.instance != old, 10));
-        f.Host.RunFrame();
+        // The screen fades out first; a second press meanwhile changes nothing.
+        Assert.True(ScreenFader.instance!.image!.Enabled);
+        Press(f, old.gameOverView!, "Restart");
+        Assert.True(f.Host.RunUntil(() => GamePlayManager.instance.Exists() && GamePlayManager.instance != old, 40));
+        var fresh = GamePlayManager.instance;
+        f.Host.RunSeconds(1f);
+        Assert.Same(fresh, GamePlayManager.instance);
         Assert.Equal((1, 0), (GameManager.Stage, GameManager.score));
         Assert.False(GameManager.isGameOver);
         Assert.Equal("STAGE 1", f.Manager.lblStage.Text);
@@ -249,8 +255,7 @@ public sealed class GameOverTests
         using var f = Losing(videoReady: false);
         LoseAndCountFrames(f);
         Press(f, f.Manager.gameOverView!, "Home");
-        f.Host.RunFrame();
-        Assert.Equal("HomeScene", SceneManager.ActiveScene.Name);
+        Assert.True(f.Host.RunUntil(() => SceneManager.ActiveScene.Name == "HomeScene", 40));
         Assert.False(GamePlayManager.instance.Exists());
     }
 

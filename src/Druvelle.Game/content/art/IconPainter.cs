@@ -41,13 +41,6 @@ internal static class IconPainter
         Painter.Circle(c, 96f * k, 106f * k, 10f * k, White);
     }
 
-    public static void Settings(Canvas c)
-    {
-        var k = c.Width / 128f;
-        var gear = new GearShape(64f * k, 64f * k, 38f * k, 54f * k, 8, MathF.PI / 8f);
-        Painter.Fill(c, new SubtractShape<GearShape, CircleShape>(gear, new CircleShape(64f * k, 64f * k, 17f * k)), White);
-    }
-
     /// <summary>A five-pointed star.</summary>
     public static void Rate(Canvas c)
     {

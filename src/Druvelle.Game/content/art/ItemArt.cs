@@ -38,20 +38,24 @@ public static class ItemArt
 
     public static Image Ribbon() => Paint(256, 96, RibbonPainter.Paint);
 
-    /// <summary>The pictures the menus are built from: buttons, cards, a meter, a prize burst and pictograms.</summary>
+    /// <summary>The pictures the game-over screens are built from: push buttons, a meter, a prize burst and pictograms.</summary>
     public static MenuImages Menu() => new(
         RoundButton: Paint(192, 192, ButtonPainter.Round),
         PillButton: Paint(384, 136, ButtonPainter.Pill),
-        Card: Paint(430, 500, c => CardPainter.Paint(c, 44f)),
         Bar: Paint(512, 56, BarPainter.Paint),
         Burst: Paint(256, 256, c => BurstPainter.Paint(c, 14)),
         Restart: Paint(128, 128, IconPainter.Restart),
         Home: Paint(128, 128, IconPainter.Home),
         Shop: Paint(128, 128, IconPainter.Shop),
-        Settings: Paint(128, 128, IconPainter.Settings),
         Rate: Paint(128, 128, IconPainter.Rate),
         Leaderboard: Paint(128, 128, IconPainter.Leaderboard),
         Video: Paint(128, 128, IconPainter.Video));
+    /// <summary>192 by 96: a card with round ends for switches, toasts and wide buttons, drawn nine-sliced.</summary>
+    public static Image Pill() => Paint(192, 96, PanelPainter.Pill);
+
+    public static Image GearIcon() => Paint(128, 128, SettingsIconPainter.Gear);
+
+    public static Image CloseIcon() => Paint(128, 128, SettingsIconPainter.Cross);
 
     // Variant 0 has its bark at the upper left, variant 1 at the lower left, so a burst shows both.
     private static Image Chunk(LogPalette palette, int variant) =>
