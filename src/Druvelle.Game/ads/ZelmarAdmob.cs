@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Ads;
 
@@ -31,7 +32,7 @@ public sealed class ZelmarAdmob : Behaviour
         var network = GameHost.Current.AdNetwork;
         if (!network.IsRewardedVideoReady || !network.ShowRewardedVideo(rewarded => closeCallback?.Invoke(rewarded)))
         {
-            DebugLog.Log(VideoNotReadyText);
+            BubbleInfoUGUI.s_ShowText(VideoNotReadyText);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Druvelle.Game.Ads;
+using Druvelle.Game.Progress;
 using Druvelle.Game.Tests.Gameplay;
 
 namespace Druvelle.Game.Tests.Ads;
@@ -21,6 +22,8 @@ public sealed class RewardedVideoTests
             f.Host.Ads.Close(watched);
         }
         Assert.Equal(rewards, ran);
-        Assert.Equal(!ready, f.Host.Log.Contains(ZelmarAdmob.VideoNotReadyText));
+        // With no video the player is told so by the rising bubble.
+        var bubble = BubbleInfoUGUI.Instance!.m_Text!;
+        Assert.Equal(!ready, bubble.GameObject.ActiveSelf && bubble.Text == ZelmarAdmob.VideoNotReadyText);
     }
 }
