@@ -51,6 +51,7 @@ internal static class DesktopApp
         try
         {
             audio = RaylibAudio.Open(options.Mute, Log, LogError);
+            var gameService = GameServiceOpener.Open(dataDir, preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
             host = new GameHost(new HostOptions
             {
                 Renderer = window.Renderer,
@@ -61,6 +62,8 @@ internal static class DesktopApp
                 Preferences = preferences.Result,
                 LogSinks = sinks,
                 DataDirectory = dataDir,
+                GameService = gameService,
+                ScreenCapture = new RaylibScreenCapture(window.Renderer),
             });
             assets.Wait();
             DruvelleGame.Install(host, loading.GetAwaiter().GetResult());

@@ -51,6 +51,7 @@ public static class DruvelleGame
         SoundManager.instance = null;
         GeneralFunction.intance = null;
         ZelmarAdmob.Instance = null;
+        PlayServices.Instance = null;
         Device.Reset();
     }
 }

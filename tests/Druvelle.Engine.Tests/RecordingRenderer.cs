@@ -10,6 +10,9 @@ internal sealed class RecordingRenderer : IRenderBackend
     public (int Width, int Height) DrawingSize => (540, 960);
     public List<Color> Tints { get; } = [];
 
+    /// <summary>Where each rectangle and texture of the last frame landed, in pixels.</summary>
+    public List<RectF> Quads { get; } = [];
+
     /// <summary>A host drawing into a new recorder, and the call that runs one frame of it.</summary>
     public static (GameHost Host, RecordingRenderer Renderer, Action Frame) Boot(Action<Scene> build)
     {
@@ -36,12 +39,23 @@ internal sealed class RecordingRenderer : IRenderBackend
         return (host, renderer, Frame);
     }
 
-    public void BeginFrame(Color clear) => Tints.Clear();
+    public void BeginFrame(Color clear)
+    {
+        Tints.Clear();
+        Quads.Clear();
+    }
 
-    public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
+    public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint)
+    {
         Tints.Add(tint);
+        Quads.Add(new RectF(position.X - origin.X, position.Y - origin.Y, size.X, size.Y));
+    }
 
-    public void DrawRectangle(RectF rect, Color color) => Tints.Add(color);
+    public void DrawRectangle(RectF rect, Color color)
+    {
+        Tints.Add(color);
+        Quads.Add(rect);
+    }
 
     public void DrawText(string text, Vector2 position, float size, Color color) { }
 

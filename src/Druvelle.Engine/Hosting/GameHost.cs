@@ -27,6 +27,8 @@ public sealed class GameHost : IDisposable
         Preferences = options.Preferences;
         LogSinks = options.LogSinks;
         DataDirectory = options.DataDirectory;
+        GameService = options.GameService;
+        ScreenCapture = options.ScreenCapture ?? options.Renderer as IScreenCapture ?? new NoScreenCapture();
         Time = new FrameTime();
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenEngine();
@@ -52,6 +54,8 @@ public sealed class GameHost : IDisposable
     public IPreferenceStore Preferences { get; }
     public IReadOnlyList<ILogSink> LogSinks { get; }
     public string DataDirectory { get; }
+    public IGameService GameService { get; }
+    public IScreenCapture ScreenCapture { get; }
     public SceneManager Scenes { get; }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
@@ -111,6 +115,7 @@ public sealed class GameHost : IDisposable
 
         InputState.BeginFrame();
         InputSource.Poll(InputState);
+        GameService.Update(Time.RealTime);
         _ui.HandlePointer(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
@@ -180,6 +185,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Preferences.Dispose();
+        (GameService as IDisposable)?.Dispose();
         foreach (var sink in LogSinks)
         {
             (sink as IDisposable)?.Dispose();

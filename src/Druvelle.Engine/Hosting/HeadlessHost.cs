@@ -13,7 +13,10 @@ public sealed class HeadlessHost : IDisposable
     private readonly ManualClock _clock = new();
 
     /// <param name="record">Keep every sound played and every random draw for the test to read.</param>
-    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true)
+    /// <param name="gameService">The game service; a scripted one when none is given.</param>
+    /// <param name="dataDirectory">The data folder; a shared one under the temporary folder when none is given.</param>
+    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true,
+        IGameService? gameService = null, string? dataDirectory = null)
     {
         Renderer = new NullRenderer(width, height);
         Random = new ScriptedRandom(seed) { RecordDraws = record };
@@ -27,7 +30,9 @@ public sealed class HeadlessHost : IDisposable
             Random = Random,
             Preferences = preferences ?? new InMemoryPreferenceStore(),
             LogSinks = [Log],
-            DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-headless"),
+            DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "druvelle-headless"),
+            GameService = gameService ?? new ScriptedGameService(),
+            ScreenCapture = Renderer,
         });
     }
 
@@ -37,6 +42,7 @@ public sealed class HeadlessHost : IDisposable
     public SilentAudio Audio { get; }
     public NullRenderer Renderer { get; }
     public MemoryLogSink Log { get; } = new();
+    public IGameService GameService => Host.GameService;
 
     public void Boot(int firstScene = 0)
     {

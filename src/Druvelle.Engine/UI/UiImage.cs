@@ -10,6 +10,12 @@ public sealed class UiImage : Graphic
     public float FillAmount { get; set; } = 1f;
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Texture pixels at each edge kept unstretched (nine-slice), drawn at one canvas unit per pixel, so a rounded card
+    /// keeps its corners at any size. Zero stretches the whole sprite.
+    /// </summary>
+    public float SliceBorder { get; set; }
+
     internal override void Draw(IRenderBackend backend, RectF r, float alpha, float canvasScale)
     {
         var tint = Color with { A = Color.A * alpha };
@@ -21,6 +27,11 @@ public sealed class UiImage : Graphic
         if (Sprite is null)
         {
             backend.DrawRectangle(Crop(r, fill), tint);
+            return;
+        }
+        if (SliceBorder > 0f && FillMethod == FillMethod.None)
+        {
+            DrawSliced(backend, r, tint, canvasScale);
             return;
         }
         if (PreserveAspect)
@@ -43,6 +54,31 @@ public sealed class UiImage : Graphic
             return;
         }
         backend.DrawTexture(Sprite.Texture, src, new Vector2(dst.X, dst.Y), dst.Size, Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawSliced(IRenderBackend backend, RectF r, Color tint, float canvasScale)
+    {
+        var src = Sprite!.Source;
+        var b = MathF.Min(SliceBorder, MathF.Min(src.Width, src.Height) / 2f);
+        var d = MathF.Min(b * canvasScale, MathF.Min(r.Width, r.Height) / 2f);
+        ReadOnlySpan<float> sx = [src.X, src.X + b, src.XMax - b, src.XMax];
+        ReadOnlySpan<float> sy = [src.Y, src.Y + b, src.YMax - b, src.YMax];
+        ReadOnlySpan<float> dx = [r.X, r.X + d, r.XMax - d, r.XMax];
+        ReadOnlySpan<float> dy = [r.Y, r.Y + d, r.YMax - d, r.YMax];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var w = dx[col + 1] - dx[col];
+                var h = dy[row + 1] - dy[row];
+                if (w <= 0f || h <= 0f)
+                {
+                    continue;
+                }
+                var part = new RectF(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                backend.DrawTexture(Sprite.Texture, part, new Vector2(dx[col], dy[row]), new Vector2(w, h), Vector2.Zero, 0f, tint);
+            }
+        }
     }
 
     private RectF Crop(RectF r, float fill) => FillMethod switch

@@ -69,6 +69,11 @@ internal sealed class UiSystem
         var rect = obj.GetComponent<UiRect>();
         obj.GetComponent<LayoutGroup>()?.Arrange(rect?.Rect ?? default);
         var s = parentScale * node.LocalScale.X;
+        // A held control shrinks a little, so the player sees it take the press.
+        if (obj.GetComponent<Selectable>() is { IsPressed: true } held)
+        {
+            s *= held.PressedScale;
+        }
         var clipped = false;
         if (rect is not null)
         {

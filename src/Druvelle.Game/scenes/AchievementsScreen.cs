@@ -1,0 +1,27 @@
+using System.Numerics;
+using Druvelle.Engine;
+
+namespace Druvelle.Game.Scenes;
+
+/// <summary>The achievements screen over the game. The game has none, and says so.</summary>
+internal static class AchievementsScreen
+{
+    public const string Name = "AchievementsScreen";
+    public const string EmptyText = "No achievements yet";
+
+    private const float CardWidth = 900f;
+    private const float CardHeight = 860f;
+
+    public static GameObject Build(GameAssets assets)
+    {
+        var layer = OverlayParts.Layer(Name);
+        var card = OverlayParts.Card(layer.Transform, assets, new Vector2(CardWidth, CardHeight)).Transform;
+        OverlayParts.Title(card, CardWidth, "ACHIEVEMENTS");
+        var badge = Ui.Image("Badge", card, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(190f, 190f), assets.BossMark, OverlayParts.Muted.WithAlpha(0.45f));
+        badge.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
+        OverlayParts.Line("Empty", card, 0f, 460f, CardWidth, 80f, 60f, EmptyText, Ui.Cream, TextAlign.Center);
+        OverlayParts.Line("Hint", card, 0f, 545f, CardWidth, 56f, 38f, "Keep throwing: the best score counts.", OverlayParts.Muted, TextAlign.Center);
+        OverlayParts.CloseButton(card, assets, layer, 680f);
+        return layer;
+    }
+}
