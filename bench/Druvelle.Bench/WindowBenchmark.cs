@@ -77,6 +77,10 @@ internal static class WindowBenchmark
             }
         }
         all.Stop();
+        if (shotsDirectory is not null)
+        {
+            ServiceShots.Take(window.Renderer, shotsDirectory, content);
+        }
         RaylibLog.Detach();
         Array.Sort(times);
         var p50 = times[frames / 2];

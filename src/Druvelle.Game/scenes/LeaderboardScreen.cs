@@ -23,7 +23,7 @@ internal static class LeaderboardScreen
     // Medal tints for the first three places.
     private static readonly Color[] Medals = [new(1f, 0.78f, 0.22f), new(0.8f, 0.84f, 0.9f), new(0.85f, 0.55f, 0.3f)];
     private static readonly Color RowBand = new(1f, 1f, 1f, 0.05f);
-    private static readonly Color PlayerBand = new(1f, 0.82f, 0.35f, 0.2f);
+    private static readonly Color PlayerBand = new(0.42f, 0.5f, 0.95f, 0.5f);
 
     public static GameObject Build(GameAssets assets, LeaderboardPage page)
     {
