@@ -4,7 +4,7 @@ namespace Druvelle.Engine;
 
 /// <summary>
 /// The real frame loop with no window: a fake clock that moves one fixed step a frame, scripted input,
-/// scripted chance, silent audio and a log that tests can read.
+/// scripted chance, silent audio, and a log and platform services that tests can read.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -13,11 +13,15 @@ public sealed class HeadlessHost : IDisposable
     private readonly ManualClock _clock = new();
 
     /// <param name="record">Keep every sound played and every random draw for the test to read.</param>
+    /// <param name="vibrator">Counts vibrations unless given (the desktop's screen shake, say).</param>
+    /// <param name="localClock">The calendar clock; a fixed moment unless given.</param>
     /// <param name="gameService">The game service; a scripted one when none is given.</param>
     /// <param name="dataDirectory">The data folder; a shared one under the temporary folder when none is given.</param>
     public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true,
-        IGameService? gameService = null, string? dataDirectory = null)
+        IVibrator? vibrator = null, TimeProvider? localClock = null, IGameService? gameService = null, string? dataDirectory = null)
     {
+        Vibrator = vibrator ?? new CountingVibrator();
+        LocalClock = localClock ?? new FixedCalendar();
         Renderer = new NullRenderer(width, height);
         Random = new ScriptedRandom(seed) { RecordDraws = record };
         Audio = new SilentAudio(record);
@@ -31,6 +35,10 @@ public sealed class HeadlessHost : IDisposable
             Preferences = preferences ?? new InMemoryPreferenceStore(),
             LogSinks = [Log],
             DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "druvelle-headless"),
+            Vibrator = Vibrator,
+            LocalClock = LocalClock,
+            UrlOpener = UrlOpener,
+            Quit = Quit,
             GameService = gameService ?? new ScriptedGameService(),
             ScreenCapture = Renderer,
         });
@@ -42,6 +50,10 @@ public sealed class HeadlessHost : IDisposable
     public SilentAudio Audio { get; }
     public NullRenderer Renderer { get; }
     public MemoryLogSink Log { get; } = new();
+    public IVibrator Vibrator { get; }
+    public TimeProvider LocalClock { get; }
+    public RecordingUrlOpener UrlOpener { get; } = new();
+    public QuitRecorder Quit { get; } = new();
     public IGameService GameService => Host.GameService;
 
     public void Boot(int firstScene = 0)

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Druvelle.Engine;
-using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Services;
 
@@ -61,7 +60,7 @@ public sealed class CapScreen : Behaviour
         {
             Directory.CreateDirectory(folder);
         }
-        var path = folder + "/screencapture_" + GameManager.LocalNow().ToString("yyyy-MM-dd HH-mm-ss-ffff", CultureInfo.InvariantCulture) + ".png";
+        var path = folder + "/screencapture_" + Application.LocalNow.ToString("yyyy-MM-dd HH-mm-ss-ffff", CultureInfo.InvariantCulture) + ".png";
         DebugLog.Log("picPath:" + path);
         var frame = GameHost.Current.ScreenCapture.CaptureScreen();
         var bytes = PngEncoder.EncodeRgb(frame);

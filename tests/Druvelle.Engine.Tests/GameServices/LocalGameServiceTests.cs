@@ -17,7 +17,7 @@ public sealed class LocalGameServiceTests : IDisposable
         return service;
     }
 
-    private void Tick(IGameService service, double seconds)
+    private void Tick(LocalGameService service, double seconds)
     {
         _now += seconds;
         service.Update(_now);

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Druvelle.Engine;
-using Druvelle.Game.Progress;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Druvelle.Game.Tests.Services;
@@ -8,13 +7,13 @@ namespace Druvelle.Game.Tests.Services;
 public sealed class CapScreenTests : IDisposable
 {
     private const int FramesPerSecond = 60;
-    private readonly ServicesFixture _f = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 7, 4, 9, 5, 3, TimeSpan.Zero));
+    private readonly ServicesFixture _f;
 
     public CapScreenTests()
     {
         _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        GameManager.Clock = _clock;
+        _f = new ServicesFixture(localClock: _clock);
     }
 
     private string Folder => Path.Combine(_f.DataDirectory, "screenshots");
@@ -143,9 +142,5 @@ public sealed class CapScreenTests : IDisposable
         Assert.Contains(Shots, s => s.EndsWith(".png", StringComparison.Ordinal) && File.Exists(s));
     }
 
-    public void Dispose()
-    {
-        GameManager.Clock = TimeProvider.System;
-        _f.Dispose();
-    }
+    public void Dispose() => _f.Dispose();
 }

@@ -19,9 +19,9 @@ public sealed class ServiceScreensTests : IDisposable
         _f.RunSeconds(0.6f);
     }
 
-    private Scene Persistent => PlayServices.Instance!.GameObject.Scene;
+    private static Scene Persistent => PlayServices.Instance!.GameObject.Scene;
 
-    private GameObject? Screen(string name) => Persistent.Roots.FirstOrDefault(r => r.Name == name && !r.IsDestroyed);
+    private static GameObject? Screen(string name) => Persistent.Roots.FirstOrDefault(r => r.Name == name && !r.IsDestroyed);
 
     private static GameObject Part(GameObject root, string path)
     {

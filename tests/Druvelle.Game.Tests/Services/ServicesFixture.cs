@@ -6,10 +6,10 @@ namespace Druvelle.Game.Tests.Services;
 /// <summary>The game booted headless on the home scene with a chosen game service, in a data folder of its own.</summary>
 internal sealed class ServicesFixture : IDisposable
 {
-    public ServicesFixture(IGameService? service = null, int firstScene = 0)
+    public ServicesFixture(IGameService? service = null, TimeProvider? localClock = null, int firstScene = 0)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-services-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(gameService: service, dataDirectory: DataDirectory);
+        Host = new HeadlessHost(localClock: localClock, gameService: service, dataDirectory: DataDirectory);
         DruvelleGame.Install(Host.Host, TestContent.Still(), firstScene);
         Host.RunFrame();
     }
