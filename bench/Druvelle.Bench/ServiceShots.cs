@@ -82,7 +82,7 @@ internal static class ServiceShots
     private static GameObject CloseButton()
     {
         var screen = PlayServices.Instance!.GameObject.Scene.Roots.First(r => r.Name == "LeaderboardScreen" && !r.IsDestroyed);
-        return Find(screen, "CloseButton")!;
+        return Find(screen, "Close")!;
     }
 
     private static GameObject? Find(GameObject node, string name)

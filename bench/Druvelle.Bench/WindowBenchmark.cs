@@ -80,6 +80,8 @@ internal static class WindowBenchmark
         all.Stop();
         if (shotsDirectory is not null)
         {
+            // The service screens get a host of their own; the play's host and its singletons go first.
+            host.Dispose();
             ServiceShots.Take(window.Renderer, shotsDirectory, content);
         }
         RaylibLog.Detach();

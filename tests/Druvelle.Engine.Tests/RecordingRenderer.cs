@@ -10,11 +10,11 @@ internal sealed class RecordingRenderer : IRenderBackend
     public (int Width, int Height) DrawingSize => (540, 960);
     public List<Color> Tints { get; } = [];
 
-    /// <summary>Where each rectangle and texture of the last frame landed, in pixels.</summary>
-    public List<RectF> Quads { get; } = [];
+    /// <summary>Where each texture of the last frame went, and which part of it.</summary>
+    public List<(RectF Destination, RectF Source)> Textures { get; } = [];
 
     /// <summary>A host drawing into a new recorder, and the call that runs one frame of it.</summary>
-    public static (GameHost Host, RecordingRenderer Renderer, Action Frame) Boot(Action<Scene> build)
+    public static (GameHost Host, RecordingRenderer Renderer, Action Frame) Boot(Action<Scene> build, ScriptedInput? input = null)
     {
         var renderer = new RecordingRenderer();
         var clock = new ManualClock();
@@ -22,7 +22,7 @@ internal sealed class RecordingRenderer : IRenderBackend
         {
             Renderer = renderer,
             Audio = new SilentAudio(),
-            Input = new ScriptedInput(),
+            Input = input ?? new ScriptedInput(),
             Clock = clock,
             Random = new ScriptedRandom(),
             Preferences = new InMemoryPreferenceStore(),
@@ -42,20 +42,16 @@ internal sealed class RecordingRenderer : IRenderBackend
     public void BeginFrame(Color clear)
     {
         Tints.Clear();
-        Quads.Clear();
+        Textures.Clear();
     }
 
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint)
     {
         Tints.Add(tint);
-        Quads.Add(new RectF(position.X - origin.X, position.Y - origin.Y, size.X, size.Y));
+        Textures.Add((new RectF(position.X, position.Y, size.X, size.Y), source));
     }
 
-    public void DrawRectangle(RectF rect, Color color)
-    {
-        Tints.Add(color);
-        Quads.Add(rect);
-    }
+    public void DrawRectangle(RectF rect, Color color) => Tints.Add(color);
 
     public void DrawText(string text, Vector2 position, float size, Color color) { }
 

@@ -136,7 +136,7 @@ public sealed class GameHost : IDisposable
         Components.FlushStarts();
         Components.UpdateAll();
         Routines.Tick();
-        Tweens.Tick(Time.DeltaTime);
+        Tweens.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
         SimulateParticles();
 
         Draw();

@@ -10,15 +10,15 @@ public sealed class UiImage : Graphic
     public float FillAmount { get; set; } = 1f;
     public bool PreserveAspect { get; set; }
 
-    /// <summary>
-    /// Texture pixels at each edge kept unstretched (nine-slice), drawn at one canvas unit per pixel, so a rounded card
-    /// keeps its corners at any size. Zero stretches the whole sprite.
-    /// </summary>
-    public float SliceBorder { get; set; }
+    /// <summary>Source pixels at each edge drawn unstretched (nine-slice), so rounded corners stay round at any size; 0 stretches the whole picture.</summary>
+    public float Slice { get; set; }
 
-    internal override void Draw(IRenderBackend backend, RectF r, float alpha, float canvasScale)
+    /// <summary>Canvas units per source pixel of those edges.</summary>
+    public float SliceScale { get; set; } = 1f;
+
+    internal override void Draw(IRenderBackend backend, RectF r, Color multiply, float canvasScale)
     {
-        var tint = Color with { A = Color.A * alpha };
+        var tint = Color * multiply;
         if (tint.A <= 0f)
         {
             return;
@@ -29,7 +29,7 @@ public sealed class UiImage : Graphic
             backend.DrawRectangle(Crop(r, fill), tint);
             return;
         }
-        if (SliceBorder > 0f && FillMethod == FillMethod.None)
+        if (Slice > 0f && FillMethod == FillMethod.None)
         {
             DrawSliced(backend, r, tint, canvasScale);
             return;
@@ -59,12 +59,13 @@ public sealed class UiImage : Graphic
     private void DrawSliced(IRenderBackend backend, RectF r, Color tint, float canvasScale)
     {
         var src = Sprite!.Source;
-        var b = MathF.Min(SliceBorder, MathF.Min(src.Width, src.Height) / 2f);
-        var d = MathF.Min(b * canvasScale, MathF.Min(r.Width, r.Height) / 2f);
-        ReadOnlySpan<float> sx = [src.X, src.X + b, src.XMax - b, src.XMax];
-        ReadOnlySpan<float> sy = [src.Y, src.Y + b, src.YMax - b, src.YMax];
-        ReadOnlySpan<float> dx = [r.X, r.X + d, r.XMax - d, r.XMax];
-        ReadOnlySpan<float> dy = [r.Y, r.Y + d, r.YMax - d, r.YMax];
+        var b = MathF.Min(Slice, MathF.Min(src.Width, src.Height) / 2f);
+        // The edges shrink together when the rectangle is too small for them.
+        var e = MathF.Min(b * SliceScale * canvasScale, MathF.Min(r.Width, r.Height) / 2f);
+        Span<float> dx = [r.X, r.X + e, r.XMax - e, r.XMax];
+        Span<float> dy = [r.Y, r.Y + e, r.YMax - e, r.YMax];
+        Span<float> sx = [src.X, src.X + b, src.XMax - b, src.XMax];
+        Span<float> sy = [src.Y, src.Y + b, src.YMax - b, src.YMax];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)

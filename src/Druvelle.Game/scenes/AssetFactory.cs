@@ -16,7 +16,7 @@ internal static class AssetFactory
         var looks = BossLooks.All.ToList();
         var bossImages = new Image[looks.Count];
         Image background = null!, wood = null!, blueWood = null!, knife = null!, knifeIcon = null!, apple = null!;
-        Image[] small = null!, chunks = null!, blueChunks = null!, face = null!;
+        Image[] small = null!, chunks = null!, blueChunks = null!, face = null!, icons = null!;
         AudioClip[] sounds = null!;
         AudioClip bossStart = null!, bossEnd = null!, tick = null!;
         var jobs = new List<Action>
@@ -31,6 +31,7 @@ internal static class AssetFactory
             () => chunks = [ItemArt.WoodChunk(0), ItemArt.WoodChunk(1)],
             () => blueChunks = [ItemArt.BlueWoodChunk(0), ItemArt.BlueWoodChunk(1)],
             () => face = [ItemArt.Glow(), ItemArt.StageDot(), ItemArt.BossMark(), ItemArt.Panel(), ItemArt.Ribbon()],
+            () => icons = [ItemArt.GearIcon(), ItemArt.CloseIcon(), ItemArt.Pill()],
             () => sounds = [GameSounds.Throw(), GameSounds.WoodHit(), GameSounds.LastHit(), GameSounds.Clang(), GameSounds.AppleSplat(), GameSounds.Click()],
             () => bossStart = GameSounds.BossStart(),
             () => bossEnd = GameSounds.BossEnd(),
@@ -66,6 +67,9 @@ internal static class AssetFactory
             BossMark = Ui("boss-mark", face[2]),
             Panel = Ui("panel", face[3]),
             Ribbon = Ui("ribbon", face[4]),
+            GearIcon = Ui("gear-icon", icons[0]),
+            CloseIcon = Ui("close-icon", icons[1]),
+            Pill = Ui("pill", icons[2]),
             Throw = sounds[0],
             WoodHit = sounds[1],
             LastHit = sounds[2],

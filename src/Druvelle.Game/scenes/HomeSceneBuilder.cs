@@ -1,6 +1,7 @@
 using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Scenes;
 
@@ -12,6 +13,7 @@ public sealed class HomeSceneBuilder(GameAssets assets)
     public void Build()
     {
         SharedObjects.Build(assets);
+        SceneSupport.Build<HomeController>(assets);
         WorldView.Build(assets);
         var log = new GameObject("TitleLog");
         log.Transform.Position = new Vector3(0f, 1.2f, 0f);
@@ -27,15 +29,11 @@ public sealed class HomeSceneBuilder(GameAssets assets)
         var best = Ui.Text("Best", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(900f, 80f), 56f);
         best.Text = "BEST " + GameManager.HighScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        var play = Ui.Node("PlayButton", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(560f, 170f));
-        play.AddComponent(new UiImage { Sprite = assets.Panel, Color = new Color(0.96f, 0.55f, 0.16f) });
+        var play = Ui.Button("PlayButton", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(560f, 170f), assets.Pill, new Color(0.96f, 0.55f, 0.16f),
+            () => GeneralFunction.intance?.LoadSceneWithLoadingScreen(GameSceneBuilder.SceneName));
+        play.GetComponent<UiImage>()!.Pill(170f);
         var label = Ui.Text("Label", play.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 150f), 84f, "PLAY");
         label.Color = Color.White;
-        var button = play.AddComponent<Button>();
-        button.AddListener(() =>
-        {
-            SoundManager.instance?.PlaybtnSfx();
-            SceneManager.LoadScene(1);
-        });
+        SettingsBuilder.HomeButton(assets, canvas);
     }
 }

@@ -13,12 +13,11 @@ internal static class LeaderboardScreen
     public const string Name = "LeaderboardScreen";
 
     private const float CardWidth = 980f;
-    private const float CardHeight = 1730f;
+    private const float CardHeight = 1570f;
     private const float RowsTop = 296f;
     private const float RowHeight = 66f;
     private const float BestTop = 974f;
     private const float ChartTop = 1132f;
-    private const float CloseTop = 1566f;
 
     // Medal tints for the first three places.
     private static readonly Color[] Medals = [new(1f, 0.78f, 0.22f), new(0.8f, 0.84f, 0.9f), new(0.85f, 0.55f, 0.3f)];
@@ -27,8 +26,7 @@ internal static class LeaderboardScreen
 
     public static GameObject Build(GameAssets assets, LeaderboardPage page)
     {
-        var layer = OverlayParts.Layer(Name);
-        var card = OverlayParts.Card(layer.Transform, assets, new Vector2(CardWidth, CardHeight)).Transform;
+        var (layer, card) = OverlayParts.Layer(Name, assets, new Vector2(CardWidth, CardHeight));
         OverlayParts.Title(card, CardWidth, "LEADERBOARD");
         OverlayParts.Line("Subtitle", card, 0f, 164f, CardWidth, 56f, 44f, "Best score  •  " + Short(page.Player.Name, 22), OverlayParts.Muted, TextAlign.Center);
 
@@ -45,7 +43,6 @@ internal static class LeaderboardScreen
 
         Best(card, assets, page.PlayerBest);
         ScoreChart.Build(card, page.History, ChartTop, CardWidth);
-        OverlayParts.CloseButton(card, assets, layer, CloseTop);
         return layer;
     }
 
@@ -63,7 +60,7 @@ internal static class LeaderboardScreen
         var row = Ui.Node("Row" + (index + 1).ToString(CultureInfo.InvariantCulture), card, Vector2.Zero, new Vector2(24f, top), new Vector2(CardWidth - 48f, RowHeight - 6f), Vector2.Zero);
         if (mine || index % 2 == 0)
         {
-            row.AddComponent(new UiImage { Sprite = assets.Panel, Color = mine ? PlayerBand : RowBand, SliceBorder = 20f });
+            row.AddComponent(new UiImage { Sprite = assets.Panel, Color = mine ? PlayerBand : RowBand }).Rounded(18f);
         }
         var rank = entry.Rank.ToString(CultureInfo.InvariantCulture);
         if (entry.Rank <= Medals.Length)

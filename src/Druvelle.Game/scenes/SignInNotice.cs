@@ -18,7 +18,7 @@ internal static class SignInNotice
         root.AddComponent(new Canvas { SortingOrder = OverlayParts.NoticeOrder });
         GameObject.DontDestroyOnLoad(root);
         var strip = Ui.Node("Strip", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(MaxWidth, 96f), new Vector2(0.5f, 0f));
-        strip.AddComponent(new UiImage { Sprite = assets.Panel, Color = OverlayParts.InsetTint.WithAlpha(0.95f), SliceBorder = OverlayParts.CardBorder });
+        strip.AddComponent(new UiImage { Sprite = assets.Pill, Color = OverlayParts.InsetTint.WithAlpha(0.95f) }).Pill(96f);
         Ui.Image("Dot", strip.Transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(36f, 36f), assets.StageDot, new Color(0.4f, 0.9f, 0.5f));
         var text = OverlayParts.Line("Text", strip.Transform, 90f, 0f, MaxWidth - 120f, 96f, 40f, "Signed in as " + LeaderboardScreen.Short(playerName, 16), Ui.Cream);
         text.ShadowColor = Color.Clear;

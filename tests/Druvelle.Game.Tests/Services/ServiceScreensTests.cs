@@ -103,16 +103,17 @@ public sealed class ServiceScreensTests : IDisposable
         // The play button lies under the screen: a tap there must not start a run.
         var play = _f.Host.Host.Scenes.Active.Roots.Single(r => r.Name == "Canvas").Transform.Children.Single(c => c.GameObject.Name == "PlayButton").GameObject;
         TapOn(play);
+        _f.RunSeconds(1f);
         Assert.Equal(HomeSceneBuilder.SceneName, _f.Host.Host.Scenes.Active.Name);
         Assert.NotNull(Screen(LeaderboardScreen.Name));
 
         var clicks = _f.Host.Audio.Played.Count;
-        TapOn(Part(screen, "Card/CloseButton"));
+        TapOn(Part(screen, "Card/Close"));
         Assert.Null(Screen(LeaderboardScreen.Name));
         Assert.Equal(clicks + 1, _f.Host.Audio.Played.Count);
         TapOn(play);
-        _f.Host.RunFrame();
-        Assert.Equal(GameSceneBuilder.SceneName, _f.Host.Host.Scenes.Active.Name);
+        // The play button fades out before it loads the play scene.
+        Assert.True(_f.Host.RunUntil(() => _f.Host.Host.Scenes.Active.Name == GameSceneBuilder.SceneName, 300));
     }
 
     [Fact]
@@ -134,7 +135,7 @@ public sealed class ServiceScreensTests : IDisposable
         var card = Part(Screen(AchievementsScreen.Name)!, "Card");
         Assert.Equal("No achievements yet", TextOf(card, "Empty"));
         Assert.Equal(1, _book.ProgressReportCount);
-        TapOn(Part(card, "CloseButton"));
+        TapOn(Part(card, "Close"));
         Assert.Null(Screen(AchievementsScreen.Name));
     }
 
