@@ -8,11 +8,10 @@ namespace Druvelle.Engine;
 /// </summary>
 public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBackend, IScreenCapture
 {
+    // Kept from the start of one frame to the start of the next, so a capture sees the frame drawn last,
+    // whether it comes before or after the frame is ended.
     private readonly List<(RectF Rect, Color Color)> _rectangles = new(32);
-    private readonly List<(RectF Rect, Color Color)> _lastRectangles = new(32);
     private Color _clear = Color.Black;
-    private Color _lastClear = Color.Black;
-    private (int Width, int Height) _lastSize = (width, height);
 
     public (int Width, int Height) DrawingSize { get; set; } = (width, height);
     public int TexturesDrawn { get; private set; }
@@ -39,19 +38,13 @@ public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBac
 
     public void PopClip() { }
 
-    public void EndFrame()
-    {
-        _lastClear = _clear;
-        _lastSize = DrawingSize;
-        _lastRectangles.Clear();
-        _lastRectangles.AddRange(_rectangles);
-    }
+    public void EndFrame() { }
 
     public Image CaptureScreen()
     {
-        var (w, h) = _lastSize;
+        var (w, h) = DrawingSize;
         var image = new Image(w, h);
-        var opaque = _lastClear with { A = 1f };
+        var opaque = _clear with { A = 1f };
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -59,7 +52,7 @@ public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBac
                 image.SetPixel(x, y, opaque);
             }
         }
-        foreach (var (rect, color) in _lastRectangles)
+        foreach (var (rect, color) in _rectangles)
         {
             var x0 = Math.Max(0, (int)MathF.Round(rect.X));
             var y0 = Math.Max(0, (int)MathF.Round(rect.Y));

@@ -25,6 +25,8 @@ public sealed class ScoreBook : IDisposable
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // A report that meets another process's lock waits SQLite's own short wait, not the library's 30 s loop.
+            DefaultTimeout = 1,
         }.ToString()))
     {
     }
@@ -38,7 +40,7 @@ public sealed class ScoreBook : IDisposable
             Execute("PRAGMA journal_mode=WAL");
             // As for the preferences: a committed report is with the OS and survives the process being killed.
             Execute("PRAGMA synchronous=NORMAL");
-            Execute("PRAGMA busy_timeout=2000");
+            Execute("PRAGMA busy_timeout=1000");
             Execute("""
                 CREATE TABLE IF NOT EXISTS game_players (
                     player_id TEXT PRIMARY KEY NOT NULL,
