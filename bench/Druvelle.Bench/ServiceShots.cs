@@ -13,7 +13,7 @@ internal static class ServiceShots
 {
     private const string PlayerName = "Robin";
 
-    public static void Take(RaylibRenderer renderer, string directory, string content)
+    public static void Take(RaylibRenderer renderer, string content, Action<string> save)
     {
         var clock = new ManualClock();
         var pointer = new HeldPointer();
@@ -40,22 +40,22 @@ internal static class ServiceShots
         }
 
         Run(60);
-        Save(renderer, directory, "signed-in");
+        save("signed-in");
         // Until the notice has gone.
         Run(180);
         PlayServices.Instance!.ShowLeaderboard();
         Run(30);
-        Save(renderer, directory, "leaderboard");
+        save("leaderboard");
         // Press the close button and hold it for a shot, then let go over it.
         var close = CloseButton();
         pointer.HeldAt = close.GetComponent<UiRect>()!.Rect.Center * close.GetComponentInParent<Canvas>()!.Scale;
         Run(3);
-        Save(renderer, directory, "leaderboard-pressed");
+        save("leaderboard-pressed");
         pointer.HeldAt = null;
         Run(5);
         PlayServices.Instance.ShowAchievements();
         Run(30);
-        Save(renderer, directory, "achievements");
+        save("achievements");
     }
 
     private static ScoreBook Seed(ScoreBook book, DateTimeOffset now)
@@ -99,13 +99,5 @@ internal static class ServiceShots
             }
         }
         return null;
-    }
-
-    private static void Save(RaylibRenderer renderer, string directory, string name)
-    {
-        Directory.CreateDirectory(directory);
-        var path = Path.Combine(directory, name + ".png");
-        PngWriter.Save(renderer.CaptureFrame(), path);
-        Console.Error.WriteLine($"window: saved {path}");
     }
 }

@@ -78,11 +78,16 @@ internal static class WindowBenchmark
             }
         }
         all.Stop();
-        if (shotsDirectory is not null)
+        if (shots is not null)
         {
+            NavigationShots.Take(() =>
+            {
+                clock.Advance(HeadlessHost.FrameStep);
+                host.RunFrame();
+            }, shots.Take);
             // The service screens get a host of their own; the play's host and its singletons go first.
             host.Dispose();
-            ServiceShots.Take(window.Renderer, shotsDirectory, content);
+            ServiceShots.Take(window.Renderer, content, shots.Take);
         }
         RaylibLog.Detach();
         Array.Sort(times);
@@ -136,7 +141,7 @@ internal static class WindowBenchmark
             }
         }
 
-        private void Take(string name)
+        public void Take(string name)
         {
             if (!_taken.Add(name))
             {
