@@ -29,6 +29,7 @@ internal sealed class LaunchCommand
         CustomParser = ParseSeed,
     };
     private readonly Option<bool> _version = new("--version") { Description = "Print the version and exit." };
+    private readonly Option<bool> _noSignIn = new("--no-sign-in") { Description = "Decline signing in to the game service (no leaderboard)." };
 
     public LaunchCommand()
     {
@@ -43,6 +44,7 @@ internal sealed class LaunchCommand
         _root.Options.Add(_mute);
         _root.Options.Add(_seed);
         _root.Options.Add(_version);
+        _root.Options.Add(_noSignIn);
     }
 
     /// <summary>"druvelle 0.1.0", from the assembly's informational version without any source revision suffix.</summary>
@@ -97,7 +99,10 @@ internal sealed class LaunchCommand
             result.GetValue(_window),
             result.GetValue(_fullscreen),
             result.GetValue(_mute),
-            result.GetValue(_seed));
+            result.GetValue(_seed))
+        {
+            NoSignIn = result.GetValue(_noSignIn),
+        };
     }
 
     private static WindowSize? ParseWindow(ArgumentResult result)

@@ -9,4 +9,7 @@ internal sealed record LaunchOptions(
     int? Seed)
 {
     public static LaunchOptions Defaults { get; } = new(null, null, false, false, null);
+
+    /// <summary>The player declines signing in to the game service; the game plays on without it.</summary>
+    public bool NoSignIn { get; init; }
 }
