@@ -32,6 +32,9 @@ public sealed class GameHost : IDisposable
         LocalClock = options.LocalClock;
         UrlOpener = options.UrlOpener;
         Quitter = options.Quit;
+        AdNetwork = options.AdNetwork;
+        GameService = options.GameService;
+        ScreenCapture = options.ScreenCapture ?? options.Renderer as IScreenCapture ?? new NoScreenCapture();
         Time = new FrameTime();
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenEngine();
@@ -61,6 +64,9 @@ public sealed class GameHost : IDisposable
     public TimeProvider LocalClock { get; }
     public IUrlOpener UrlOpener { get; }
     public IQuitHandler Quitter { get; }
+    public IAdNetwork AdNetwork { get; }
+    public IGameService GameService { get; }
+    public IScreenCapture ScreenCapture { get; }
     public SceneManager Scenes { get; }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
@@ -122,6 +128,7 @@ public sealed class GameHost : IDisposable
 
         InputState.BeginFrame();
         InputSource.Poll(InputState);
+        GameService.Update(Time.RealTime);
         _ui.HandlePointer(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
@@ -208,6 +215,7 @@ public sealed class GameHost : IDisposable
         DestroyScenes();
         _current = previous == this ? null : previous;
         Preferences.Dispose();
+        (GameService as IDisposable)?.Dispose();
         foreach (var sink in LogSinks)
         {
             (sink as IDisposable)?.Dispose();

@@ -17,9 +17,10 @@ internal static class AssetFactory
         var bossImages = new Image[looks.Count];
         Image background = null!, wood = null!, blueWood = null!, knife = null!, knifeIcon = null!, apple = null!;
         Image[] small = null!, chunks = null!, blueChunks = null!, face = null!, icons = null!;
+        MenuImages menu = null!;
         AudioClip[] sounds = null!;
         AudioClip bossStart = null!, bossEnd = null!, tick = null!;
-        MenuAssets menu = null!;
+        MenuAssets homeMenu = null!;
         var jobs = new List<Action>
         {
             () => background = BackgroundArt.Background(3),
@@ -32,12 +33,13 @@ internal static class AssetFactory
             () => chunks = [ItemArt.WoodChunk(0), ItemArt.WoodChunk(1)],
             () => blueChunks = [ItemArt.BlueWoodChunk(0), ItemArt.BlueWoodChunk(1)],
             () => face = [ItemArt.Glow(), ItemArt.StageDot(), ItemArt.BossMark(), ItemArt.Panel(), ItemArt.Ribbon()],
+            () => menu = ItemArt.Menu(),
             () => icons = [ItemArt.GearIcon(), ItemArt.CloseIcon(), ItemArt.Pill()],
             () => sounds = [GameSounds.Throw(), GameSounds.WoodHit(), GameSounds.LastHit(), GameSounds.Clang(), GameSounds.AppleSplat(), GameSounds.Click()],
             () => bossStart = GameSounds.BossStart(),
             () => bossEnd = GameSounds.BossEnd(),
             () => tick = GameSounds.Tick(),
-            () => menu = MenuAssetFactory.Create(),
+            () => homeMenu = MenuAssetFactory.Create(),
         };
         for (var i = 0; i < looks.Count; i++)
         {
@@ -69,6 +71,7 @@ internal static class AssetFactory
             BossMark = Ui("boss-mark", face[2]),
             Panel = Ui("panel", face[3]),
             Ribbon = Ui("ribbon", face[4]),
+            Menu = MenuArt.From(menu),
             GearIcon = Ui("gear-icon", icons[0]),
             CloseIcon = Ui("close-icon", icons[1]),
             Pill = Ui("pill", icons[2]),
@@ -81,7 +84,7 @@ internal static class AssetFactory
             BossStart = bossStart,
             BossEnd = bossEnd,
             Tick = tick,
-            Menu = menu,
+            HomeMenu = homeMenu,
         };
     }
 

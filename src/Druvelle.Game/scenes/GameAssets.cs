@@ -27,6 +27,7 @@ public sealed class GameAssets
     public required Sprite BossMark { get; init; }
     public required Sprite Panel { get; init; }
     public required Sprite Ribbon { get; init; }
+    public required MenuArt Menu { get; init; }
     public required Sprite Pill { get; init; }
     public required Sprite GearIcon { get; init; }
     public required Sprite CloseIcon { get; init; }
@@ -41,5 +42,6 @@ public sealed class GameAssets
     public required AudioClip Click { get; init; }
     public required AudioClip Tick { get; init; }
 
-    public required MenuAssets Menu { get; init; }
+    /// <summary>The home menu's and the shop's pictures and sounds.</summary>
+    public required MenuAssets HomeMenu { get; init; }
 }

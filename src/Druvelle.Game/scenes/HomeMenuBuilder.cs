@@ -42,12 +42,12 @@ public static class HomeMenuBuilder
 
         var menu = new MainMenu { selectedKnifeImage = knife };
         var play = RoundButton(assets, canvas, "PlayButton", new Vector2(0f, -470f), new Vector2(560f, 170f), PlayColor, null, "PLAY", 84f);
-        Ui.Image("Icon", play.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 90f), assets.Menu.Play, Color.White);
+        Ui.Image("Icon", play.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 90f), assets.HomeMenu.Play, Color.White);
 
-        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, -250f), new Vector2(190f, 190f), ShopColor, assets.Menu.Shop, "SHOP");
-        var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, -250f), new Vector2(190f, 190f), GiftColor, assets.Menu.Gift, null);
+        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, -250f), new Vector2(190f, 190f), ShopColor, assets.HomeMenu.Shop, "SHOP");
+        var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, -250f), new Vector2(190f, 190f), GiftColor, assets.HomeMenu.Gift, null);
         var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, -250f), new Vector2(190f, 190f), SettingsColor, assets.GearIcon, "SETTINGS");
-        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, -250f), new Vector2(190f, 190f), RateColor, assets.Menu.Rate, "RATE");
+        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, -250f), new Vector2(190f, 190f), RateColor, assets.HomeMenu.Rate, "RATE");
 
         // The gift's own label sits under its button: "READY!" blinking, or the wait.
         var giftLabel = Ui.Node("GiftLabel", gift.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 85f), new Vector2(320f, 70f));
@@ -65,7 +65,7 @@ public static class HomeMenuBuilder
         dim.SetActive(false);
         menu.giftBlackScreen = dim;
         menu.giftParticle = new Template("GiftCelebration", () => Celebration(assets));
-        menu.giftSfx = assets.Menu.GiftClaimed;
+        menu.giftSfx = assets.HomeMenu.GiftClaimed;
 
         var go = new GameObject("MainMenu");
         go.AddComponent(menu);
@@ -117,7 +117,7 @@ public static class HomeMenuBuilder
         {
             var size = 50f + (i * 13 % 40);
             var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -250f),
-                new Vector2(size, size), assets.Menu.Sparkle, colors[i % colors.Length]);
+                new Vector2(size, size), assets.HomeMenu.Sparkle, colors[i % colors.Length]);
             burst.Sparkles.Add(image.GetComponent<UiRect>()!);
         }
         var glow = Ui.Image("Glow", go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -250f), new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));

@@ -1,6 +1,6 @@
 using Druvelle.Engine;
-using Druvelle.Game.Content.Art;
 using Druvelle.Game.Content.Audio;
+using MenuPainting = Druvelle.Game.Content.Art.MenuArt;
 
 namespace Druvelle.Game.Scenes;
 
@@ -13,8 +13,8 @@ internal static class MenuAssetFactory
         AudioClip[] sounds = null!;
         AudioClip unlock = null!, gift = null!;
         Parallel.Invoke(
-            () => icons = [MenuArt.Gift(), MenuArt.Rate(), MenuArt.Shop(), MenuArt.Play()],
-            () => effects = [MenuArt.Sparkle(), MenuArt.Frame(), MenuArt.Rays()],
+            () => icons = [MenuPainting.Gift(), MenuPainting.Rate(), MenuPainting.Shop(), MenuPainting.Play()],
+            () => effects = [MenuPainting.Sparkle(), MenuPainting.Frame(), MenuPainting.Rays()],
             () => sounds = [MenuSounds.RouletteStep(), MenuSounds.Choose(), MenuSounds.LockedLook(), MenuSounds.Confirm()],
             () => unlock = MenuSounds.Unlock(),
             () => gift = MenuSounds.Gift());

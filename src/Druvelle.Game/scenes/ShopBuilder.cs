@@ -38,8 +38,8 @@ public static class ShopBuilder
             shopUIParent = parent,
             shopKnifeList = [.. designs.Select(d => d.Template)],
             shopKnifeLockedLooks = [.. designs.Select(d => d.LockedLook)],
-            onUnlocksfx = assets.Menu.Unlock,
-            RandomUnlockSfx = assets.Menu.RouletteStep,
+            onUnlocksfx = assets.HomeMenu.Unlock,
+            RandomUnlockSfx = assets.HomeMenu.RouletteStep,
         });
         Header(assets, panel.Transform, shop);
         Preview(assets, panel.Transform, shop);
@@ -67,7 +67,7 @@ public static class ShopBuilder
 
     private static void Preview(GameAssets assets, Transform panel, KnifeShop shop)
     {
-        var rays = Centred("BackEffectRays", panel, 540f, new Vector2(760f, 760f), assets.Menu.Rays, Mark.WithAlpha(0.5f));
+        var rays = Centred("BackEffectRays", panel, 540f, new Vector2(760f, 760f), assets.HomeMenu.Rays, Mark.WithAlpha(0.5f));
         rays.GameObject.AddComponent(new Spin { Speed = 18f });
         var glow = Centred("BackEffectGlow", panel, 540f, new Vector2(560f, 560f), assets.Glow, new Color(1f, 0.75f, 0.45f, 0.45f));
         glow.GameObject.AddComponent(new Breathe { Amount = 0.12f, Period = 2.2f });
@@ -95,7 +95,7 @@ public static class ShopBuilder
         knife.GameObject.AddComponent<Mask>();
         Ui.Stretched("Lock", knife.Transform).AddComponent(new UiImage { Color = LockedKnife, PreserveAspect = true });
         var mark = Ui.Stretched("Selected", go.Transform, -6f);
-        mark.AddComponent(new UiImage { Sprite = assets.Menu.Frame, Color = Mark, Slice = 40f, SliceScale = 1f });
+        mark.AddComponent(new UiImage { Sprite = assets.HomeMenu.Frame, Color = Mark, Slice = 40f, SliceScale = 1f });
         mark.SetActive(false);
         var item = go.AddComponent(new ShopItem
         {
@@ -106,9 +106,9 @@ public static class ShopBuilder
             lockKnifeBGColor = LockedCell,
             unlockKnifeColor = Color.White.WithAlpha(0f),
             lockKnifeColor = LockedKnife,
-            unlockKnifesfx = assets.Menu.Choose,
-            lockKnifesfx = assets.Menu.LockedLook,
-            confirmKnifeSfx = assets.Menu.Confirm,
+            unlockKnifesfx = assets.HomeMenu.Choose,
+            lockKnifesfx = assets.HomeMenu.LockedLook,
+            confirmKnifeSfx = assets.HomeMenu.Confirm,
         });
         go.AddComponent<Button>().AddListener(item.OnClick);
         return go;
