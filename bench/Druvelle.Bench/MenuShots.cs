@@ -4,9 +4,26 @@ using Druvelle.Game.Scenes;
 
 namespace Druvelle.Bench;
 
-/// <summary>Back on the home screen: the menu, the knife shop with its roulette running and after it, and the gift's toast.</summary>
+/// <summary>The knife shop over the game-over panel; back home, the menu, the shop with its roulette running and after it, the gift's toast.</summary>
 internal static class MenuShots
 {
+    /// <summary>The shop opened from the game-over panel, as its shop button does.</summary>
+    public static void OverGameOver(Action frame, Action<string> save)
+    {
+        var manager = Druvelle.Game.Gameplay.GamePlayManager.instance;
+        if (!manager.Exists() || manager!.gameOverView is not { ActiveSelf: true } || !KnifeShop.intance.Exists())
+        {
+            return;
+        }
+        manager.OpenShop();
+        for (var i = 0; i < 30; i++)
+        {
+            frame();
+        }
+        save("shop-over-game-over");
+        KnifeShop.intance!.hideShop();
+    }
+
     public static void Take(Action frame, Action<string> save)
     {
         void Run(int frames)

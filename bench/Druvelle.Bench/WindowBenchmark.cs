@@ -90,6 +90,11 @@ internal static class WindowBenchmark
         if (shots is not null)
         {
             new PanelTour(host, clock, input, window, shots).Run();
+            MenuShots.OverGameOver(() =>
+            {
+                clock.Advance(HeadlessHost.FrameStep);
+                host.RunFrame();
+            }, shots.Take);
             NavigationShots.Take(() =>
             {
                 clock.Advance(HeadlessHost.FrameStep);
