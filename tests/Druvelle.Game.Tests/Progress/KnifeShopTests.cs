@@ -240,4 +240,37 @@ public sealed class KnifeShopTests
         Assert.Same(shop.shopItems[6], shop.selectedShopItem);
         Assert.Same(shop.shopKnifeList[6], GameManager.selectedKnifePrefab);
     }
+
+    [Fact]
+    public void More_designs_than_the_grid_holds_are_paged_and_the_page_follows_the_mark()
+    {
+        var shipped = Druvelle.Testing.ShippedContent.Content.Knives;
+        var knives = shipped.Concat(shipped.Take(5).Select((k, i) => k with { Name = "Extra " + i, Order = 100 + i })).ToList();
+        using var f = new ShopFixture(p => p.SetInt(GameManager.AppleKey, 250), knives: knives);
+        var shop = f.Shop;
+        shop.showShop();
+        f.Host.RunFrame();
+        var pager = shop.shopUIParent!.GetComponentInChildren<ShopPager>()!;
+
+        Assert.Equal(2, pager.Pages);
+        Assert.Equal(20, shop.shopItems.Count(i => i.GameObject.ActiveSelf));
+        Assert.Equal("1 / 2", pager.PageLabel!.Text);
+        Assert.False(pager.Previous!.ActiveSelf);
+        Assert.True(pager.Next!.ActiveSelf);
+
+        pager.Next.GetComponent<Button>()!.SimulateClick();
+        f.Host.RunFrame();
+        Assert.Equal([20, 21, 22, 23, 24], shop.shopItems.Where(i => i.GameObject.ActiveSelf).Select(i => i.index));
+        Assert.Equal("1/25", shop.unlockKnifeCounterLbl!.Text);
+
+        // Back on the chosen design when the shop opens again, and on the roulette's picks wherever they are.
+        shop.hideShop();
+        shop.showShop();
+        f.Host.RunFrame();
+        Assert.Equal(0, pager.Page);
+        f.Host.Random.EnqueueInt(Enumerable.Repeat(22, 48).ToArray());
+        shop.UnlockRandomKnife();
+        f.Host.RunFrame();
+        Assert.Equal(1, pager.Page);
+    }
 }

@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Tests.Gameplay;
 using Druvelle.Testing;
@@ -11,13 +12,14 @@ internal sealed class ShopFixture : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 3, 14, 9, 30, 0, TimeSpan.Zero);
 
-    public ShopFixture(Action<IPreferenceStore>? prepare = null, IPreferenceStore? preferences = null, FakeTimeProvider? clock = null, int firstScene = 0)
+    public ShopFixture(Action<IPreferenceStore>? prepare = null, IPreferenceStore? preferences = null, FakeTimeProvider? clock = null, int firstScene = 0,
+        IReadOnlyList<KnifeDesignData>? knives = null)
     {
         Preferences = preferences ?? new InMemoryPreferenceStore();
         prepare?.Invoke(Preferences);
         Clock = clock ?? LocalClock(Start);
         Host = new HeadlessHost(Preferences, localClock: Clock);
-        DruvelleGame.Install(Host.Host, TestContent.Still() with { Knives = ShippedContent.Content.Knives }, firstScene);
+        DruvelleGame.Install(Host.Host, TestContent.Still() with { Knives = knives ?? ShippedContent.Content.Knives }, firstScene);
         Host.RunFrame();
     }
 
