@@ -145,6 +145,7 @@ public sealed class GameHost : IDisposable
         Routines.TickEndOfFrame();
         Destroyer.Flush();
         Audio.Update();
+        Preferences.RetryPendingWrites();
     }
 
     /// <summary>Tells every component that the application lost (true) or regained (false) the foreground.</summary>
