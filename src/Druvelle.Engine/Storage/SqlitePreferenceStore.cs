@@ -174,11 +174,38 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return command.ExecuteScalar();
     }
 
-    private static void Write(SqliteCommand command, string key, object value)
+    private void Write(SqliteCommand command, string key, object value)
     {
         command.Parameters[0].Value = key;
         command.Parameters[1].Value = value;
-        command.ExecuteNonQuery();
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == raw.SQLITE_FULL && TryEmptyWal())
+        {
+            // The write-ahead log could not grow. Once its pages are copied into the file, the next writes reuse the
+            // room it already has, so changes to values the file holds go on working on a full disk.
+            command.ExecuteNonQuery();
+        }
+    }
+
+    // Copies the whole WAL into the database's pages so it starts again from its beginning; false when there was
+    // nothing to copy or it could not all be copied.
+    private bool TryEmptyWal()
+    {
+        try
+        {
+            using var checkpoint = connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(RESTART)";
+            using var reader = checkpoint.ExecuteReader();
+            // One row: busy (1 when another connection kept it from finishing), pages in the log, pages copied.
+            return reader.Read() && reader.GetInt32(0) == 0 && reader.GetInt32(1) > 0;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
     }
 
     // A hand-edited value must not wrap round into a different number; said once per key.
