@@ -1,10 +1,11 @@
 using System.Text.Json;
+using Druvelle.Engine;
 
 namespace Druvelle.Game.Content;
 
 /// <summary>
 /// Loads and checks the designer content. Anything wrong throws <see cref="ContentException"/> naming the file,
-/// the entry and the field, so a bad edit is reported instead of half-working.
+/// the entry and the field, in one line, so a bad edit is reported instead of half-working; nothing else escapes.
 /// </summary>
 public static class ContentLoader
 {
@@ -14,6 +15,8 @@ public static class ContentLoader
 
     /// <summary>Stages 1 to 49 index the templates directly, so fewer would leave stages without a log.</summary>
     public const int MinimumTemplates = 49;
+
+    private const int MaxReasonLength = 120;
 
     public static GameContent Load(string directory, IReadOnlyCollection<string> knownBossLooks)
     {
@@ -31,22 +34,52 @@ public static class ContentLoader
     private static JsonDocument Open(string directory, string file)
     {
         var path = Path.Combine(directory, file);
-        if (!File.Exists(path))
-        {
-            throw new ContentException(file, "", $"file not found (looked for {Path.GetFullPath(path)})");
-        }
-        byte[] bytes;
+        var document = Parse(file, Read(file, path));
         try
         {
-            bytes = File.ReadAllBytes(path);
+            ContentText.Check(file, document.RootElement);
+            return document;
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
+        }
+    }
+
+    private static byte[] Read(string file, string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                throw new ContentException(file, "", $"file not found (looked for {Path.GetFullPath(path)})");
+            }
+            // Checked before reading: a huge file would be read whole into memory first.
+            if (info.Length > ContentLimits.MaxFileBytes)
+            {
+                throw new ContentException(file, "", $"is {info.Length} bytes; a content file may be at most {ContentLimits.MaxFileBytes} bytes");
+            }
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(file, "", $"could not be read: {e.Message}", e);
         }
+    }
+
+    private static JsonDocument Parse(string file, byte[] bytes)
+    {
+        // Editors on Windows start UTF-8 files with a byte-order mark; the parser does not take one.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
         try
         {
-            return JsonDocument.Parse(bytes);
+            return JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
@@ -56,10 +89,13 @@ public static class ContentLoader
         }
     }
 
-    /// <summary>The parser's own text, minus its zero-based position, which would contradict ours.</summary>
+    /// <summary>
+    /// The parser's own text, minus its zero-based position, which would contradict ours; it can quote the rest of
+    /// the file after a mistyped literal, so it is cut short.
+    /// </summary>
     private static string Reason(JsonException e)
     {
         var cut = e.Message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return cut < 0 ? e.Message : e.Message[..cut];
+        return LogText.Escape(cut < 0 ? e.Message : e.Message[..cut], MaxReasonLength);
     }
 }

@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using Druvelle.Engine;
 
 namespace Druvelle.Game.Content;
 
 /// <summary>A JSON value that knows its file and path, so every complaint can point at the exact field.</summary>
 internal readonly struct ContentNode
 {
-    private const int MaxShownChars = 40;
-
     private readonly JsonElement _element;
 
     public ContentNode(string file, string path, JsonElement element)
@@ -53,11 +52,17 @@ internal readonly struct ContentNode
             : throw new ContentException(File, path, "missing field");
     }
 
-    public IReadOnlyList<ContentNode> Items()
+    /// <summary>The entries of a list of at most <paramref name="maximum"/> entries.</summary>
+    public IReadOnlyList<ContentNode> Items(int maximum)
     {
         if (_element.ValueKind != JsonValueKind.Array)
         {
             throw Fail($"expected a list, found {Shown()}");
+        }
+        var count = _element.GetArrayLength();
+        if (count > maximum)
+        {
+            throw Fail($"at most {maximum} entries, found {count}");
         }
         var items = new List<ContentNode>(_element.GetArrayLength());
         var i = 0;
@@ -70,6 +75,9 @@ internal readonly struct ContentNode
     }
 
     public bool IsString => _element.ValueKind == JsonValueKind.String;
+
+    /// <summary>The number of entries of a list; -1 for anything else.</summary>
+    public int Count => _element.ValueKind == JsonValueKind.Array ? _element.GetArrayLength() : -1;
 
     public bool IsList => _element.ValueKind == JsonValueKind.Array;
 
@@ -96,36 +104,46 @@ internal readonly struct ContentNode
         return (float)value;
     }
 
-    public int WholeNumber(int minimum)
+    /// <summary>A number from <paramref name="minimum"/> to <paramref name="maximum"/>, both included.</summary>
+    public float Number(float minimum, float maximum)
+    {
+        var value = Number();
+        return value >= minimum && value <= maximum ? value : throw Fail($"must be from {Show(minimum)} to {Show(maximum)}, found {Shown()}");
+    }
+
+    public int WholeNumber(int minimum, int maximum)
     {
         _ = Number();
-        if (!_element.TryGetInt32(out var value))
+        // 5.0 is a whole number, 5.5 is not; a whole number beyond int still gets the range in its message.
+        if (!_element.TryGetDouble(out var number) || number != Math.Floor(number))
         {
             throw Fail($"expected a whole number, found {Shown()}");
         }
-        if (value < minimum)
+        if (number < minimum || number > maximum)
         {
-            throw Fail($"must be at least {minimum}, found {Shown()}");
+            throw Fail($"must be from {minimum} to {maximum}, found {Shown()}");
         }
-        return value;
+        return (int)number;
     }
 
-    public float[] Numbers() => [.. Items().Select(item => item.Number())];
+    /// <summary>A list of at most <paramref name="maximum"/> numbers, each within ±<paramref name="bound"/>.</summary>
+    public float[] Numbers(int maximum, float bound) => [.. Items(maximum).Select(item => item.Number(-bound, bound))];
+
+    /// <summary>A text value for a message: quoted, escaped and shortened.</summary>
+    public static string Quote(string text) => LogText.Quote(text);
 
     /// <summary>Numbers in messages look the same whatever the player's locale.</summary>
     public static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The value as written, shortened, for messages.</summary>
-    public string Shown()
+    /// <summary>The value for a message: strings quoted, anything else as written; escaped and shortened.</summary>
+    public string Shown() => _element.ValueKind switch
     {
-        var text = _element.ValueKind switch
-        {
-            JsonValueKind.Object => "an object",
-            JsonValueKind.Array => "a list",
-            _ => _element.GetRawText(),
-        };
-        return text.Length <= MaxShownChars ? text : string.Concat(text.AsSpan(0, MaxShownChars), "...");
-    }
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => Quote(_element.GetString()!),
+        _ => LogText.Escape(_element.GetRawText(), LogText.QuotedLength),
+    };
 
-    private string Join(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
+    // A field name comes from the file too: a typo can be anything, of any length.
+    private string Join(string name) => (Path.Length == 0 ? "" : Path + ".") + LogText.Escape(name, LogText.QuotedLength);
 }
