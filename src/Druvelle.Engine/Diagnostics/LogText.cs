@@ -26,6 +26,10 @@ public static class LogText
     private static string Write(string text, int maxLength, bool quoting)
     {
         var limit = Math.Max(Ellipsis.Length, maxLength);
+        if (text.Length <= limit && IsPlain(text, quoting))
+        {
+            return text;
+        }
         var output = new StringBuilder(Math.Min(text.Length, limit) + 8);
         // The longest prefix, cut between whole escapes, that still leaves room for the ellipsis.
         var cut = 0;
@@ -45,6 +49,18 @@ public static class LogText
             return output.ToString();
         }
         return output.ToString(0, cut) + Ellipsis;
+    }
+
+    private static bool IsPlain(string text, bool quoting)
+    {
+        foreach (var c in text)
+        {
+            if (NeedsEscape(c) || (quoting && c is '"' or '\\'))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     // Appends the escaped form of the character (or surrogate pair) at i; returns how many chars it used.

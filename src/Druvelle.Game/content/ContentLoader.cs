@@ -18,23 +18,30 @@ public static class ContentLoader
 
     private const int MaxReasonLength = 120;
 
-    public static GameContent Load(string directory, IReadOnlyCollection<string> knownBossLooks)
+    public static GameContent Load(string directory, IReadOnlyCollection<string> knownBossLooks) =>
+        Load(file => Read(file, Path.Combine(directory, file)), knownBossLooks);
+
+    /// <summary>Loads the files as <paramref name="readFile"/> gives them, by name (it may throw <see cref="ContentException"/>).</summary>
+    public static GameContent Load(Func<string, byte[]> readFile, IReadOnlyCollection<string> knownBossLooks)
     {
-        using var logs = Open(directory, LogsFile);
-        using var bosses = Open(directory, BossesFile);
-        using var tuning = Open(directory, TuningFile);
+        using var logs = Open(LogsFile, readFile(LogsFile));
+        using var bosses = Open(BossesFile, readFile(BossesFile));
+        using var tuning = Open(TuningFile, readFile(TuningFile));
         return new GameContent(
             TemplateReader.Read(Root(LogsFile, logs), MinimumTemplates),
             BossReader.Read(Root(BossesFile, bosses), knownBossLooks),
             TuningReader.Read(Root(TuningFile, tuning)));
     }
 
-    private static ContentNode Root(string file, JsonDocument document) => new(file, "", document.RootElement);
+    private static ContentNode Root(string file, JsonDocument document) => new(file, document.RootElement);
 
-    private static JsonDocument Open(string directory, string file)
+    private static JsonDocument Open(string file, byte[] bytes)
     {
-        var path = Path.Combine(directory, file);
-        var document = Parse(file, Read(file, path));
+        if (bytes.Length > ContentLimits.MaxFileBytes)
+        {
+            throw TooBig(file, bytes.Length);
+        }
+        var document = Parse(file, bytes);
         try
         {
             ContentText.Check(file, document.RootElement);
@@ -59,7 +66,7 @@ public static class ContentLoader
             // Checked before reading: a huge file would be read whole into memory first.
             if (info.Length > ContentLimits.MaxFileBytes)
             {
-                throw new ContentException(file, "", $"is {info.Length} bytes; a content file may be at most {ContentLimits.MaxFileBytes} bytes");
+                throw TooBig(file, info.Length);
             }
             return File.ReadAllBytes(path);
         }
@@ -68,6 +75,9 @@ public static class ContentLoader
             throw new ContentException(file, "", $"could not be read: {e.Message}", e);
         }
     }
+
+    private static ContentException TooBig(string file, long length) =>
+        new(file, "", $"is {length} bytes; a content file may be at most {ContentLimits.MaxFileBytes} bytes");
 
     private static JsonDocument Parse(string file, byte[] bytes)
     {

@@ -8,17 +8,23 @@ namespace Druvelle.Game.Content;
 internal readonly struct ContentNode
 {
     private readonly JsonElement _element;
+    private readonly ContentPath? _path;
 
-    public ContentNode(string file, string path, JsonElement element)
+    public ContentNode(string file, JsonElement element)
+        : this(file, null, element)
+    {
+    }
+
+    private ContentNode(string file, ContentPath? path, JsonElement element)
     {
         File = file;
-        Path = path;
+        _path = path;
         _element = element;
     }
 
     public string File { get; }
 
-    public string Path { get; }
+    public string Path => ContentPath.Text(_path);
 
     public ContentException Fail(string problem) => new(File, Path, problem);
 
@@ -29,28 +35,28 @@ internal readonly struct ContentNode
         {
             throw Fail($"expected an object, found {Shown()}");
         }
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        // Each allowed field at most once: a bit per field, and the objects here have few.
+        var seen = 0L;
         foreach (var property in _element.EnumerateObject())
         {
-            var path = Join(property.Name);
-            if (Array.IndexOf(allowed, property.Name) < 0)
+            var name = property.Name;
+            var at = Array.IndexOf(allowed, name);
+            if (at < 0)
             {
-                throw new ContentException(File, path, $"unknown field (expected {string.Join(", ", allowed)})");
+                throw new ContentException(File, Join(name), $"unknown field (expected {string.Join(", ", allowed)})");
             }
-            if (!seen.Add(property.Name))
+            if ((seen & (1L << at)) != 0)
             {
-                throw new ContentException(File, path, "field appears more than once");
+                throw new ContentException(File, Join(name), "field appears more than once");
             }
+            seen |= 1L << at;
         }
     }
 
-    public ContentNode Field(string name)
-    {
-        var path = Join(name);
-        return _element.TryGetProperty(name, out var value)
-            ? new ContentNode(File, path, value)
-            : throw new ContentException(File, path, "missing field");
-    }
+    public ContentNode Field(string name) =>
+        _element.TryGetProperty(name, out var value)
+            ? new ContentNode(File, ContentPath.Field(_path, name), value)
+            : throw new ContentException(File, Join(name), "missing field");
 
     /// <summary>The entries of a list of at most <paramref name="maximum"/> entries.</summary>
     public IReadOnlyList<ContentNode> Items(int maximum)
@@ -68,7 +74,7 @@ internal readonly struct ContentNode
         var i = 0;
         foreach (var item in _element.EnumerateArray())
         {
-            items.Add(new ContentNode(File, $"{Path}[{i}]", item));
+            items.Add(new ContentNode(File, ContentPath.Item(_path, i), item));
             i++;
         }
         return items;
@@ -144,6 +150,5 @@ internal readonly struct ContentNode
         _ => LogText.Escape(_element.GetRawText(), LogText.QuotedLength),
     };
 
-    // A field name comes from the file too: a typo can be anything, of any length.
-    private string Join(string name) => (Path.Length == 0 ? "" : Path + ".") + LogText.Escape(name, LogText.QuotedLength);
+    private string Join(string name) => ContentPath.Text(ContentPath.Field(_path, name));
 }

@@ -10,7 +10,54 @@ namespace Druvelle.Game.Content;
 /// </summary>
 internal static class ContentText
 {
-    public static void Check(string file, JsonElement element, string path = "")
+    public static void Check(string file, JsonElement root)
+    {
+        // Paths are only worked out for a file that has something to report.
+        if (!IsReadable(root))
+        {
+            Locate(file, root, "");
+        }
+    }
+
+    private static bool IsReadable(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    foreach (var property in element.EnumerateObject())
+                    {
+                        _ = property.Name;
+                        if (!IsReadable(property.Value))
+                        {
+                            return false;
+                        }
+                    }
+                    return true;
+                case JsonValueKind.Array:
+                    foreach (var item in element.EnumerateArray())
+                    {
+                        if (!IsReadable(item))
+                        {
+                            return false;
+                        }
+                    }
+                    return true;
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void Locate(string file, JsonElement element, string path)
     {
         switch (element.ValueKind)
         {
@@ -18,14 +65,14 @@ internal static class ContentText
                 foreach (var property in element.EnumerateObject())
                 {
                     var name = Read(file, path, () => property.Name, "a field name");
-                    Check(file, property.Value, (path.Length == 0 ? "" : path + ".") + LogText.Escape(name, LogText.QuotedLength));
+                    Locate(file, property.Value, (path.Length == 0 ? "" : path + ".") + LogText.Escape(name, LogText.QuotedLength));
                 }
                 break;
             case JsonValueKind.Array:
                 var i = 0;
                 foreach (var item in element.EnumerateArray())
                 {
-                    Check(file, item, $"{path}[{i++}]");
+                    Locate(file, item, $"{path}[{i++}]");
                 }
                 break;
             case JsonValueKind.String:
