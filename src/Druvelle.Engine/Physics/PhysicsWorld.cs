@@ -233,6 +233,7 @@ internal sealed class PhysicsWorld
 
     private void DropFixture(Collider2D c)
     {
+        var rb = c.Attached;
         if (c.Fixture is not null && c.OwnerBody is not null)
         {
             c.OwnerBody.Remove(c.Fixture);
@@ -244,6 +245,11 @@ internal sealed class PhysicsWorld
         c.Fixture = null;
         c.OwnerBody = null;
         c.Attached = null;
+        // Removing a shape makes the physics library work the mass out again from the shapes left.
+        if (rb?.Body is not null)
+        {
+            ApplyMass(rb);
+        }
     }
 
     private static void Drive(Rigidbody2D rb)
