@@ -116,7 +116,7 @@ public static class HostileStores
     private static string Inserts(params (string Key, int Bytes)[] rows) =>
         string.Concat(rows.Select(r => $"INSERT INTO preferences VALUES ('{r.Key}', 3, NULL, NULL, printf('%.*c', {r.Bytes}, 'x'));"));
 
-    private static IDisposable Hold(string dir, string sql, bool journalFirst = false)
+    private static SqliteConnection Hold(string dir, string sql, bool journalFirst = false)
     {
         WriteGoodFile(dir);
         var connection = Connect(dir);

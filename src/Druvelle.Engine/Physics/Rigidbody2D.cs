@@ -66,7 +66,7 @@ public sealed class Rigidbody2D : Behaviour
             {
                 // The physics library works the mass out again from the shapes when this changes.
                 Body.FixedRotation = value;
-                Physics.ApplyMass(this);
+                PhysicsWorld.ApplyMass(this);
             }
         }
     }

@@ -15,54 +15,54 @@ public sealed class ResilientPreferenceStore : IPreferenceStore
 
     private const int MaxListedKeys = 5;
 
-    private readonly IPreferenceStore inner;
-    private readonly Action<string> log;
-    private readonly Action<string> logError;
-    private readonly TimeProvider clock;
-    private readonly string name;
+    private readonly IPreferenceStore _inner;
+    private readonly Action<string> _log;
+    private readonly Action<string> _logError;
+    private readonly TimeProvider _clock;
+    private readonly string _name;
 
     // Null stands for a deleted key. Insertion order is kept, so changes are written in the order they were made.
-    private readonly Dictionary<string, object?> pending = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object> known = new(StringComparer.Ordinal);
-    private long retryAt;
-    private TimeSpan wait = FirstRetry;
-    private bool writesRefused;
-    private bool readsFailing;
+    private readonly Dictionary<string, object?> _pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _known = new(StringComparer.Ordinal);
+    private long _retryAt;
+    private TimeSpan _wait = FirstRetry;
+    private bool _writesRefused;
+    private bool _readsFailing;
 
     /// <param name="name">How the log names the store, e.g. its file.</param>
     public ResilientPreferenceStore(IPreferenceStore inner, Action<string> log, Action<string> logError, TimeProvider? clock = null, string name = "the preferences file")
     {
-        this.inner = inner;
-        this.log = log;
-        this.logError = logError;
-        this.clock = clock ?? TimeProvider.System;
-        this.name = name;
+        _inner = inner;
+        _log = log;
+        _logError = logError;
+        _clock = clock ?? TimeProvider.System;
+        _name = name;
     }
 
-    public bool IsPersistent => inner.IsPersistent;
+    public bool IsPersistent => _inner.IsPersistent;
 
     /// <summary>Changes made but not yet written; a value that has been acknowledged as kept is one not counted here.</summary>
-    public int PendingCount => pending.Count;
+    public int PendingCount => _pending.Count;
 
-    public IPreferenceStore Inner => inner;
+    public IPreferenceStore Inner => _inner;
 
     public bool HasKey(string key)
     {
         RetryPendingWrites();
-        if (pending.TryGetValue(key, out var value))
+        if (_pending.TryGetValue(key, out var value))
         {
             return value is not null;
         }
         try
         {
-            var found = inner.HasKey(key);
+            var found = _inner.HasKey(key);
             ReadWorked();
             return found;
         }
         catch (SqliteException e)
         {
             ReadFailed(e);
-            return known.ContainsKey(key);
+            return _known.ContainsKey(key);
         }
     }
 
@@ -97,7 +97,7 @@ public sealed class ResilientPreferenceStore : IPreferenceStore
     /// <summary>Writes what is pending if the next try is due; the host calls it every frame, so it is cheap otherwise.</summary>
     public void RetryPendingWrites()
     {
-        if (pending.Count > 0 && clock.GetTimestamp() >= retryAt)
+        if (_pending.Count > 0 && _clock.GetTimestamp() >= _retryAt)
         {
             Flush();
         }
@@ -106,43 +106,43 @@ public sealed class ResilientPreferenceStore : IPreferenceStore
     /// <summary>Tries once more to write what is pending, then closes the file; what could not be written is named in the log.</summary>
     public void Dispose()
     {
-        if (pending.Count > 0 && !Flush())
+        if (_pending.Count > 0 && !Flush())
         {
-            logError($"{pending.Count} preference changes could not be saved and are lost: {Keys()}.");
+            _logError($"{_pending.Count} preference changes could not be saved and are lost: {Keys()}.");
         }
-        inner.Dispose();
+        _inner.Dispose();
     }
 
     private T Get<T>(string key, T defaultValue, Func<IPreferenceStore, T> read)
         where T : notnull
     {
         RetryPendingWrites();
-        if (pending.TryGetValue(key, out var value))
+        if (_pending.TryGetValue(key, out var value))
         {
             return value is T typed ? typed : defaultValue;
         }
         try
         {
-            var result = read(inner);
+            var result = read(_inner);
             ReadWorked();
-            known[key] = result;
+            _known[key] = result;
             return result;
         }
         catch (SqliteException e)
         {
             ReadFailed(e);
-            return known.TryGetValue(key, out var last) && last is T typed ? typed : defaultValue;
+            return _known.TryGetValue(key, out var last) && last is T typed ? typed : defaultValue;
         }
     }
 
     private void Write(string key, object? value, Action<IPreferenceStore> write)
     {
         RetryPendingWrites();
-        if (pending.Count == 0)
+        if (_pending.Count == 0)
         {
             try
             {
-                write(inner);
+                write(_inner);
                 Remember(key, value);
                 return;
             }
@@ -152,31 +152,31 @@ public sealed class ResilientPreferenceStore : IPreferenceStore
             }
         }
         // Taken out and put back, so the newest change of a key is written last.
-        pending.Remove(key);
-        pending[key] = value;
+        _pending.Remove(key);
+        _pending[key] = value;
         Remember(key, value);
     }
 
     private bool Flush()
     {
         var saved = 0;
-        foreach (var (key, value) in pending.ToList())
+        foreach (var (key, value) in _pending.ToList())
         {
             try
             {
                 switch (value)
                 {
                     case null:
-                        inner.DeleteKey(key);
+                        _inner.DeleteKey(key);
                         break;
                     case int i:
-                        inner.SetInt(key, i);
+                        _inner.SetInt(key, i);
                         break;
                     case float f:
-                        inner.SetFloat(key, f);
+                        _inner.SetFloat(key, f);
                         break;
                     case string s:
-                        inner.SetString(key, s);
+                        _inner.SetString(key, s);
                         break;
                 }
             }
@@ -185,43 +185,43 @@ public sealed class ResilientPreferenceStore : IPreferenceStore
                 Refused(e);
                 return false;
             }
-            pending.Remove(key);
+            _pending.Remove(key);
             saved++;
         }
-        writesRefused = false;
-        wait = FirstRetry;
-        log($"Preferences can be written to {name} again; saved {saved} changes that were kept in memory.");
+        _writesRefused = false;
+        _wait = FirstRetry;
+        _log($"Preferences can be written to {_name} again; saved {saved} changes that were kept in memory.");
         return true;
     }
 
     private void Refused(SqliteException e)
     {
-        retryAt = clock.GetTimestamp() + (long)(wait.TotalSeconds * clock.TimestampFrequency);
-        wait = TimeSpan.FromTicks(Math.Min(wait.Ticks * 2, LongestRetry.Ticks));
-        if (writesRefused)
+        _retryAt = _clock.GetTimestamp() + (long)(_wait.TotalSeconds * _clock.TimestampFrequency);
+        _wait = TimeSpan.FromTicks(Math.Min(_wait.Ticks * 2, LongestRetry.Ticks));
+        if (_writesRefused)
         {
             return;
         }
-        writesRefused = true;
-        logError($"Preferences cannot be written to {name} ({LogText.Escape(e.Message, 200)}); changes are kept in memory and written when it can take them again.");
+        _writesRefused = true;
+        _logError($"Preferences cannot be written to {_name} ({LogText.Escape(e.Message, 200)}); changes are kept in memory and written when it can take them again.");
     }
 
     private void ReadFailed(SqliteException e)
     {
-        if (readsFailing)
+        if (_readsFailing)
         {
             return;
         }
-        readsFailing = true;
-        logError($"Preferences cannot be read from {name} ({LogText.Escape(e.Message, 200)}); using the values last read or written.");
+        _readsFailing = true;
+        _logError($"Preferences cannot be read from {_name} ({LogText.Escape(e.Message, 200)}); using the values last read or written.");
     }
 
     private void ReadWorked()
     {
-        if (readsFailing)
+        if (_readsFailing)
         {
-            readsFailing = false;
-            log($"Preferences can be read from {name} again.");
+            _readsFailing = false;
+            _log($"Preferences can be read from {_name} again.");
         }
     }
 
@@ -229,17 +229,17 @@ public sealed class ResilientPreferenceStore : IPreferenceStore
     {
         if (value is null)
         {
-            known.Remove(key);
+            _known.Remove(key);
         }
         else
         {
-            known[key] = value;
+            _known[key] = value;
         }
     }
 
     private string Keys()
     {
-        var listed = string.Join(", ", pending.Keys.Take(MaxListedKeys).Select(k => LogText.Quote(k)));
-        return pending.Count > MaxListedKeys ? $"{listed} and {pending.Count - MaxListedKeys} more" : listed;
+        var listed = string.Join(", ", _pending.Keys.Take(MaxListedKeys).Select(k => LogText.Quote(k)));
+        return _pending.Count > MaxListedKeys ? $"{listed} and {_pending.Count - MaxListedKeys} more" : listed;
     }
 }

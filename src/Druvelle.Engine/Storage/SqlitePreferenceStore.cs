@@ -18,17 +18,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private const int FloatKind = 2;
     private const int StringKind = 3;
 
-    private readonly SqliteConnection connection;
-    private readonly Action<string> logError;
-    private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
-    private readonly SqliteCommand hasKey;
-    private readonly SqliteCommand getInt;
-    private readonly SqliteCommand getFloat;
-    private readonly SqliteCommand getString;
-    private readonly SqliteCommand setInt;
-    private readonly SqliteCommand setFloat;
-    private readonly SqliteCommand setString;
-    private readonly SqliteCommand deleteKey;
+    private readonly SqliteConnection _connection;
+    private readonly Action<string> _logError;
+    private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
+    private readonly SqliteCommand _hasKey;
+    private readonly SqliteCommand _getInt;
+    private readonly SqliteCommand _getFloat;
+    private readonly SqliteCommand _getString;
+    private readonly SqliteCommand _setInt;
+    private readonly SqliteCommand _setFloat;
+    private readonly SqliteCommand _setString;
+    private readonly SqliteCommand _deleteKey;
 
     /// <summary>Opens or creates the database file.</summary>
     /// <param name="logError">Where a stored value the game cannot use is reported; the debug log by default.</param>
@@ -36,7 +36,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <exception cref="SqliteException">The file cannot be opened or written, or SQLite finds it damaged.</exception>
     public SqlitePreferenceStore(string databasePath, Action<string>? logError = null)
     {
-        this.logError = logError ?? DebugLog.LogError;
+        _logError = logError ?? DebugLog.LogError;
         PreferenceFileCheck.CheckFileHeader(databasePath);
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -47,17 +47,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // Seconds; the library's own retry loop adds to SQLite's busy wait, so keep it at its least.
             DefaultTimeout = 1,
         }.ToString();
-        connection = new SqliteConnection(connectionString);
+        _connection = new SqliteConnection(connectionString);
         try
         {
-            connection.Open();
+            _connection.Open();
             // SQLite's own wait polls finely; with only the library's loop a short lock would cost 150 ms.
             Execute(string.Create(CultureInfo.InvariantCulture, $"PRAGMA busy_timeout={BusyMilliseconds}"));
             // A damaged page then reads as an error instead of as garbage; nothing in the file may run code.
             Execute("PRAGMA cell_size_check=ON");
             Execute("PRAGMA trusted_schema=OFF");
             // Check before writing anything, so a file that gets moved aside is moved as it was found.
-            var hasTable = PreferenceFileCheck.CheckContents(connection);
+            var hasTable = PreferenceFileCheck.CheckContents(_connection);
             SetWal();
             // With WAL, NORMAL syncs at checkpoints instead of at every commit. A committed write is then with the
             // OS and survives the process being killed (the kill test checks it); a power cut may roll back the
@@ -71,25 +71,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
             else if (!IsReadOnly)
             {
-                var removed = PreferenceFileCheck.RemoveOversized(connection);
+                var removed = PreferenceFileCheck.RemoveOversized(_connection);
                 if (removed.Count > 0)
                 {
-                    this.logError($"Preferences file {databasePath} held values no game writes, which slow every read; removed {PreferenceFileCheck.Describe(removed)}.");
+                    _logError($"Preferences file {databasePath} held values no game writes, which slow every read; removed {PreferenceFileCheck.Describe(removed)}.");
                 }
             }
 
-            hasKey = Prepare("SELECT 1 FROM preferences WHERE key = $key");
-            getInt = Prepare($"SELECT int_value FROM preferences WHERE key = $key AND kind = {IntKind}");
-            getFloat = Prepare($"SELECT real_value FROM preferences WHERE key = $key AND kind = {FloatKind}");
-            getString = Prepare($"SELECT text_value FROM preferences WHERE key = $key AND kind = {StringKind}");
-            setInt = PrepareWrite(IntKind, "int_value");
-            setFloat = PrepareWrite(FloatKind, "real_value");
-            setString = PrepareWrite(StringKind, "text_value");
-            deleteKey = Prepare("DELETE FROM preferences WHERE key = $key");
+            _hasKey = Prepare("SELECT 1 FROM preferences WHERE key = $key");
+            _getInt = Prepare($"SELECT int_value FROM preferences WHERE key = $key AND kind = {IntKind}");
+            _getFloat = Prepare($"SELECT real_value FROM preferences WHERE key = $key AND kind = {FloatKind}");
+            _getString = Prepare($"SELECT text_value FROM preferences WHERE key = $key AND kind = {StringKind}");
+            _setInt = PrepareWrite(IntKind, "int_value");
+            _setFloat = PrepareWrite(FloatKind, "real_value");
+            _setString = PrepareWrite(StringKind, "text_value");
+            _deleteKey = Prepare("DELETE FROM preferences WHERE key = $key");
         }
         catch
         {
-            connection.Dispose();
+            _connection.Dispose();
             throw;
         }
     }
@@ -97,13 +97,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public bool IsPersistent => true;
 
     /// <summary>True when SQLite could open the file only for reading (its permissions): nothing will be saved.</summary>
-    public bool IsReadOnly => raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
+    public bool IsReadOnly => raw.sqlite3_db_readonly(_connection.Handle, "main") == 1;
 
-    public bool HasKey(string key) => Read(hasKey, key) is not null;
+    public bool HasKey(string key) => Read(_hasKey, key) is not null;
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (Read(getInt, key) is not long value)
+        if (Read(_getInt, key) is not long value)
         {
             return defaultValue;
         }
@@ -117,7 +117,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        if (Read(getFloat, key) is not double value)
+        if (Read(_getFloat, key) is not double value)
         {
             return defaultValue;
         }
@@ -131,41 +131,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     public string GetString(string key, string defaultValue = "") =>
-        Read(getString, key) is string value ? value : defaultValue;
+        Read(_getString, key) is string value ? value : defaultValue;
 
     public void SetInt(string key, int value)
     {
         PreferenceLimits.CheckKey(key);
-        Write(setInt, key, value);
+        Write(_setInt, key, value);
     }
 
     public void SetFloat(string key, float value)
     {
         PreferenceLimits.CheckKey(key);
         PreferenceLimits.CheckFloat(value);
-        Write(setFloat, key, (double)value);
+        Write(_setFloat, key, (double)value);
     }
 
     public void SetString(string key, string value)
     {
         PreferenceLimits.CheckKey(key);
         PreferenceLimits.CheckText(value);
-        Write(setString, key, value);
+        Write(_setString, key, value);
     }
 
     public void DeleteKey(string key)
     {
-        deleteKey.Parameters[0].Value = key;
-        deleteKey.ExecuteNonQuery();
+        _deleteKey.Parameters[0].Value = key;
+        _deleteKey.ExecuteNonQuery();
     }
 
     public void Dispose()
     {
-        foreach (var command in new[] { hasKey, getInt, getFloat, getString, setInt, setFloat, setString, deleteKey })
+        foreach (var command in new[] { _hasKey, _getInt, _getFloat, _getString, _setInt, _setFloat, _setString, _deleteKey })
         {
             command.Dispose();
         }
-        connection.Dispose();
+        _connection.Dispose();
     }
 
     private static object? Read(SqliteCommand command, string key)
@@ -196,7 +196,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         try
         {
-            using var checkpoint = connection.CreateCommand();
+            using var checkpoint = _connection.CreateCommand();
             checkpoint.CommandText = "PRAGMA wal_checkpoint(RESTART)";
             using var reader = checkpoint.ExecuteReader();
             // One row: busy (1 when another connection kept it from finishing), pages in the log, pages copied.
@@ -211,9 +211,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     // A hand-edited value must not wrap round into a different number; said once per key.
     private void ReportUnusable(string key, string stored, string kind, string instead)
     {
-        if (reportedKeys.Add(key))
+        if (_reportedKeys.Add(key))
         {
-            logError($"Stored preference {LogText.Quote(key)} holds {LogText.Escape(stored, 40)}, which is not {kind} the game can use; reading it as {instead}.");
+            _logError($"Stored preference {LogText.Quote(key)} holds {LogText.Escape(stored, 40)}, which is not {kind} the game can use; reading it as {instead}.");
         }
     }
 
@@ -231,7 +231,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private SqliteCommand Prepare(string sql)
     {
-        var command = connection.CreateCommand();
+        var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.Parameters.Add("$key", SqliteType.Text);
         command.Prepare();
@@ -248,7 +248,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private void Execute(string sql)
     {
-        using var command = connection.CreateCommand();
+        using var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }

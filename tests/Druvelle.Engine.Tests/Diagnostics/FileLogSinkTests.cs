@@ -54,7 +54,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void The_file_rotates_at_its_size_and_keeps_the_newest_lines_in_a_few_old_files()
     {
         const int maxBytes = 4096;
-        using (var sink = new FileLogSink(LogPath, maxBytes, keptFiles: 2, console: _console, clock: _clock))
+        using (var sink = new FileLogSink(LogPath, _clock, maxBytes, keptFiles: 2, console: _console))
         {
             for (var i = 0; i < 1000; i++)
             {
@@ -79,7 +79,7 @@ public sealed class FileLogSinkTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
         File.WriteAllText(LogPath, new string('x', 5000));
 
-        using (var sink = new FileLogSink(LogPath, maxBytes: 4096, console: _console, clock: _clock))
+        using (var sink = new FileLogSink(LogPath, _clock, maxBytes: 4096, console: _console))
         {
             sink.Write(LogLevel.Error, "fresh");
         }

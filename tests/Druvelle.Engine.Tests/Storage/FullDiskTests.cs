@@ -4,16 +4,16 @@ namespace Druvelle.Engine.Tests.Storage;
 
 public sealed class FullDiskTests
 {
-    private readonly List<string> infos = [];
-    private readonly List<string> errors = [];
-    private readonly FakeTimeProvider clock = new();
+    private readonly List<string> _infos = [];
+    private readonly List<string> _errors = [];
+    private readonly FakeTimeProvider _clock = new();
 
     [FullDiskFact]
     public void Writes_refused_by_a_full_disk_are_kept_and_saved_once_there_is_room()
     {
         using var disk = SmallDisk.Mount(1024);
         var dir = Path.Combine(disk.Path, "data");
-        var store = Assert.IsType<ResilientPreferenceStore>(PreferenceStoreOpener.Open(dir, infos.Add, errors.Add, clock));
+        var store = Assert.IsType<ResilientPreferenceStore>(PreferenceStoreOpener.Open(dir, _infos.Add, _errors.Add, _clock));
         disk.Fill();
 
         for (var i = 1; i <= 300; i++)
@@ -24,10 +24,10 @@ public sealed class FullDiskTests
 
         Assert.Equal(300, store.GetInt("Player's Apple"));
         Assert.NotEqual(0, store.PendingCount);
-        Assert.Contains("disk is full", Assert.Single(errors), StringComparison.Ordinal);
+        Assert.Contains("disk is full", Assert.Single(_errors), StringComparison.Ordinal);
 
         disk.Free();
-        clock.Advance(ResilientPreferenceStore.LongestRetry);
+        _clock.Advance(ResilientPreferenceStore.LongestRetry);
         store.RetryPendingWrites();
         Assert.Equal(0, store.PendingCount);
         store.Dispose();
@@ -35,7 +35,7 @@ public sealed class FullDiskTests
         using var reopened = new SqlitePreferenceStore(Path.Combine(dir, PreferenceStoreOpener.FileName));
         Assert.Equal(300, reopened.GetInt("Player's Apple"));
         Assert.EndsWith("v300", reopened.GetString("note 0"), StringComparison.Ordinal);
-        Assert.Single(errors);
+        Assert.Single(_errors);
     }
 
     [FullDiskFact]
@@ -43,12 +43,12 @@ public sealed class FullDiskTests
     {
         using var disk = SmallDisk.Mount(256);
         var dir = Path.Combine(disk.Path, "data");
-        using (var earlier = PreferenceStoreOpener.Open(dir, infos.Add, errors.Add, clock))
+        using (var earlier = PreferenceStoreOpener.Open(dir, _infos.Add, _errors.Add, _clock))
         {
             // An earlier session's values, in the file's own pages once it closed.
             earlier.SetInt("Player's Apple", 0);
         }
-        using var store = Assert.IsType<ResilientPreferenceStore>(PreferenceStoreOpener.Open(dir, infos.Add, errors.Add, clock));
+        using var store = Assert.IsType<ResilientPreferenceStore>(PreferenceStoreOpener.Open(dir, _infos.Add, _errors.Add, _clock));
         for (var i = 0; i < 20; i++)
         {
             store.SetInt("Player's Apple", i);
@@ -63,7 +63,7 @@ public sealed class FullDiskTests
 
         Assert.Equal(0, store.PendingCount);
         Assert.Equal(2000, store.GetInt("Player's Apple"));
-        Assert.Empty(errors);
+        Assert.Empty(_errors);
     }
 
     [FullDiskFact]
@@ -72,10 +72,10 @@ public sealed class FullDiskTests
         using var disk = SmallDisk.Mount(64);
         disk.Fill();
 
-        using var store = PreferenceStoreOpener.Open(Path.Combine(disk.Path, "data"), infos.Add, errors.Add, clock);
+        using var store = PreferenceStoreOpener.Open(Path.Combine(disk.Path, "data"), _infos.Add, _errors.Add, _clock);
         store.SetInt("Player's Apple", 3);
 
         Assert.Equal(3, store.GetInt("Player's Apple"));
-        Assert.Contains("Progress will not be kept", Assert.Single(errors), StringComparison.Ordinal);
+        Assert.Contains("Progress will not be kept", Assert.Single(_errors), StringComparison.Ordinal);
     }
 }

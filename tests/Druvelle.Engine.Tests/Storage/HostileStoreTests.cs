@@ -4,11 +4,11 @@ namespace Druvelle.Engine.Tests.Storage;
 
 public sealed class HostileStoreTests : IDisposable
 {
-    private readonly TempDirectory directory = new();
+    private readonly TempDirectory _directory = new();
 
     public static TheoryData<string> Names => [.. HostileStores.All().Select(h => h.Name)];
 
-    public void Dispose() => directory.Dispose();
+    public void Dispose() => _directory.Dispose();
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -16,7 +16,7 @@ public sealed class HostileStoreTests : IDisposable
     {
         var hostile = HostileStores.All().Single(h => h.Name == name);
 
-        var outcome = HostileStoreRun.Try(hostile, directory.Path);
+        var outcome = HostileStoreRun.Try(hostile, _directory.Path);
 
         Assert.Null(outcome.Failure);
         Assert.True(outcome.ReadsBack, "the session's writes did not read back");

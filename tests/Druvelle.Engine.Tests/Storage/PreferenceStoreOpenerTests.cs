@@ -75,16 +75,16 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
     public void A_second_damaged_file_within_the_same_second_is_moved_aside_too()
     {
         File.WriteAllBytes(DatabasePath, RandomBytes(4096));
-        using (var first = Open(directory.Path))
+        using (var first = Open(_directory.Path))
             Assert.True(first.IsPersistent);
         File.WriteAllBytes(DatabasePath, RandomBytes(2048));
 
-        using var second = Open(directory.Path);
+        using var second = Open(_directory.Path);
 
         Assert.True(second.IsPersistent);
         Assert.Equal(4096, new FileInfo(DatabasePath + MovedSuffix).Length);
         Assert.Equal(2048, new FileInfo(DatabasePath + MovedSuffix + "-2").Length);
-        Assert.Contains(DatabasePath + MovedSuffix + "-2", errors[1], StringComparison.Ordinal);
+        Assert.Contains(DatabasePath + MovedSuffix + "-2", _errors[1], StringComparison.Ordinal);
     }
 
     [Theory]

@@ -2,9 +2,9 @@ namespace Druvelle.Engine.Tests.Storage;
 
 public sealed class ResilientPreferenceStoreContractTests : PreferenceStoreContract, IDisposable
 {
-    private readonly ResilientPreferenceStore store = new(new InMemoryPreferenceStore(), _ => { }, _ => { });
+    private readonly ResilientPreferenceStore _store = new(new InMemoryPreferenceStore(), _ => { }, _ => { });
 
-    protected override IPreferenceStore Store => store;
+    protected override IPreferenceStore Store => _store;
 
-    public void Dispose() => store.Dispose();
+    public void Dispose() => _store.Dispose();
 }

@@ -52,7 +52,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract, IDispo
     public void A_stored_number_beyond_its_kind_reads_as_the_default_and_is_reported_once(string insert, string shown)
     {
         var errors = new List<string>();
-        store.Dispose();
+        _store.Dispose();
         Execute(insert);
         using var reopened = new SqlitePreferenceStore(DatabasePath, errors.Add);
 
@@ -70,8 +70,8 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract, IDispo
     public void Huge_rows_are_removed_at_open_and_the_rest_kept()
     {
         var errors = new List<string>();
-        store.SetInt("Player's Apple", 37);
-        store.Dispose();
+        _store.SetInt("Player's Apple", 37);
+        _store.Dispose();
         Execute("""
             INSERT INTO preferences VALUES ('huge one', 3, NULL, NULL, printf('%.*c', 1000000, 'x'));
             INSERT INTO preferences VALUES ('huge two', 1, zeroblob(1000000), NULL, NULL);
@@ -99,10 +99,10 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract, IDispo
 
         for (var i = 0; i < 200; i++)
         {
-            store.SetInt("first", i);
+            _store.SetInt("first", i);
             second.SetInt("second", i);
             Assert.Equal(i, second.GetInt("first"));
-            Assert.Equal(i, store.GetInt("second"));
+            Assert.Equal(i, _store.GetInt("second"));
         }
     }
 

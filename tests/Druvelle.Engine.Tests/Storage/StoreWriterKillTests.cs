@@ -8,9 +8,9 @@ public sealed class StoreWriterKillTests : IDisposable
     private const int AcksBeforeKill = 1500;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
-    private readonly TempDirectory directory = new();
+    private readonly TempDirectory _directory = new();
 
-    public void Dispose() => directory.Dispose();
+    public void Dispose() => _directory.Dispose();
 
     [Fact]
     public async Task Acknowledged_writes_survive_repeated_kills()
@@ -18,7 +18,7 @@ public sealed class StoreWriterKillTests : IDisposable
         var stored = 0;
         for (var kill = 0; kill < 4; kill++)
         {
-            var round = Assert.Single(await StoreKills.Run(directory.Path, ["counter"], AcksBeforeKill, Timeout));
+            var round = Assert.Single(await StoreKills.Run(_directory.Path, ["counter"], AcksBeforeKill, Timeout));
 
             // Each writer carries on from what the last kill left, so a lost write would show as a smaller count.
             Assert.Equal(stored, round.Start);
@@ -32,7 +32,7 @@ public sealed class StoreWriterKillTests : IDisposable
     [Fact]
     public async Task Two_games_writing_one_file_at_once_both_keep_every_acknowledged_write()
     {
-        var rounds = await StoreKills.Run(directory.Path, ["first game", "second game"], AcksBeforeKill, Timeout);
+        var rounds = await StoreKills.Run(_directory.Path, ["first game", "second game"], AcksBeforeKill, Timeout);
 
         Assert.All(rounds, round =>
         {

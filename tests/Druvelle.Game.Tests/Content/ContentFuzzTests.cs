@@ -1,6 +1,6 @@
 using Druvelle.Game.Content;
-using Druvelle.Game.Tests.Gameplay;
 using Druvelle.Hostile;
+using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Content;
 
@@ -13,7 +13,7 @@ public sealed class ContentFuzzTests
     public void Mutated_content_is_loaded_or_refused_in_one_line_and_never_crashes_the_loader()
     {
         var originals = new[] { ContentLoader.LogsFile, ContentLoader.BossesFile, ContentLoader.TuningFile }
-            .ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(PlayFixture.ContentDirectory, f)));
+            .ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(ShippedContent.Directory, f)));
 
         var report = ContentFuzz.Run(originals, firstSeed: 1, Mutants, Load);
 
