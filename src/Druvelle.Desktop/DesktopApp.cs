@@ -58,6 +58,7 @@ internal static class DesktopApp
                 Input = window.Input,
                 Clock = new StopwatchClock(),
                 Random = new SeededRandom(options.Seed),
+                CosmeticRandom = new SeededRandom(options.Seed is { } seed ? ~seed : null),
                 Preferences = preferences.Result,
                 LogSinks = sinks,
                 DataDirectory = folder.Directory ?? Path.GetTempPath(),

@@ -194,8 +194,9 @@ public sealed class Circle : Behaviour
             body.IsKinematic = false;
             body.GravityScale = 2.5f;
             body.FreezeRotation = false;
-            body.AngularVelocity = Rng.Range(-20f, 20f) * 35f;
-            body.AddImpulse(new Vector2(Rng.Range(-spreadX, spreadX), Rng.Range(3f, 10f)));
+            // How the pieces fly is for looks: how many there are depends on the apples the player took.
+            body.AngularVelocity = CosmeticRng.Range(-20f, 20f) * 35f;
+            body.AddImpulse(new Vector2(CosmeticRng.Range(-spreadX, spreadX), CosmeticRng.Range(3f, 10f)));
         }
         var sprite = piece.GetComponent<Apple>()?.Sprite ?? piece.GetComponent<SpriteRenderer>();
         if (sprite is not null)
