@@ -17,6 +17,9 @@ internal sealed class PhysicsWorld
     private const int MaxStepsPerFrame = 4;
     private const float TeleportDistance = 1.5f;
 
+    /// <summary>Radians: 32 turns, where a float still steps by less than a thousandth of a degree.</summary>
+    private const float MaxBodyAngle = 64f * MathF.PI;
+
     private readonly World _world = new(AVec.Zero);
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _colliders = new(64);
@@ -277,6 +280,12 @@ internal sealed class PhysicsWorld
             return;
         }
         var current = body.Position;
+        if (MathF.Abs(body.Rotation) > MaxBodyAngle)
+        {
+            // A body turned for hours has an angle too big for a float to step by a frame's turn; whole turns
+            // taken off leave its shape where it is.
+            body.SetTransformIgnoreContacts(ref current, MathF.IEEERemainder(body.Rotation, 2f * MathF.PI));
+        }
         var delta = new AVec(target.X - current.X, target.Y - current.Y);
         var turn = Angles.ShorterDelta(body.Rotation * Angles.Rad2Deg, targetRot);
         if (delta.Length() > TeleportDistance)

@@ -59,6 +59,9 @@ public sealed class Circle : Behaviour
         currentRoationIndex = (currentRoationIndex + 1) % RandomRotation.Count;
         var step = RandomRotation[currentRoationIndex];
         var a = Transform.LocalEulerZ;
+        // Each step starts from the angle as it stands: unwrapped it would grow for as long as the log turns,
+        // until a float could no longer hold the small turn of one frame.
+        Transform.LocalRotationZ = a;
         _applyRotation ??= ApplyRotation;
         Tweens.RotateZ(GameObject, a + step.z, step.time).SetEase(step.curve).SetOnComplete(_applyRotation);
     }

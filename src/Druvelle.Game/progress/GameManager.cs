@@ -22,6 +22,7 @@ public static class GameManager
     public static Template? selectedKnifePrefab;
     private static int _score;
     private static int _stage;
+    private static bool _reportedBadGiftTime;
 
     public static int score
     {
@@ -92,8 +93,13 @@ public static class GameManager
             {
                 return local;
             }
-            // A damaged value must not break the home menu's refresh: the gift is simply ready.
-            DebugLog.LogError($"Stored \"{GiftTimeKey}\" value \"{text}\" is not a valid file time; treating the gift as ready.");
+            // A damaged value must not break the home menu's refresh: the gift is simply ready. The menu reads it
+            // several times a second, so it is said once.
+            if (!_reportedBadGiftTime)
+            {
+                _reportedBadGiftTime = true;
+                DebugLog.LogError($"Stored \"{GiftTimeKey}\" value {LogText.Quote(text)} is not a valid file time; treating the gift as ready.");
+            }
             return now;
         }
         set => PlayerPrefs.SetString(GiftTimeKey, GiftTimeCodec.Encode(value));
@@ -109,6 +115,9 @@ public static class GameManager
         Camera.Main is null || Screen.Height == 0 ? 0f : ScreenHeight / Screen.Height * Screen.Width;
 
     public static string KnifeUnlockKey(int index) => KnifeUnlockPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A fresh process has said nothing yet about a damaged gift time.</summary>
+    internal static void ResetReports() => _reportedBadGiftTime = false;
 
     /// <summary>What a fresh process starts with.</summary>
     internal static void ResetRunValues()
