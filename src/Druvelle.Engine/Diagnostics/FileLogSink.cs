@@ -111,6 +111,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Append(LogLevel level, string line)
     {
+        if (_stream is null)
+        {
+            // The line before this one failed and gave the file up.
+            _dropped++;
+            return;
+        }
         var text = $"{_clock.GetLocalNow():yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {line}\n";
         var bytes = Encoding.UTF8.GetBytes(text);
         try
@@ -119,9 +125,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 Rotate();
             }
-            _stream!.Write(bytes);
+            _stream.Write(bytes);
             _stream.Flush();
             _size += bytes.Length;
+            // Said once a line has gone in: a full disk may still take the file open and refuse every line.
+            if (_failing)
+            {
+                _failing = false;
+                Report($"Log file {_path} can be written again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -152,11 +164,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
             // No buffer of its own: a write that fails leaves nothing behind to fail again on close.
             _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             _size = _stream.Length;
-            if (_failing)
-            {
-                _failing = false;
-                Report($"Log file {_path} can be written again.");
-            }
             if (_size >= _maxBytes)
             {
                 Rotate();

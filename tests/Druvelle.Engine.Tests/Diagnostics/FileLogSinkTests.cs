@@ -51,6 +51,29 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_still_full_when_the_file_is_tried_again_only_drops_lines()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
+        File.CreateSymbolicLink(LogPath, "/dev/full");
+        using var sink = new FileLogSink(LogPath, _clock, console: _console);
+        sink.Write(LogLevel.Info, "first");
+
+        for (var retry = 0; retry < 3; retry++)
+        {
+            _clock.Advance(FileLogSink.RetryAfter);
+            // Opens, fails on the line about the lines lost, and must drop this one too without throwing.
+            sink.Write(LogLevel.Info, $"retry {retry}");
+        }
+
+        Assert.True(sink.IsFailing);
+        Assert.Single(Lines(_console.ToString()));
+    }
+
+    [Fact]
     public void The_file_rotates_at_its_size_and_keeps_the_newest_lines_in_a_few_old_files()
     {
         const int maxBytes = 4096;
