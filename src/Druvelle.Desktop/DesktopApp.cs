@@ -50,7 +50,7 @@ internal static class DesktopApp
         try
         {
             audio = RaylibAudio.Open(options.Mute, Log, LogError);
-            var gameService = GameServiceOpener.Open(dataDir, preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
+            var gameService = GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
             host = new GameHost(new HostOptions
             {
                 Renderer = window.Renderer,
