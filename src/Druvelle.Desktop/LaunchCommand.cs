@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Druvelle.Engine;
 
 namespace Druvelle.Desktop;
 
@@ -78,7 +79,8 @@ internal sealed class LaunchCommand
         {
             foreach (var e in parsed.Errors)
             {
-                error.WriteLine($"druvelle: {e.Message}");
+                // The message quotes what was typed, which may hold terminal escapes or a line break.
+                error.WriteLine($"druvelle: {LogText.Escape(e.Message, 300)}");
             }
             error.WriteLine("Try 'druvelle --help'.");
             return ExitCodes.BadArguments;

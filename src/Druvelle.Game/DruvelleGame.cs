@@ -34,6 +34,7 @@ public static class DruvelleGame
         var prefabs = new Prefabs(assets, content.Tuning, content.Knives);
         // Registrations into the old scenes read as empty once the host destroys them; only plain run values need a reset.
         GameHost.RegisterStaticReset(GameManager.ResetRunValues);
+        GameHost.RegisterStaticReset(GameManager.ResetReports);
         GameHost.RegisterStaticReset(ResetBubble);
         GameHost.RegisterStaticReset(KnifeShop.ResetReports);
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());

@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
         InputSource = options.Input;
         Clock = options.Clock;
         Random = options.Random;
+        CosmeticRandom = options.CosmeticRandom;
         Preferences = options.Preferences;
         LogSinks = options.LogSinks;
         DataDirectory = options.DataDirectory;
@@ -57,6 +58,7 @@ public sealed class GameHost : IDisposable
     public IInputSource InputSource { get; }
     public IClock Clock { get; }
     public IRandomSource Random { get; }
+    public IRandomSource CosmeticRandom { get; }
     public IPreferenceStore Preferences { get; }
     public IReadOnlyList<ILogSink> LogSinks { get; }
     public string DataDirectory { get; }
@@ -145,6 +147,7 @@ public sealed class GameHost : IDisposable
         Routines.TickEndOfFrame();
         Destroyer.Flush();
         Audio.Update();
+        Preferences.RetryPendingWrites();
     }
 
     /// <summary>Tells every component that the application lost (true) or regained (false) the foreground.</summary>
