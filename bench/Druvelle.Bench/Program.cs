@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 using Druvelle.Bench;
 using Druvelle.Bench.Raw;
 
-// The figure modes print one line each; anything else goes to BenchmarkDotNet.
+// The figure modes print one line each ("fuzz" one per part); anything else goes to BenchmarkDotNet.
 var options = new BenchArgs(args);
 return args.FirstOrDefault() switch
 {
@@ -12,6 +12,8 @@ return args.FirstOrDefault() switch
     "memory" => MemoryBenchmark.Run(options),
     "memory-game" => MemoryBenchmark.RunGame(options),
     "raw" => RawProgram.Run(options),
+    "knives" => KnifeSheet.Run(options.Value("--out") ?? "knives.png"),
+    "fuzz" => Fuzz.Run(options.Int("--mutants", 100_000), options.Int("--kills", 100), options.Int("--store-rounds", 3), options.Int("--seed", 1)),
     _ => RunBenchmarks(args),
 };
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Druvelle.Bench.Raw;
 using Druvelle.Desktop;
+using Druvelle.Engine;
+using Druvelle.Testing;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 
@@ -21,7 +23,12 @@ internal static class WindowBenchmark
     public static int Run(BenchArgs args)
     {
         var frames = args.Int("--frames", 600);
-        var size = WindowSize.TryParse(args.Value("--window") ?? "540x960", out var s, out _) ? s : WindowSize.Default;
+        var size = new WindowSize(540, 960);
+        if ((args.Value("--window") ?? args.Value("--size")) is { } asked && !WindowSize.TryParse(asked, out size, out var sizeError))
+        {
+            Console.Error.WriteLine("window: " + sizeError);
+            return ExitCodes.BadArguments;
+        }
         using var play = WindowPlay.Open(size, args.Flag("--fullscreen"), targetFps: 0, record: true);
         if (play is null)
         {
@@ -77,7 +84,13 @@ internal static class WindowBenchmark
         }
         if (shots is not null)
         {
-            NavigationShots.Take(play.RunFrame, shots.Take);
+            new PanelTour(play, shots).Run();
+            MenuShots.OverGameOver(play.Step, shots.Take);
+            NavigationShots.Take(play.Step, shots.Take);
+            MenuShots.Take(play.Step, shots.Take);
+            // The service screens get a host of their own; the play's host and its singletons go first.
+            play.DisposeHost();
+            ServiceShots.Take(play.Window.Renderer, WindowPlay.Content, shots.Take);
         }
         var p50 = Figures.Percentile(game, 0.5);
         var p99 = Figures.Percentile(game, 0.99);
@@ -92,6 +105,68 @@ internal static class WindowBenchmark
         Console.Error.WriteLine(Figures.Line(
             $"window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window, game area {area.Width}x{area.Height} at ({area.X},{area.Y}); stage {GameManager.Stage}; slowest frames {game.Max():F3} ms, raw {rawTimes.Max():F3} ms after {WarmUp + warm} warm-up frames"));
         return 0;
+    }
+
+    /// <summary>After the measured frames: loses on purpose, shows the strike, the continue offer, declines it, shows the panel.</summary>
+    private sealed class PanelTour(WindowPlay play, ShotPlan shots)
+    {
+        public void Run()
+        {
+            var bot = new AutoplayBot();
+            var manager = GamePlayManager.instance!;
+            if (Until(() => GameManager.isGameOver, bot.WantsToLose, 30_000) && !manager.gameOverView!.ActiveSelf)
+            {
+                // The flash and the sparks are at their brightest a few frames after the strike.
+                Frames(3);
+                shots.Take("strike");
+            }
+            if (!Until(() => manager.adsShowView!.ActiveSelf || manager.gameOverView!.ActiveSelf, () => false, 120))
+            {
+                Console.Error.WriteLine("window: could not lose on purpose for the panel shots.");
+                return;
+            }
+            if (manager.adsShowView!.ActiveSelf)
+            {
+                Frames(90);
+                shots.Take("continue-offer");
+                play.Tap(PlayState.ScreenCentre(PlayState.Control(manager.adsShowView, "Decline")));
+            }
+            Until(() => manager.gameOverView!.ActiveSelf, () => false, 120);
+            Frames(60);
+            shots.Take(manager.newBestScore!.ActiveSelf ? "game-over-best" : "game-over");
+
+            // Play again from the panel and lose at once: a score under the best, so the panel shows the best to beat.
+            play.Tap(PlayState.ScreenCentre(PlayState.Control(manager.gameOverView!, "Restart")));
+            if (!Until(() => GamePlayManager.instance.Exists() && GamePlayManager.instance != manager, () => false, 300))
+            {
+                Console.Error.WriteLine("window: restart from the panel did not start a new run.");
+                return;
+            }
+            var next = GamePlayManager.instance!;
+            var again = new AutoplayBot();
+            if (Until(() => next.adsShowView!.ActiveSelf || next.gameOverView!.ActiveSelf, again.WantsToLose, 30_000) && next.adsShowView!.ActiveSelf)
+            {
+                play.Tap(PlayState.ScreenCentre(PlayState.Control(next.adsShowView, "Decline")));
+            }
+            Until(() => next.gameOverView!.ActiveSelf, () => false, 120);
+            Frames(60);
+            shots.Take(next.newBestScore!.ActiveSelf ? "game-over-best-again" : "game-over");
+        }
+
+        private void Frames(int n) => Until(() => false, () => false, n);
+
+        private bool Until(Func<bool> done, Func<bool> tap, int maxFrames)
+        {
+            for (var i = 0; i < maxFrames && !done() && !GameWindow.CloseRequested; i++)
+            {
+                if (tap())
+                {
+                    play.Tap(play.TapPoint);
+                }
+                play.Step();
+            }
+            return done();
+        }
     }
 
     /// <summary>Frames from the one that read a throw's tap to the first drawn with the knife moved (1: that very frame).</summary>

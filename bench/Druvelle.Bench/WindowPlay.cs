@@ -18,6 +18,7 @@ internal sealed class WindowPlay : IDisposable
     private readonly AutoplayBot _bot = new();
     private readonly Task _art;
     private readonly IPictureStore? _store;
+    private bool _hostDisposed;
 
     private WindowPlay(GameWindow window, Task art, IPictureStore? store, bool record)
     {
@@ -34,6 +35,8 @@ internal sealed class WindowPlay : IDisposable
             Random = new SeededRandom(7),
             Preferences = new InMemoryPreferenceStore(),
             LogSinks = [Log],
+            // A video is always ready, so a loss shows the continue offer before the game-over panel.
+            AdNetwork = new ScriptedAdNetwork { IsRewardedVideoReady = true },
         });
         DruvelleGame.Install(Host, Content, firstScene: 1);
     }
@@ -73,6 +76,9 @@ internal sealed class WindowPlay : IDisposable
         return new WindowPlay(window, art, store, record);
     }
 
+    /// <summary>Below the log, on the empty lower half of the game area.</summary>
+    public Vector2 TapPoint => new(Window.Renderer.DrawingSize.Width / 2f, Window.Renderer.DrawingSize.Height * 0.7f);
+
     /// <summary>One frame: the bot may throw, game time moves a step, the host runs the frame.</summary>
     public void RunFrame()
     {
@@ -81,8 +87,14 @@ internal sealed class WindowPlay : IDisposable
         {
             var knife = GamePlayManager.instance!.currentKnife!;
             LastThrow = (knife, knife.Transform.Position.Y);
-            _input.Tap(new Vector2(270, 700));
+            _input.Tap(TapPoint);
         }
+        Step();
+    }
+
+    /// <summary>One frame without the bot: game time moves a step, the host runs the frame.</summary>
+    public void Step()
+    {
         _clock.Advance(HeadlessHost.FrameStep);
         Host.RunFrame();
         if (Window.Renderer.FramesPresented == 1)
@@ -91,9 +103,22 @@ internal sealed class WindowPlay : IDisposable
         }
     }
 
+    /// <summary>A pointer press (and its release) in the next frame, in game-area pixels.</summary>
+    public void Tap(Vector2 at) => _input.Tap(at);
+
+    /// <summary>Ends the host before the window, for screens that want a host of their own.</summary>
+    public void DisposeHost()
+    {
+        if (!_hostDisposed)
+        {
+            _hostDisposed = true;
+            Host.Dispose();
+        }
+    }
+
     public void Dispose()
     {
-        Host.Dispose();
+        DisposeHost();
         Window.Dispose();
         RaylibLog.Detach();
     }

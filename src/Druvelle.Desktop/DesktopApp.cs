@@ -13,30 +13,29 @@ internal static class DesktopApp
 
     public static int Run(LaunchOptions options)
     {
-        var dataDir = options.DataDirectory ?? DataDirectories.ForCurrentProcess();
-        var file = new FileLogSink(Path.Combine(dataDir, "logs", "druvelle.log"));
-        ILogSink[] sinks = [new ConsoleLogSink(), file];
-        void Log(string line) => Write(sinks, LogLevel.Info, line);
-        void LogError(string line) => Write(sinks, LogLevel.Error, line);
+        var folder = DataFolder.Open(options.DataDirectory ?? DataDirectories.ForCurrentProcess(), new ConsoleLogSink());
+        var file = folder.File;
+        var sinks = folder.Sinks;
+        void Log(string line) => folder.Log(line);
+        void LogError(string line) => folder.LogError(line);
 
         var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
         if (problem is not null)
         {
-            Console.Error.WriteLine(problem);
-            file.Write(LogLevel.Error, problem);
-            file.Dispose();
+            LogError(problem);
+            file?.Dispose();
             return ExitCodes.NoDisplay;
         }
 
-        Log($"{LaunchCommand.VersionLine}; data folder {dataDir}");
+        Log($"{LaunchCommand.VersionLine}; data folder {folder.Directory ?? "(none)"}");
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         // Reading the content and opening the preferences take about as long as opening the window: do them meanwhile.
         var loading = Task.Run(() => ContentLoader.Load(content, DruvelleGame.BossLooks));
-        var preferences = Task.Run(() => PreferenceStoreOpener.Open(dataDir, Log, LogError));
+        var preferences = folder.OpenPreferences();
         RaylibLog.Install(Log, LogError);
         // The first pictures are painted (or read back from an earlier run) while the window opens; only the home
         // screen's are waited for, when first drawn.
-        var pictures = new PictureCache(dataDir, Log);
+        var pictures = folder.Directory is { } data ? new PictureCache(data, Log) : null;
         var assets = DruvelleGame.PrepareAssets(pictures);
         // The sound device needs no window either; probing for one can take a while where there is none.
         var sound = Task.Run(() => RaylibAudio.Open(options.Mute, Log, LogError));
@@ -44,11 +43,9 @@ internal static class DesktopApp
         if (window is null)
         {
             (sound.Result as IDisposable)?.Dispose();
-            const string line = "druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.";
-            Console.Error.WriteLine(line);
-            file.Write(LogLevel.Error, line);
+            LogError("druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.");
             RaylibLog.Detach();
-            file.Dispose();
+            file?.Dispose();
             return ExitCodes.NoDisplay;
         }
 
@@ -58,6 +55,7 @@ internal static class DesktopApp
         try
         {
             audio = sound.Result;
+            var gameService = GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
             host = new GameHost(new HostOptions
             {
                 Renderer = window.Renderer,
@@ -65,13 +63,16 @@ internal static class DesktopApp
                 Input = window.Input,
                 Clock = new StopwatchClock(),
                 Random = new SeededRandom(options.Seed),
+                CosmeticRandom = new SeededRandom(options.Seed is { } seed ? ~seed : null),
                 Preferences = preferences.Result,
                 LogSinks = sinks,
-                DataDirectory = dataDir,
+                DataDirectory = folder.Directory ?? Path.GetTempPath(),
                 Vibrator = new ShakeVibrator(),
                 LocalClock = TimeProvider.System,
                 UrlOpener = new DesktopUrlOpener(LogError),
                 Quit = quit,
+                GameService = gameService,
+                ScreenCapture = new RaylibScreenCapture(window.Renderer),
             });
             // Pictures still being painted are waited for when first drawn.
             DruvelleGame.Install(host, loading.GetAwaiter().GetResult());
@@ -102,7 +103,7 @@ internal static class DesktopApp
             }
             else
             {
-                file.Dispose();
+                file?.Dispose();
             }
         }
     }
@@ -133,13 +134,5 @@ internal static class DesktopApp
     {
         using var self = Process.GetCurrentProcess();
         return (long)(moment - self.StartTime).TotalMilliseconds;
-    }
-
-    private static void Write(ILogSink[] sinks, LogLevel level, string line)
-    {
-        foreach (var s in sinks)
-        {
-            s.Write(level, line);
-        }
     }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Druvelle.Engine;
 
 namespace Druvelle.Desktop;
 
@@ -14,11 +15,10 @@ internal sealed class LaunchCommand
         Description = "Folder for preferences and logs (default: the platform's per-user data folder).",
         HelpName = "path",
     };
-    private readonly Option<WindowSize> _window = new("--window")
+    private readonly Option<WindowSize?> _window = new("--window")
     {
-        Description = "Window size in pixels, WIDTHxHEIGHT.",
+        Description = "Window size in pixels, WIDTHxHEIGHT (default: the largest 9:16 size up to 540x960 that fits the screen; a size too big for the screen is shrunk to fit).",
         HelpName = "WxH",
-        DefaultValueFactory = _ => WindowSize.Default,
         CustomParser = ParseWindow,
     };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)." };
@@ -30,6 +30,7 @@ internal sealed class LaunchCommand
         CustomParser = ParseSeed,
     };
     private readonly Option<bool> _version = new("--version") { Description = "Print the version and exit." };
+    private readonly Option<bool> _noSignIn = new("--no-sign-in") { Description = "Decline signing in to the game service (no leaderboard)." };
 
     public LaunchCommand()
     {
@@ -44,6 +45,7 @@ internal sealed class LaunchCommand
         _root.Options.Add(_mute);
         _root.Options.Add(_seed);
         _root.Options.Add(_version);
+        _root.Options.Add(_noSignIn);
     }
 
     /// <summary>"druvelle 0.1.0", from the assembly's informational version without any source revision suffix.</summary>
@@ -82,7 +84,8 @@ internal sealed class LaunchCommand
         {
             foreach (var e in parsed.Errors)
             {
-                error.WriteLine($"druvelle: {e.Message}");
+                // The message quotes what was typed, which may hold terminal escapes or a line break.
+                error.WriteLine($"druvelle: {LogText.Escape(e.Message, 300)}");
             }
             error.WriteLine("Try 'druvelle --help'.");
             return ExitCodes.BadArguments;
@@ -103,10 +106,13 @@ internal sealed class LaunchCommand
             result.GetValue(_window),
             result.GetValue(_fullscreen),
             result.GetValue(_mute),
-            result.GetValue(_seed));
+            result.GetValue(_seed))
+        {
+            NoSignIn = result.GetValue(_noSignIn),
+        };
     }
 
-    private static WindowSize ParseWindow(ArgumentResult result)
+    private static WindowSize? ParseWindow(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         if (!WindowSize.TryParse(text, out var size, out var message))

@@ -1,12 +1,15 @@
 namespace Druvelle.Desktop;
 
-/// <summary>What the command line asked for; null data directory means the platform's default.</summary>
+/// <summary>What the command line asked for; a null data directory or window means the platform's or the screen's choice.</summary>
 internal sealed record LaunchOptions(
     string? DataDirectory,
-    WindowSize Window,
+    WindowSize? Window,
     bool Fullscreen,
     bool Mute,
     int? Seed)
 {
-    public static LaunchOptions Defaults { get; } = new(null, WindowSize.Default, false, false, null);
+    public static LaunchOptions Defaults { get; } = new(null, null, false, false, null);
+
+    /// <summary>The player declines signing in to the game service; the game plays on without it.</summary>
+    public bool NoSignIn { get; init; }
 }

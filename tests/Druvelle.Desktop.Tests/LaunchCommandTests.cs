@@ -5,14 +5,14 @@ public sealed class LaunchCommandTests
 {
     public static TheoryData<string[], LaunchOptionsRow> GoodArguments => new()
     {
-        { [], new(null, 540, 960, false, false, null) },
-        { ["--window", "800x600"], new(null, 800, 600, false, false, null) },
-        { ["--window", "1080X1920"], new(null, 1080, 1920, false, false, null) },
-        { ["--window=270x480"], new(null, 270, 480, false, false, null) },
-        { ["--fullscreen", "--mute"], new(null, 540, 960, true, true, null) },
-        { ["--seed", "42"], new(null, 540, 960, false, false, 42) },
-        { ["--seed", "-7"], new(null, 540, 960, false, false, -7) },
-        { ["--data-dir", "/tmp/druvelle-x", "--seed", "0"], new("/tmp/druvelle-x", 540, 960, false, false, 0) },
+        { [], new(null, null, false, false, null) },
+        { ["--window", "800x600"], new(null, "800x600", false, false, null) },
+        { ["--window", "1080X1920"], new(null, "1080x1920", false, false, null) },
+        { ["--window=270x480"], new(null, "270x480", false, false, null) },
+        { ["--fullscreen", "--mute"], new(null, null, true, true, null) },
+        { ["--seed", "42"], new(null, null, false, false, 42) },
+        { ["--seed", "-7"], new(null, null, false, false, -7) },
+        { ["--data-dir", "/tmp/druvelle-x", "--seed", "0"], new("/tmp/druvelle-x", null, false, false, 0) },
     };
 
     [Theory]
@@ -21,7 +21,7 @@ public sealed class LaunchCommandTests
     {
         Assert.True(LaunchCommand.TryParse(args, out var options, out var errors), string.Join("; ", errors));
         Assert.Equal(expected.DataDirectory is null ? null : Path.GetFullPath(expected.DataDirectory), options.DataDirectory);
-        Assert.Equal(new WindowSize(expected.Width, expected.Height), options.Window);
+        Assert.Equal(expected.Window, options.Window?.ToString());
         Assert.Equal(expected.Fullscreen, options.Fullscreen);
         Assert.Equal(expected.Mute, options.Mute);
         Assert.Equal(expected.Seed, options.Seed);
@@ -58,6 +58,23 @@ public sealed class LaunchCommandTests
         Assert.StartsWith("druvelle: ", error.ToString(), StringComparison.Ordinal);
         Assert.False(LaunchCommand.TryParse(line.Split(' '), out _, out var errors));
         Assert.NotEmpty(errors);
+    }
+
+    [Theory]
+    [InlineData("--\u001b[2J\u001b[H")]
+    [InlineData("two\nlines")]
+    [InlineData("--window\u001b]0;title\u0007")]
+    public void A_bad_argument_is_echoed_on_one_line_without_terminal_escapes(string argument)
+    {
+        var error = new StringWriter();
+
+        var code = LaunchCommand.Run([argument, new string('x', 10_000)], new StringWriter(), error, _ => 0);
+
+        Assert.Equal(2, code);
+        var lines = error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, line => Assert.DoesNotContain(line, char.IsControl));
+        Assert.All(lines, line => Assert.InRange(line.Length, 1, 320));
+        Assert.Contains(lines, line => line.Contains("\\u001b", StringComparison.Ordinal) || line.Contains("\\n", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -130,5 +147,20 @@ public sealed class LaunchCommandTests
         Assert.Equal(parsed, seen);
     }
 
-    public sealed record LaunchOptionsRow(string? DataDirectory, int Width, int Height, bool Fullscreen, bool Mute, int? Seed);
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--no-sign-in" }, true)]
+    [InlineData(new[] { "--mute", "--no-sign-in", "--seed", "3" }, true)]
+    public void No_sign_in_declines_the_game_service(string[] args, bool declined)
+    {
+        Assert.True(LaunchCommand.TryParse(args, out var options, out var errors), string.Join("; ", errors));
+        Assert.Equal(declined, options.NoSignIn);
+        var help = new StringWriter();
+        LaunchCommand.Run(["--help"], help, new StringWriter(), _ => 0);
+        Assert.Contains("--no-sign-in", help.ToString(), StringComparison.Ordinal);
+    }
+
+    /// <param name="Window">WIDTHxHEIGHT, or null when no size was asked for, so the window fits itself to the screen.</param>
+    public sealed record LaunchOptionsRow(string? DataDirectory, string? Window, bool Fullscreen, bool Mute, int? Seed);
 }

@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
         InputSource = options.Input;
         Clock = options.Clock;
         Random = options.Random;
+        CosmeticRandom = options.CosmeticRandom;
         Preferences = options.Preferences;
         LogSinks = options.LogSinks;
         DataDirectory = options.DataDirectory;
@@ -32,6 +33,9 @@ public sealed class GameHost : IDisposable
         LocalClock = options.LocalClock;
         UrlOpener = options.UrlOpener;
         Quitter = options.Quit;
+        AdNetwork = options.AdNetwork;
+        GameService = options.GameService;
+        ScreenCapture = options.ScreenCapture ?? options.Renderer as IScreenCapture ?? new NoScreenCapture();
         Time = new FrameTime();
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenEngine();
@@ -54,6 +58,7 @@ public sealed class GameHost : IDisposable
     public IInputSource InputSource { get; }
     public IClock Clock { get; }
     public IRandomSource Random { get; }
+    public IRandomSource CosmeticRandom { get; }
     public IPreferenceStore Preferences { get; }
     public IReadOnlyList<ILogSink> LogSinks { get; }
     public string DataDirectory { get; }
@@ -61,6 +66,9 @@ public sealed class GameHost : IDisposable
     public TimeProvider LocalClock { get; }
     public IUrlOpener UrlOpener { get; }
     public IQuitHandler Quitter { get; }
+    public IAdNetwork AdNetwork { get; }
+    public IGameService GameService { get; }
+    public IScreenCapture ScreenCapture { get; }
     public SceneManager Scenes { get; }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
@@ -122,6 +130,7 @@ public sealed class GameHost : IDisposable
 
         InputState.BeginFrame();
         InputSource.Poll(InputState);
+        GameService.Update(Time.RealTime);
         _ui.HandlePointer(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
@@ -139,6 +148,7 @@ public sealed class GameHost : IDisposable
         Renderer.EndFrame();
         Destroyer.Flush();
         Audio.Update();
+        Preferences.RetryPendingWrites();
     }
 
     /// <summary>Tells every component that the application lost (true) or regained (false) the foreground.</summary>
@@ -208,6 +218,7 @@ public sealed class GameHost : IDisposable
         DestroyScenes();
         _current = previous == this ? null : previous;
         Preferences.Dispose();
+        (GameService as IDisposable)?.Dispose();
         foreach (var sink in LogSinks)
         {
             (sink as IDisposable)?.Dispose();

@@ -15,13 +15,16 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="record">Keep every sound played and every random draw for the test to read.</param>
     /// <param name="vibrator">Counts vibrations unless given (the desktop's screen shake, say).</param>
     /// <param name="localClock">The calendar clock; a fixed moment unless given.</param>
+    /// <param name="gameService">The game service; a scripted one when none is given.</param>
+    /// <param name="dataDirectory">The data folder; a shared one under the temporary folder when none is given.</param>
     public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true,
-        IVibrator? vibrator = null, TimeProvider? localClock = null)
+        IVibrator? vibrator = null, TimeProvider? localClock = null, IGameService? gameService = null, string? dataDirectory = null)
     {
         Vibrator = vibrator ?? new CountingVibrator();
         LocalClock = localClock ?? new FixedCalendar();
         Renderer = new NullRenderer(width, height);
         Random = new ScriptedRandom(seed) { RecordDraws = record };
+        CosmeticRandom = new ScriptedRandom(unchecked((seed * 31) + 17)) { RecordDraws = record };
         Audio = new SilentAudio(record);
         Host = new GameHost(new HostOptions
         {
@@ -30,19 +33,27 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Clock = _clock,
             Random = Random,
+            CosmeticRandom = CosmeticRandom,
             Preferences = preferences ?? new InMemoryPreferenceStore(),
             LogSinks = [Log],
-            DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-headless"),
+            DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "druvelle-headless"),
             Vibrator = Vibrator,
             LocalClock = LocalClock,
             UrlOpener = UrlOpener,
             Quit = Quit,
+            AdNetwork = Ads,
+            GameService = gameService ?? new ScriptedGameService(),
+            ScreenCapture = Renderer,
         });
     }
 
     public GameHost Host { get; }
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>An ad network with no video ready until a test says so.</summary>
+    public ScriptedAdNetwork Ads { get; } = new();
     public ScriptedRandom Random { get; }
+    public ScriptedRandom CosmeticRandom { get; }
     public SilentAudio Audio { get; }
     public NullRenderer Renderer { get; }
     public MemoryLogSink Log { get; } = new();
@@ -50,6 +61,7 @@ public sealed class HeadlessHost : IDisposable
     public TimeProvider LocalClock { get; }
     public RecordingUrlOpener UrlOpener { get; } = new();
     public QuitRecorder Quit { get; } = new();
+    public IGameService GameService => Host.GameService;
 
     public void Boot(int firstScene = 0)
     {

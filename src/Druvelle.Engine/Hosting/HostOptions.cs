@@ -8,6 +8,12 @@ public sealed class HostOptions
     public required IInputSource Input { get; init; }
     public required IClock Clock { get; init; }
     public required IRandomSource Random { get; init; }
+
+    /// <summary>
+    /// Chance for looks only (particles, pieces flying off): drawn from apart from <see cref="Random"/>, so what the
+    /// player does to the looks cannot change the stages a seed gives.
+    /// </summary>
+    public IRandomSource CosmeticRandom { get; init; } = new SeededRandom(0);
     public required IPreferenceStore Preferences { get; init; }
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
 
@@ -21,4 +27,13 @@ public sealed class HostOptions
 
     /// <summary>The application's data folder (preferences, logs, screenshots).</summary>
     public string DataDirectory { get; init; } = Path.GetTempPath();
+
+    /// <summary>Where the ad layer gets its videos; by default a network that never fills.</summary>
+    public IAdNetwork AdNetwork { get; init; } = NoAdNetwork.Instance;
+
+    /// <summary>Sign-in, leaderboards and achievements; headless, a scripted service a test can steer.</summary>
+    public IGameService GameService { get; init; } = new ScriptedGameService();
+
+    /// <summary>Reads the drawn frame back for a screenshot; null uses the renderer's own when it has one.</summary>
+    public IScreenCapture? ScreenCapture { get; init; }
 }

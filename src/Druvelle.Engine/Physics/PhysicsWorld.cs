@@ -20,6 +20,9 @@ internal sealed class PhysicsWorld
     // More than a busy stage has at once: its log, every knife and apple, the one in flight.
     private const int PrimedBodies = 48;
 
+    /// <summary>Radians: 32 turns, where a float still steps by less than a thousandth of a degree.</summary>
+    private const float MaxBodyAngle = 64f * MathF.PI;
+
     private readonly World _world = new(AVec.Zero);
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _colliders = new(64);
@@ -237,6 +240,7 @@ internal sealed class PhysicsWorld
 
     private void DropFixture(Collider2D c)
     {
+        var rb = c.Attached;
         if (c.Fixture is not null && c.OwnerBody is not null)
         {
             c.OwnerBody.Remove(c.Fixture);
@@ -248,6 +252,11 @@ internal sealed class PhysicsWorld
         c.Fixture = null;
         c.OwnerBody = null;
         c.Attached = null;
+        // Removing a shape makes the physics library work the mass out again from the shapes left.
+        if (rb?.Body is not null)
+        {
+            ApplyMass(rb);
+        }
     }
 
     private static void Drive(Rigidbody2D rb)
@@ -275,6 +284,12 @@ internal sealed class PhysicsWorld
             return;
         }
         var current = body.Position;
+        if (MathF.Abs(body.Rotation) > MaxBodyAngle)
+        {
+            // A body turned for hours has an angle too big for a float to step by a frame's turn; whole turns
+            // taken off leave its shape where it is.
+            body.SetTransformIgnoreContacts(ref current, MathF.IEEERemainder(body.Rotation, 2f * MathF.PI));
+        }
         var delta = new AVec(target.X - current.X, target.Y - current.Y);
         var turn = Angles.ShorterDelta(body.Rotation * Angles.Rad2Deg, targetRot);
         if (delta.Length() > TeleportDistance)

@@ -23,6 +23,9 @@ public static class GameManager
     private static int _score;
     private static int _stage;
 
+    // The home menu reads the gift time every second; a damaged value is reported once a process, not every second.
+    private static bool _reportedBadGiftTime;
+
     public static int score
     {
         get => _score;
@@ -92,8 +95,13 @@ public static class GameManager
             {
                 return local;
             }
-            // A damaged value must not break the home menu's refresh: the gift is simply ready.
-            DebugLog.LogError($"Stored \"{GiftTimeKey}\" value \"{text}\" is not a valid file time; treating the gift as ready.");
+            // A damaged value must not break the home menu's refresh: the gift is simply ready. The menu reads it
+            // several times a second, so it is said once.
+            if (!_reportedBadGiftTime)
+            {
+                _reportedBadGiftTime = true;
+                DebugLog.LogError($"Stored \"{GiftTimeKey}\" value {LogText.Quote(text)} is not a valid file time; treating the gift as ready.");
+            }
             return now;
         }
         set => PlayerPrefs.SetString(GiftTimeKey, GiftTimeCodec.Encode(value));
@@ -109,6 +117,9 @@ public static class GameManager
         Camera.Main is null || Screen.Height == 0 ? 0f : ScreenHeight / Screen.Height * Screen.Width;
 
     public static string KnifeUnlockKey(int index) => KnifeUnlockPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A fresh process has said nothing yet about a damaged gift time.</summary>
+    internal static void ResetReports() => _reportedBadGiftTime = false;
 
     /// <summary>What a fresh process starts with.</summary>
     internal static void ResetRunValues()

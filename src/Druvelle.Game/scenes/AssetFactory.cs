@@ -42,6 +42,7 @@ internal static class AssetFactory
             GearIcon = Ui("gear-icon", 128, 128, ItemArt.GearIcon),
             CloseIcon = Ui("close-icon", 128, 128, ItemArt.CloseIcon),
             Pill = Ui("pill", 192, 96, ItemArt.Pill, mipmaps: false),
+            Menu = MenuArt.Create(),
             Throw = Sound("throw", GameSounds.Throw),
             WoodHit = Sound("wood-hit", GameSounds.WoodHit),
             LastHit = Sound("last-hit", GameSounds.LastHit),
@@ -51,10 +52,11 @@ internal static class AssetFactory
             BossStart = Sound("boss-start", GameSounds.BossStart),
             BossEnd = Sound("boss-end", GameSounds.BossEnd),
             Tick = Sound("tick", GameSounds.Tick),
+            HomeMenu = MenuAssetFactory.Create(),
         };
     }
 
-    private static AudioClip Sound(string name, Func<AudioClip> synthesise) =>
+    internal static AudioClip Sound(string name, Func<AudioClip> synthesise) =>
         new(name, GameSounds.SampleRate, () => synthesise().Samples);
 
     private static Image PaintBoss(BossLook look, int seed)
@@ -67,6 +69,6 @@ internal static class AssetFactory
     private static Sprite Log(string name, Func<Image> paint) =>
         new(new Texture(name, LogArt.Size, LogArt.Size, paint, mipmaps: true), GameAssets.LogPixelsPerUnit);
 
-    private static Sprite Ui(string name, int width, int height, Func<Image> paint, bool mipmaps = true) =>
+    internal static Sprite Ui(string name, int width, int height, Func<Image> paint, bool mipmaps = true) =>
         new(new Texture(name, width, height, paint, mipmaps), 100f);
 }

@@ -27,6 +27,7 @@ public sealed class GameAssets
     public required Sprite BossMark { get; init; }
     public required Sprite Panel { get; init; }
     public required Sprite Ribbon { get; init; }
+    public required MenuArt Menu { get; init; }
     public required Sprite Pill { get; init; }
     public required Sprite GearIcon { get; init; }
     public required Sprite CloseIcon { get; init; }
@@ -41,16 +42,25 @@ public sealed class GameAssets
     public required AudioClip Click { get; init; }
     public required AudioClip Tick { get; init; }
 
+    /// <summary>The home menu's and the shop's pictures and sounds.</summary>
+    public required MenuAssets HomeMenu { get; init; }
+
     /// <summary>The pictures the home screen shows.</summary>
-    public IEnumerable<Texture> HomeTextures => new[] { Background, WoodLog, Knife, Panel, Pill, GearIcon, Apple }.Select(s => s.Texture);
+    public IEnumerable<Texture> HomeTextures =>
+        new[] { Background, WoodLog, Knife, Panel, Pill, GearIcon, Apple, Menu.RoundButton, Menu.PillButton, Menu.Shop, Menu.Rate, HomeMenu.Gift, HomeMenu.Play, HomeMenu.Sparkle, Glow }
+            .Select(s => s.Texture);
 
     /// <summary>The other pictures of play but the boss logs.</summary>
     public IEnumerable<Texture> PlayTextures =>
-        new[] { KnifeIcon, StageDot, BossMark, BlueWoodLog, Glow, Ribbon, CloseIcon }.Concat(HitChips).Concat(WoodChunks).Concat(BlueWoodChunks).Concat(AppleBits)
-            .Select(s => s.Texture);
+        new[] { KnifeIcon, StageDot, BossMark, BlueWoodLog, Ribbon, CloseIcon, HomeMenu.Frame, HomeMenu.Rays }.Concat(HitChips).Concat(WoodChunks).Concat(BlueWoodChunks).Concat(AppleBits)
+            .Select(s => s.Texture).Concat(Menu.Textures).Distinct();
 
     /// <summary>The boss logs, first seen on stage 5.</summary>
     public IEnumerable<Texture> BossTextures => BossLogs.Values.Select(s => s.Texture);
 
-    public IEnumerable<AudioClip> Sounds => [Throw, WoodHit, LastHit, Clang, AppleSplat, BossStart, BossEnd, Click, Tick];
+    public IEnumerable<AudioClip> Sounds =>
+    [
+        Throw, WoodHit, LastHit, Clang, AppleSplat, BossStart, BossEnd, Click, Tick,
+        HomeMenu.RouletteStep, HomeMenu.Unlock, HomeMenu.Choose, HomeMenu.LockedLook, HomeMenu.Confirm, HomeMenu.GiftClaimed,
+    ];
 }

@@ -2,7 +2,7 @@ using Druvelle.Game.Content;
 
 namespace Druvelle.Game.Tests.Content;
 
-/// <summary>A temporary folder holding the three content files, valid unless a test overwrites one.</summary>
+/// <summary>A temporary folder holding the content files, valid unless a test overwrites one.</summary>
 internal sealed class ContentFolder : IDisposable
 {
     public ContentFolder()
@@ -11,11 +11,14 @@ internal sealed class ContentFolder : IDisposable
         Write(ContentLoader.LogsFile, SampleContent.Logs());
         Write(ContentLoader.BossesFile, SampleContent.Bosses());
         Write(ContentLoader.TuningFile, SampleContent.Tuning());
+        Write(ContentLoader.KnivesFile, SampleContent.Knives());
     }
 
     public string Path { get; }
 
     public void Write(string file, string text) => File.WriteAllText(System.IO.Path.Combine(Path, file), text);
+
+    public void WriteBytes(string file, byte[] bytes) => File.WriteAllBytes(System.IO.Path.Combine(Path, file), bytes);
 
     public void Delete(string file) => File.Delete(System.IO.Path.Combine(Path, file));
 

@@ -42,7 +42,7 @@ public sealed class SoundManagerTests
         {
             f.Host.RunFrame();
             Assert.NotEqual(System.Numerics.Vector2.Zero, f.Host.Host.ViewOffset);
-            f.Host.RunSeconds(0.3f);
+            f.Host.RunSeconds(ShakeVibrator.Duration + 0.05f);
             Assert.Equal(System.Numerics.Vector2.Zero, f.Host.Host.ViewOffset);
         }
     }
@@ -52,6 +52,8 @@ public sealed class SoundManagerTests
     {
         using var f = new PlayFixture(TestContent.Still());
         var sm = SoundManager.instance!;
+        // The scene's start has its own sounds (the shop greets the chosen knife); only what follows counts here.
+        f.Host.Audio.ClearRecord();
         sm.PlayTimerSound();
         Assert.True(sm.efxSource!.IsPlaying);
         sm.StopTimerSound();

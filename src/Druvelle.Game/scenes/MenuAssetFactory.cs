@@ -1,0 +1,23 @@
+using Druvelle.Game.Content.Audio;
+using MenuPainting = Druvelle.Game.Content.Art.MenuArt;
+
+namespace Druvelle.Game.Scenes;
+
+/// <summary>The menu's assets as textures and clips that make themselves when first needed.</summary>
+internal static class MenuAssetFactory
+{
+    public static MenuAssets Create() => new()
+    {
+        Gift = AssetFactory.Ui("icon-gift", 128, 128, MenuPainting.Gift),
+        Play = AssetFactory.Ui("icon-play", 128, 128, MenuPainting.Play),
+        Sparkle = AssetFactory.Ui("sparkle", 64, 64, MenuPainting.Sparkle),
+        Frame = AssetFactory.Ui("frame", 128, 128, MenuPainting.Frame, mipmaps: false),
+        Rays = AssetFactory.Ui("rays", 256, 256, MenuPainting.Rays, mipmaps: false),
+        RouletteStep = AssetFactory.Sound("roulette-step", MenuSounds.RouletteStep),
+        Choose = AssetFactory.Sound("choose", MenuSounds.Choose),
+        LockedLook = AssetFactory.Sound("locked", MenuSounds.LockedLook),
+        Confirm = AssetFactory.Sound("confirm", MenuSounds.Confirm),
+        Unlock = AssetFactory.Sound("unlock", MenuSounds.Unlock),
+        GiftClaimed = AssetFactory.Sound("gift", MenuSounds.Gift),
+    };
+}
