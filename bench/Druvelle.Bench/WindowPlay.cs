@@ -4,6 +4,7 @@ using Druvelle.Desktop;
 using Druvelle.Engine;
 using Druvelle.Game;
 using Druvelle.Game.Gameplay;
+using Druvelle.Testing;
 
 namespace Druvelle.Bench;
 
@@ -67,6 +68,7 @@ internal sealed class WindowPlay : IDisposable
         var log = new MemoryLogSink();
         RaylibLog.Install(l => log.Write(LogLevel.Info, l), l => log.Write(LogLevel.Error, l));
         var art = DruvelleGame.PrepareAssets(store);
+        _ = DruvelleGame.PrepareKnives(ShippedContent.Content.Knives, store);
         var window = GameWindow.Open(size, fullscreen, targetFps, Content, l => log.Write(LogLevel.Info, l), l => log.Write(LogLevel.Error, l));
         if (window is null)
         {

@@ -37,6 +37,9 @@ internal static class DesktopApp
         // screen's are waited for, when first drawn.
         var pictures = folder.Directory is { } data ? new PictureCache(data, Log) : null;
         var assets = DruvelleGame.PrepareAssets(pictures);
+        // The knife designs are known once the content is read: their pictures are made while the window opens too.
+        _ = loading.ContinueWith(read => DruvelleGame.PrepareKnives(read.Result.Knives, pictures), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         // The sound device needs no window either; probing for one can take a while where there is none.
         var sound = Task.Run(() => RaylibAudio.Open(options.Mute, Log, LogError));
         var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError);

@@ -31,6 +31,13 @@ public static class DruvelleGame
     });
 
     /// <summary>
+    /// Paints the knife designs' pictures side by side on the thread pool (or takes them from the store), so the
+    /// home screen's chosen knife and the shop need not wait for them.
+    /// </summary>
+    public static Task PrepareKnives(IReadOnlyList<KnifeDesignData> designs, IPictureStore? store = null) =>
+        Task.WhenAll(designs.Select(d => KnifePictures.For(d)).SelectMany(p => new[] { p.Picture.Texture, p.Locked.Texture }).Select(t => Task.Run(() => t.Paint(store))));
+
+    /// <summary>
     /// Paints the boss logs one after another on one pool thread: they show from stage 5 on, so they need not slow the
     /// start, and one at a time keeps the painting's memory small. A boss drawn sooner is painted on the spot.
     /// </summary>

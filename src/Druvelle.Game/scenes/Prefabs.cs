@@ -25,8 +25,7 @@ public sealed class Prefabs
         _assets = assets;
         _tuning = tuning;
         var designs = knives is { Count: > 0 } ? knives : [DefaultKnifeDesign.Data];
-        // Each design is its own picture: paint them side by side, then wrap them in order.
-        Parallel.ForEach(designs, d => KnifeArt.Paint(d));
+        // The pictures paint themselves when first drawn, or ahead through DruvelleGame.PrepareKnives.
         KnifeDesigns = [.. designs.Select(Design)];
         Knife = KnifeDesigns[0].Template;
         Apple = new Template("Apple", BuildApple, assets.Apple);
@@ -105,9 +104,7 @@ public sealed class Prefabs
 
     private KnifeDesign Design(KnifeDesignData data)
     {
-        var (art, lockedLook) = KnifeArt.Paint(data);
-        var picture = new Sprite(new Texture("knife-" + data.Name, art), GameAssets.KnifePixelsPerUnit);
-        var locked = new Sprite(new Texture("knife-locked-" + data.Name, lockedLook), GameAssets.KnifePixelsPerUnit);
+        var (picture, locked) = KnifePictures.For(data);
         return new KnifeDesign(data.Name, new Template(data.Name, () => BuildKnife(picture), picture), picture, locked);
     }
 
