@@ -28,7 +28,7 @@ internal static class AssetFactory
             BlueWoodLog = Log("blue-wood-log", () => LogArt.BlueWoodLog(2)),
             BossLogs = bosses,
             Knife = new Sprite(new Texture("knife", 128, 512, ItemArt.Knife, mipmaps: true), GameAssets.KnifePixelsPerUnit),
-            KnifeIcon = Ui("knife-icon", 48, 128, ItemArt.KnifeIcon),
+            KnifeIcon = Ui("knife-icon", 128, 128, ItemArt.KnifeIcon),
             Apple = new Sprite(new Texture("apple", 128, 128, ItemArt.Apple, mipmaps: true), 400f),
             HitChips = [Ui("chip-0", 32, 32, () => ItemArt.Chip(0)), Ui("chip-1", 32, 32, () => ItemArt.Chip(1))],
             WoodChunks = [Ui("chunk-0", 64, 64, () => ItemArt.WoodChunk(0)), Ui("chunk-1", 64, 64, () => ItemArt.WoodChunk(1))],

@@ -53,7 +53,7 @@ public sealed class GameAssets
     /// <summary>The other pictures of play but the boss logs.</summary>
     public IEnumerable<Texture> PlayTextures =>
         new[] { KnifeIcon, StageDot, BossMark, BlueWoodLog, Ribbon, CloseIcon, HomeMenu.Frame, HomeMenu.Rays }.Concat(HitChips).Concat(WoodChunks).Concat(BlueWoodChunks).Concat(AppleBits)
-            .Select(s => s.Texture).Concat(Menu.Textures).Distinct();
+            .Select(s => s.Texture).Concat(Menu.Textures).Except(HomeTextures);
 
     /// <summary>The boss logs, first seen on stage 5.</summary>
     public IEnumerable<Texture> BossTextures => BossLogs.Values.Select(s => s.Texture);
