@@ -50,7 +50,9 @@ public static class DruvelleGame
         KnifeCounter.intance = null;
         SoundManager.instance = null;
         GeneralFunction.intance = null;
-        ZelmarAdmob.Instance = null;
+        ZelmarAdmob.ResetStatics();
+        AdmobController.instance = null;
+        GameConfig.instance = null;
         Device.Reset();
     }
 }

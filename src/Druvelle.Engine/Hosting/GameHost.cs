@@ -16,6 +16,9 @@ public sealed class GameHost : IDisposable
     private readonly WorldRenderer _world = new();
     private readonly List<ParticleSystem> _particleSnapshot = new(16);
     private readonly List<Behaviour> _pauseSnapshot = new(64);
+    private bool _windowPaused;
+    private bool _adPaused;
+    private bool _paused;
 
     public GameHost(HostOptions options)
     {
@@ -27,6 +30,7 @@ public sealed class GameHost : IDisposable
         Preferences = options.Preferences;
         LogSinks = options.LogSinks;
         DataDirectory = options.DataDirectory;
+        AdNetworks = options.AdNetworks;
         Time = new FrameTime();
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenEngine();
@@ -52,6 +56,7 @@ public sealed class GameHost : IDisposable
     public IPreferenceStore Preferences { get; }
     public IReadOnlyList<ILogSink> LogSinks { get; }
     public string DataDirectory { get; }
+    public IAdNetworks AdNetworks { get; }
     public SceneManager Scenes { get; }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
@@ -106,11 +111,15 @@ public sealed class GameHost : IDisposable
     public void RunFrame()
     {
         _current = this;
-        Time.Advance(Clock.Seconds);
+        Time.Advance(Clock.Seconds, frozen: AdNetworks.CoversScreen);
         (ScreenWidth, ScreenHeight) = Renderer.DrawingSize;
 
         InputState.BeginFrame();
         InputSource.Poll(InputState);
+        AdNetworks.BeginFrame(Time.RealTime, InputState, Renderer.DrawingSize);
+        // An ad taking the whole screen pauses the game as the platform does on a phone.
+        _adPaused = AdNetworks.CoversScreen;
+        NotifyPause();
         _ui.HandlePointer(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
@@ -129,9 +138,21 @@ public sealed class GameHost : IDisposable
         Audio.Update();
     }
 
-    /// <summary>Tells every component that the application lost (true) or regained (false) the foreground.</summary>
+    /// <summary>The window lost (true) or regained (false) the foreground; components hear of each change once.</summary>
     public void ReportPause(bool paused)
     {
+        _windowPaused = paused;
+        NotifyPause();
+    }
+
+    private void NotifyPause()
+    {
+        var paused = _windowPaused || _adPaused;
+        if (paused == _paused)
+        {
+            return;
+        }
+        _paused = paused;
         _pauseSnapshot.Clear();
         Components.ForEach<Behaviour>(_pauseSnapshot.Add);
         foreach (var b in _pauseSnapshot)
@@ -174,6 +195,7 @@ public sealed class GameHost : IDisposable
             }
         }
         _ui.Draw(Renderer, Canvases);
+        AdNetworks.Draw(Renderer);
         Renderer.EndFrame();
     }
 

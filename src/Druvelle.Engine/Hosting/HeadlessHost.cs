@@ -13,8 +13,10 @@ public sealed class HeadlessHost : IDisposable
     private readonly ManualClock _clock = new();
 
     /// <param name="record">Keep every sound played and every random draw for the test to read.</param>
-    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true)
+    /// <param name="ads">Ad networks of the test's making; by default a scripted pair that answers nothing by itself.</param>
+    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true, AdNetworks? ads = null)
     {
+        Ads = ads ?? new AdNetworks();
         Renderer = new NullRenderer(width, height);
         Random = new ScriptedRandom(seed) { RecordDraws = record };
         Audio = new SilentAudio(record);
@@ -28,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
             Preferences = preferences ?? new InMemoryPreferenceStore(),
             LogSinks = [Log],
             DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-headless"),
+            AdNetworks = Ads,
         });
     }
 
@@ -37,6 +40,9 @@ public sealed class HeadlessHost : IDisposable
     public SilentAudio Audio { get; }
     public NullRenderer Renderer { get; }
     public MemoryLogSink Log { get; } = new();
+
+    /// <summary>The scripted ad networks: loads wait until the test answers them, unless it sets a fill.</summary>
+    public AdNetworks Ads { get; }
 
     public void Boot(int firstScene = 0)
     {

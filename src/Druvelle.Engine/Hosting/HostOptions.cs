@@ -11,6 +11,9 @@ public sealed class HostOptions
     public required IPreferenceStore Preferences { get; init; }
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
 
+    /// <summary>The ad networks; headless, a scripted pair whose loads wait for a test to answer them.</summary>
+    public IAdNetworks AdNetworks { get; init; } = new AdNetworks();
+
     /// <summary>The application's data folder (preferences, logs, screenshots).</summary>
     public string DataDirectory { get; init; } = Path.GetTempPath();
 }
