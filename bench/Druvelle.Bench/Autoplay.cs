@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Druvelle.Engine;
-using Druvelle.Game;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
+using Druvelle.Game;
+using Druvelle.Testing;
 
 namespace Druvelle.Bench;
 
@@ -13,7 +14,7 @@ public static class Autoplay
     public static int Run(int stages)
     {
         using var h = new HeadlessHost(seed: 7, record: false);
-        DruvelleGame.Install(h.Host, Path.Combine(AppContext.BaseDirectory, "content"), firstScene: 1);
+        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 1);
         h.RunFrame();
         var bot = new AutoplayBot();
         var watch = Stopwatch.StartNew();

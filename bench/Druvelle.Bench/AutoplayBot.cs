@@ -1,5 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
+using Druvelle.Testing;
 
 namespace Druvelle.Bench;
 

@@ -15,27 +15,27 @@ public class FrameBenchmarks
     private const int Bodies = 20;
     private const int Tweened = 10;
 
-    private HeadlessHost host = null!;
+    private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        host.Host.Scenes.Register("Bench", Build);
-        host.Boot(0);
+        _host = new HeadlessHost();
+        _host.Host.Scenes.Register("Bench", Build);
+        _host.Boot(0);
         // Past every Start and the first round of tweens, so the loop measured is the steady one.
-        host.RunFrames(120);
-        if (host.Host.TweenCount != Tweened || host.Host.ActiveComponentCount != 1 + Objects + (2 * Bodies) + (Bodies / 2))
+        _host.RunFrames(120);
+        if (_host.Host.TweenCount != Tweened || _host.Host.ActiveComponentCount != 1 + Objects + (2 * Bodies) + (Bodies / 2))
         {
-            throw new InvalidOperationException($"Scene not as intended: {host.Host.TweenCount} tweens, {host.Host.ActiveComponentCount} components.");
+            throw new InvalidOperationException($"Scene not as intended: {_host.Host.TweenCount} tweens, {_host.Host.ActiveComponentCount} components.");
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void RunFrame() => host.RunFrame();
+    public void RunFrame() => _host.RunFrame();
 
     private static void Build(Scene scene)
     {

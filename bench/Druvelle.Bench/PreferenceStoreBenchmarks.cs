@@ -8,30 +8,30 @@ namespace Druvelle.Bench;
 [MedianColumn]
 public class PreferenceStoreBenchmarks
 {
-    private string directory = "";
-    private SqlitePreferenceStore store = null!;
-    private int next;
+    private string _directory = "";
+    private SqlitePreferenceStore _store = null!;
+    private int _next;
 
     [GlobalSetup]
     public void Setup()
     {
-        directory = Path.Combine(Path.GetTempPath(), "druvelle-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(directory);
-        store = new SqlitePreferenceStore(Path.Combine(directory, "preferences.db"));
+        _directory = Path.Combine(Path.GetTempPath(), "druvelle-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_directory);
+        _store = new SqlitePreferenceStore(Path.Combine(_directory, "preferences.db"));
         for (var i = 0; i < 100; i++)
-            store.SetInt($"stage {i} best", i);
+            _store.SetInt($"stage {i} best", i);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        store.Dispose();
-        Directory.Delete(directory, recursive: true);
+        _store.Dispose();
+        Directory.Delete(_directory, recursive: true);
     }
 
     [Benchmark]
-    public void SetInt() => store.SetInt("apples", ++next);
+    public void SetInt() => _store.SetInt("apples", ++_next);
 
     [Benchmark]
-    public int GetInt() => store.GetInt("stage 42 best");
+    public int GetInt() => _store.GetInt("stage 42 best");
 }

@@ -15,8 +15,9 @@ internal static class RotationForecast
         }
         var dt = HeadlessHost.FrameStep;
         var index = log.CurrentRotationIndex;
-        var start = log.RotationStepStartAngle;
-        var n = (int)MathF.Round(log.RotationStepPlayed / dt) + frames;
+        var turning = Tweens.RunningRotation(log.GameObject);
+        var start = turning?.StartValue.X ?? log.Transform.LocalEulerZ;
+        var n = (int)MathF.Round((turning?.Played ?? 0f) / dt) + frames;
         var now = log.Transform.LocalEulerZ;
         // A program of many short steps is walked step by step; the bound only guards against zero-length steps.
         for (var guard = 0; guard < 10_000; guard++)

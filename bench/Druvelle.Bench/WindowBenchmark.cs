@@ -3,9 +3,10 @@ using System.Globalization;
 using System.Numerics;
 using Druvelle.Desktop;
 using Druvelle.Engine;
-using Druvelle.Game;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
+using Druvelle.Game;
+using Druvelle.Testing;
 
 namespace Druvelle.Bench;
 
@@ -27,7 +28,7 @@ internal static class WindowBenchmark
         void Info(string line) => log.Write(LogLevel.Info, line);
         void Error(string line) => log.Write(LogLevel.Error, line);
         RaylibLog.Install(Info, Error);
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var content = ShippedContent.Directory;
         using var window = GameWindow.Open(new WindowSize(540, 960), fullscreen: false, targetFps: 0, content, Info, Error);
         if (window is null)
         {
@@ -46,7 +47,7 @@ internal static class WindowBenchmark
             Preferences = new InMemoryPreferenceStore(),
             LogSinks = [log],
         });
-        DruvelleGame.Install(host, content, firstScene: 1);
+        DruvelleGame.Install(host, ShippedContent.Content, firstScene: 1);
         var shots = shotsDirectory is null ? null : new ShotPlan(shotsDirectory, window.Renderer);
         var bot = new AutoplayBot();
         var times = new double[frames];

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Druvelle.Engine;
 using Druvelle.Game;
 using Druvelle.Game.Content;
+using Druvelle.Game.Services;
 
 namespace Druvelle.Desktop;
 
@@ -48,6 +49,7 @@ internal static class DesktopApp
 
         IAudioBackend audio = new SilentAudio();
         GameHost? host = null;
+        var quit = new WindowQuit();
         try
         {
             audio = RaylibAudio.Open(options.Mute, Log, LogError);
@@ -61,11 +63,15 @@ internal static class DesktopApp
                 Preferences = preferences.Result,
                 LogSinks = sinks,
                 DataDirectory = dataDir,
+                Vibrator = new ShakeVibrator(),
+                LocalClock = TimeProvider.System,
+                UrlOpener = new DesktopUrlOpener(LogError),
+                Quit = quit,
             });
             assets.Wait();
             DruvelleGame.Install(host, loading.GetAwaiter().GetResult());
-            RunLoop(host, window, Log);
-            Log(host.QuitRequested ? "The game asked to quit." : "The window was closed.");
+            RunLoop(host, window, quit, Log);
+            Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
         }
         catch (ContentException ex)
@@ -96,9 +102,9 @@ internal static class DesktopApp
         }
     }
 
-    private static void RunLoop(GameHost host, GameWindow window, Action<string> log)
+    private static void RunLoop(GameHost host, GameWindow window, WindowQuit quit, Action<string> log)
     {
-        while (!GameWindow.CloseRequested && !host.QuitRequested)
+        while (!GameWindow.CloseRequested && !quit.Requested)
         {
             if (window.BeforeFrame() is { } paused)
             {

@@ -1,10 +1,8 @@
 using Druvelle.Engine;
 using Druvelle.Game.Ads;
 using Druvelle.Game.Content;
-using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
-using Druvelle.Game.Services;
 
 namespace Druvelle.Game;
 
@@ -35,24 +33,11 @@ public static class DruvelleGame
     {
         var assets = Assets;
         var prefabs = new Prefabs(assets, content.Tuning);
-        GameHost.RegisterStaticReset(ResetStatics);
+        // Registrations into the old scenes read as empty once the host destroys them; only plain run values need a reset.
+        GameHost.RegisterStaticReset(GameManager.ResetRunValues);
+        GameHost.RegisterStaticReset(ZelmarAdmob.ResetProcessValues);
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets).Build());
         host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());
         host.Boot(firstScene);
-    }
-
-    /// <summary>What a fresh process starts with.</summary>
-    private static void ResetStatics()
-    {
-        GameManager.ResetRunValues();
-        GameManager.Clock = TimeProvider.System;
-        GamePlayManager.instance = null;
-        KnifeCounter.intance = null;
-        SoundManager.instance = null;
-        GeneralFunction.intance = null;
-        ZelmarAdmob.ResetStatics();
-        AdmobController.instance = null;
-        GameConfig.instance = null;
-        Device.Reset();
     }
 }

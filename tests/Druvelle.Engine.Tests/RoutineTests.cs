@@ -56,7 +56,7 @@ public sealed class RoutineTests
         h.RunFrames(120);
 
         var resumed = calls.FindIndex(c => c.StartsWith("resumed@", StringComparison.Ordinal));
-        Assert.Equal(expectedFrames, resumed < 0 ? -1 : int.Parse(calls[resumed]["resumed@".Length..]) - startedAt);
+        Assert.Equal(expectedFrames, resumed < 0 ? -1 : int.Parse(calls[resumed]["resumed@".Length..], System.Globalization.CultureInfo.InvariantCulture) - startedAt);
     }
 
     [Fact]

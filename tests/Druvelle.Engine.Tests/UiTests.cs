@@ -105,6 +105,8 @@ public sealed class UiTests
         Assert.All(placed, r => Assert.Equal(new Vector2(200f, 100f), r.Size));
     }
 
+    private static readonly string[] Labels = ["", "7", "77", "1 234"];
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
@@ -113,7 +115,7 @@ public sealed class UiTests
     {
         using var h = Headless.Boot(width: width, height: height);
         var text = Child(new GameObject("canvas").AddComponent<Canvas>().GameObject, "label").AddComponent(new UiText { FontSize = 40f });
-        var widths = new[] { "", "7", "77", "1 234" }.Select(s =>
+        var widths = Labels.Select(s =>
         {
             text.Text = s;
             return text.PreferredWidth;

@@ -69,11 +69,13 @@ public abstract class Behaviour
     /// <summary>Starts a stepwise routine owned by this component; it runs to its first wait at once.</summary>
     public RoutineHandle StartCoroutine(IEnumerator routine) => GameHost.Current.Routines.Start(this, routine);
 
+    /// <summary>Stops a routine this component started; a handle that already ended is ignored.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A component's own call, paired with StartCoroutine.")]
     public void StopCoroutine(RoutineHandle? handle)
     {
         if (handle is not null)
         {
-            GameHost.Current.Routines.Stop(handle);
+            RoutineScheduler.Stop(handle);
         }
     }
 

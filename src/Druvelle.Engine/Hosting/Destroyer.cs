@@ -17,6 +17,8 @@ internal sealed class Destroyer
         _queue.Add((obj, _time.GameTime + delay));
     }
 
+    public void Clear() => _queue.Clear();
+
     public void Flush()
     {
         for (var i = 0; i < _queue.Count; i++)

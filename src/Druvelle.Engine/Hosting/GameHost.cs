@@ -16,6 +16,7 @@ public sealed class GameHost : IDisposable
     private readonly WorldRenderer _world = new();
     private readonly List<ParticleSystem> _particleSnapshot = new(16);
     private readonly List<Behaviour> _pauseSnapshot = new(64);
+    private bool _disposed;
     private bool _windowPaused;
     private bool _adPaused;
     private bool _paused;
@@ -30,6 +31,10 @@ public sealed class GameHost : IDisposable
         Preferences = options.Preferences;
         LogSinks = options.LogSinks;
         DataDirectory = options.DataDirectory;
+        Vibrator = options.Vibrator;
+        LocalClock = options.LocalClock;
+        UrlOpener = options.UrlOpener;
+        Quitter = options.Quit;
         AdNetworks = options.AdNetworks;
         Time = new FrameTime();
         Routines = new RoutineScheduler(Time);
@@ -56,6 +61,10 @@ public sealed class GameHost : IDisposable
     public IPreferenceStore Preferences { get; }
     public IReadOnlyList<ILogSink> LogSinks { get; }
     public string DataDirectory { get; }
+    public IVibrator Vibrator { get; }
+    public TimeProvider LocalClock { get; }
+    public IUrlOpener UrlOpener { get; }
+    public IQuitHandler Quitter { get; }
     public IAdNetworks AdNetworks { get; }
     public SceneManager Scenes { get; }
     public int ScreenWidth { get; private set; }
@@ -63,9 +72,6 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Added to where the world is drawn, for a screen shake.</summary>
     public Vector2 ViewOffset { get; set; }
-
-    /// <summary>Set by the game to ask the window to close.</summary>
-    public bool QuitRequested { get; private set; }
 
     internal FrameTime Time { get; }
     internal RoutineScheduler Routines { get; }
@@ -86,7 +92,7 @@ public sealed class GameHost : IDisposable
     public int RoutineCount => Routines.Count;
     public int TweenCount => Tweens.Count;
 
-    /// <summary>Registers a reset of a static registry; every boot runs them, as a fresh process would start.</summary>
+    /// <summary>Registers a reset of static run values; every boot runs them, as a fresh process would start.</summary>
     public static void RegisterStaticReset(Action reset)
     {
         if (!StaticResets.Contains(reset))
@@ -95,10 +101,14 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Makes this host current, clears every static registry and loads the first scene on the next frame.</summary>
+    /// <summary>
+    /// Makes this host current, destroys whatever it has loaded (so every registration into it reads as empty),
+    /// clears the static run values and loads the first scene on the next frame.
+    /// </summary>
     public void Boot(int firstScene = 0)
     {
         _current = this;
+        DestroyScenes();
         foreach (var reset in StaticResets)
         {
             reset();
@@ -106,7 +116,8 @@ public sealed class GameHost : IDisposable
         Scenes.RequestLoad(firstScene);
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>The game asks to end; the platform's quit handler closes the window.</summary>
+    public void RequestQuit() => Quitter.Quit();
 
     public void RunFrame()
     {
@@ -199,16 +210,29 @@ public sealed class GameHost : IDisposable
         Renderer.EndFrame();
     }
 
+    private void DestroyScenes()
+    {
+        Scenes.Active.DestroyAll();
+        Scenes.Persistent.DestroyAll(unload: false);
+        Destroyer.Clear();
+    }
+
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        // Destroying runs the components' destroyed hooks, which reach the engine through the current host.
+        var previous = _current;
+        _current = this;
+        DestroyScenes();
+        _current = previous == this ? null : previous;
         Preferences.Dispose();
         foreach (var sink in LogSinks)
         {
             (sink as IDisposable)?.Dispose();
-        }
-        if (_current == this)
-        {
-            _current = null;
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Druvelle.Engine;
 
 /// <summary>
 /// The real frame loop with no window: a fake clock that moves one fixed step a frame, scripted input,
-/// scripted chance, silent audio and a log that tests can read.
+/// scripted chance, silent audio, and a log and platform services that tests can read.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -13,9 +13,14 @@ public sealed class HeadlessHost : IDisposable
     private readonly ManualClock _clock = new();
 
     /// <param name="record">Keep every sound played and every random draw for the test to read.</param>
+    /// <param name="vibrator">Counts vibrations unless given (the desktop's screen shake, say).</param>
+    /// <param name="localClock">The calendar clock; a fixed moment unless given.</param>
     /// <param name="ads">Ad networks of the test's making; by default a scripted pair that answers nothing by itself.</param>
-    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true, AdNetworks? ads = null)
+    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true,
+        IVibrator? vibrator = null, TimeProvider? localClock = null, AdNetworks? ads = null)
     {
+        Vibrator = vibrator ?? new CountingVibrator();
+        LocalClock = localClock ?? new FixedCalendar();
         Ads = ads ?? new AdNetworks();
         Renderer = new NullRenderer(width, height);
         Random = new ScriptedRandom(seed) { RecordDraws = record };
@@ -30,6 +35,10 @@ public sealed class HeadlessHost : IDisposable
             Preferences = preferences ?? new InMemoryPreferenceStore(),
             LogSinks = [Log],
             DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-headless"),
+            Vibrator = Vibrator,
+            LocalClock = LocalClock,
+            UrlOpener = UrlOpener,
+            Quit = Quit,
             AdNetworks = Ads,
         });
     }
@@ -40,6 +49,10 @@ public sealed class HeadlessHost : IDisposable
     public SilentAudio Audio { get; }
     public NullRenderer Renderer { get; }
     public MemoryLogSink Log { get; } = new();
+    public IVibrator Vibrator { get; }
+    public TimeProvider LocalClock { get; }
+    public RecordingUrlOpener UrlOpener { get; } = new();
+    public QuitRecorder Quit { get; } = new();
 
     /// <summary>The scripted ad networks: loads wait until the test answers them, unless it sets a fill.</summary>
     public AdNetworks Ads { get; }

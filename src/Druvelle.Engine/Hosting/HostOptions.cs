@@ -1,6 +1,6 @@
 namespace Druvelle.Engine;
 
-/// <summary>What a host is made of: the window's backends (or headless stand-ins), chance, storage and logs.</summary>
+/// <summary>What a host is made of: the window's backends, chance, storage, logs and platform services (headless stand-ins by default).</summary>
 public sealed class HostOptions
 {
     public required IRenderBackend Renderer { get; init; }
@@ -10,6 +10,14 @@ public sealed class HostOptions
     public required IRandomSource Random { get; init; }
     public required IPreferenceStore Preferences { get; init; }
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
+
+    public IVibrator Vibrator { get; init; } = new CountingVibrator();
+
+    /// <summary>The local calendar clock; game time runs on <see cref="Clock"/>.</summary>
+    public TimeProvider LocalClock { get; init; } = new FixedCalendar();
+
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+    public IQuitHandler Quit { get; init; } = new QuitRecorder();
 
     /// <summary>The ad networks; headless, a scripted pair whose loads wait for a test to answer them.</summary>
     public IAdNetworks AdNetworks { get; init; } = new AdNetworks();

@@ -102,7 +102,7 @@ internal sealed class PhysicsWorld
         }
     }
 
-    public void ApplyKind(Rigidbody2D rb)
+    public static void ApplyKind(Rigidbody2D rb)
     {
         var body = rb.Body!;
         var kind = ToAether(rb.BodyType);
@@ -117,7 +117,7 @@ internal sealed class PhysicsWorld
         ApplyMass(rb);
     }
 
-    public void ApplyMass(Rigidbody2D rb)
+    public static void ApplyMass(Rigidbody2D rb)
     {
         if (rb.Body is { BodyType: BodyType.Dynamic } body && rb.Mass > 0f)
         {
@@ -126,7 +126,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Moves the body to its transform's pose at once (used before an impulse).</summary>
-    public void SyncPose(Rigidbody2D rb)
+    public static void SyncPose(Rigidbody2D rb)
     {
         var p = rb.Transform.Position;
         var rot = rb.Transform.RotationZ;

@@ -29,7 +29,7 @@ public sealed class Rigidbody2D : Behaviour
             _kind = value;
             if (Body is not null)
             {
-                Physics.ApplyKind(this);
+                PhysicsWorld.ApplyKind(this);
             }
         }
     }
@@ -52,7 +52,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             _mass = value;
-            Physics.ApplyMass(this);
+            PhysicsWorld.ApplyMass(this);
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class Rigidbody2D : Behaviour
     public void AddImpulse(Vector2 impulse)
     {
         Physics.EnsureBody(this);
-        Physics.SyncPose(this);
+        PhysicsWorld.SyncPose(this);
         Body!.Awake = true;
         Body.ApplyLinearImpulse(new AVec(impulse.X, impulse.Y));
     }

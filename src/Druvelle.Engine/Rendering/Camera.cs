@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Druvelle.Engine;
 
-/// <summary>An orthographic camera; the one tagged "MainCamera" is <see cref="main"/>.</summary>
+/// <summary>An orthographic camera; the one tagged "MainCamera" is <see cref="Main"/>.</summary>
 public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";

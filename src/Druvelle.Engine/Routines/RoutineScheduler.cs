@@ -30,7 +30,7 @@ internal sealed class RoutineScheduler
         return handle;
     }
 
-    public void Stop(RoutineHandle handle) => handle.IsDone = true;
+    public static void Stop(RoutineHandle handle) => handle.IsDone = true;
 
     public void StopAll(Behaviour owner)
     {

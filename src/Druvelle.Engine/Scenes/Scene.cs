@@ -26,7 +26,8 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
 
-    internal void DestroyAll()
+    /// <summary>Destroys every root; <paramref name="unload"/> false keeps the scene open for new roots (the persistent one).</summary>
+    internal void DestroyAll(bool unload = true)
     {
         for (var i = _roots.Count - 1; i >= 0; i--)
         {
@@ -36,7 +37,7 @@ public sealed class Scene
             }
         }
         _roots.Clear();
-        IsLoaded = false;
+        IsLoaded = !unload;
     }
 
     public GameObject? Find(string name)

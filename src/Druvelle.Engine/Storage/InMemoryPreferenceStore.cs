@@ -6,38 +6,38 @@ namespace Druvelle.Engine;
 /// </summary>
 public sealed class InMemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     public bool IsPersistent => false;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var value) && value is int stored ? stored : defaultValue;
+        _values.TryGetValue(key, out var value) && value is int stored ? stored : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var value) && value is float stored ? stored : defaultValue;
+        _values.TryGetValue(key, out var value) && value is float stored ? stored : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var value) && value is string stored ? stored : defaultValue;
+        _values.TryGetValue(key, out var value) && value is string stored ? stored : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value) => _values[key] = value;
 
     /// <exception cref="ArgumentException">The value is NaN, which the file store cannot keep either.</exception>
     public void SetFloat(string key, float value)
     {
         if (float.IsNaN(value))
             throw new ArgumentException("NaN cannot be stored.", nameof(value));
-        values[key] = value;
+        _values[key] = value;
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        values[key] = value;
+        _values[key] = value;
     }
 
-    public void DeleteKey(string key) => values.Remove(key);
+    public void DeleteKey(string key) => _values.Remove(key);
 
     public void Dispose()
     {

@@ -13,15 +13,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private const int FloatKind = 2;
     private const int StringKind = 3;
 
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand hasKey;
-    private readonly SqliteCommand getInt;
-    private readonly SqliteCommand getFloat;
-    private readonly SqliteCommand getString;
-    private readonly SqliteCommand setInt;
-    private readonly SqliteCommand setFloat;
-    private readonly SqliteCommand setString;
-    private readonly SqliteCommand deleteKey;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _hasKey;
+    private readonly SqliteCommand _getInt;
+    private readonly SqliteCommand _getFloat;
+    private readonly SqliteCommand _getString;
+    private readonly SqliteCommand _setInt;
+    private readonly SqliteCommand _setFloat;
+    private readonly SqliteCommand _setString;
+    private readonly SqliteCommand _deleteKey;
 
     /// <summary>Opens or creates the database file.</summary>
     /// <exception cref="InvalidDataException">The file is not a database, fails its check or holds a foreign table.</exception>
@@ -36,10 +36,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // A pooled connection would keep the file open after Dispose, and a damaged file could not be moved aside.
             Pooling = false,
         }.ToString();
-        connection = new SqliteConnection(connectionString);
+        _connection = new SqliteConnection(connectionString);
         try
         {
-            connection.Open();
+            _connection.Open();
             // Check before writing anything, so a file that gets moved aside is moved as it was found.
             CheckIntegrity();
             CheckColumns();
@@ -60,62 +60,62 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // Writing the header now finds a read-only file at open rather than at the first Set.
             Execute("PRAGMA user_version=1");
 
-            hasKey = Prepare("SELECT 1 FROM preferences WHERE key = $key");
-            getInt = Prepare($"SELECT int_value FROM preferences WHERE key = $key AND kind = {IntKind}");
-            getFloat = Prepare($"SELECT real_value FROM preferences WHERE key = $key AND kind = {FloatKind}");
-            getString = Prepare($"SELECT text_value FROM preferences WHERE key = $key AND kind = {StringKind}");
-            setInt = PrepareWrite(IntKind, "int_value");
-            setFloat = PrepareWrite(FloatKind, "real_value");
-            setString = PrepareWrite(StringKind, "text_value");
-            deleteKey = Prepare("DELETE FROM preferences WHERE key = $key");
+            _hasKey = Prepare("SELECT 1 FROM preferences WHERE key = $key");
+            _getInt = Prepare($"SELECT int_value FROM preferences WHERE key = $key AND kind = {IntKind}");
+            _getFloat = Prepare($"SELECT real_value FROM preferences WHERE key = $key AND kind = {FloatKind}");
+            _getString = Prepare($"SELECT text_value FROM preferences WHERE key = $key AND kind = {StringKind}");
+            _setInt = PrepareWrite(IntKind, "int_value");
+            _setFloat = PrepareWrite(FloatKind, "real_value");
+            _setString = PrepareWrite(StringKind, "text_value");
+            _deleteKey = Prepare("DELETE FROM preferences WHERE key = $key");
         }
         catch
         {
-            connection.Dispose();
+            _connection.Dispose();
             throw;
         }
     }
 
     public bool IsPersistent => true;
 
-    public bool HasKey(string key) => Read(hasKey, key) is not null;
+    public bool HasKey(string key) => Read(_hasKey, key) is not null;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        Read(getInt, key) is long value ? (int)value : defaultValue;
+        Read(_getInt, key) is long value ? (int)value : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Read(getFloat, key) is double value ? (float)value : defaultValue;
+        Read(_getFloat, key) is double value ? (float)value : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        Read(getString, key) is string value ? value : defaultValue;
+        Read(_getString, key) is string value ? value : defaultValue;
 
-    public void SetInt(string key, int value) => Write(setInt, key, value);
+    public void SetInt(string key, int value) => Write(_setInt, key, value);
 
     /// <exception cref="ArgumentException">The value is NaN, which SQLite cannot store.</exception>
     public void SetFloat(string key, float value)
     {
         if (float.IsNaN(value))
             throw new ArgumentException("NaN cannot be stored.", nameof(value));
-        Write(setFloat, key, (double)value);
+        Write(_setFloat, key, (double)value);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(setString, key, value);
+        Write(_setString, key, value);
     }
 
     public void DeleteKey(string key)
     {
-        deleteKey.Parameters[0].Value = key;
-        deleteKey.ExecuteNonQuery();
+        _deleteKey.Parameters[0].Value = key;
+        _deleteKey.ExecuteNonQuery();
     }
 
     public void Dispose()
     {
-        foreach (var command in new[] { hasKey, getInt, getFloat, getString, setInt, setFloat, setString, deleteKey })
+        foreach (var command in new[] { _hasKey, _getInt, _getFloat, _getString, _setInt, _setFloat, _setString, _deleteKey })
             command.Dispose();
-        connection.Dispose();
+        _connection.Dispose();
     }
 
     // SQLite would open a foreign file and, on closing it, delete -wal and -shm files it cannot use,
@@ -161,7 +161,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private SqliteCommand Prepare(string sql)
     {
-        var command = connection.CreateCommand();
+        var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.Parameters.Add("$key", SqliteType.Text);
         command.Prepare();
@@ -178,14 +178,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private void Execute(string sql)
     {
-        using var command = connection.CreateCommand();
+        using var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 
     private string? Query(string sql)
     {
-        using var command = connection.CreateCommand();
+        using var command = _connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar() as string;
     }

@@ -25,6 +25,9 @@ public sealed class Tween
     public int Generation { get; internal set; }
     public bool IsRunning => Alive;
 
+    /// <summary>The value the tween started from (an angle in x for a turn).</summary>
+    public Vector3 StartValue => From;
+
     /// <summary>Seconds played so far, not counting any delay.</summary>
     public float Played => Elapsed;
 

@@ -25,6 +25,18 @@ internal sealed class TweenEngine
         return t;
     }
 
+    public Tween? Find(GameObject target, TweenKind kind)
+    {
+        foreach (var t in _running)
+        {
+            if (t.Alive && t.Kind == kind && t.Target == target)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
     public void Cancel(GameObject target)
     {
         foreach (var t in _running)

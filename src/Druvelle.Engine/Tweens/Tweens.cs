@@ -45,6 +45,9 @@ public static class Tweens
         return t;
     }
 
+    /// <summary>The turn running on the object, if any: where it started and how far it has played.</summary>
+    public static Tween? RunningRotation(GameObject obj) => Engine.Find(obj, TweenKind.RotateZ);
+
     /// <summary>Stops every tween of the object where it stands; no completion callback runs.</summary>
     public static void Cancel(GameObject obj) => Engine.Cancel(obj);
 }

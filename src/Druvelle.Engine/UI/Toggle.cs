@@ -1,6 +1,6 @@
 namespace Druvelle.Engine;
 
-/// <summary>An on/off switch. Setting <see cref="isOn"/> to a new value raises the change event.</summary>
+/// <summary>An on/off switch. Setting <see cref="IsOn"/> to a new value raises the change event.</summary>
 public sealed class Toggle : Selectable
 {
     private readonly List<Action<bool>> _listeners = new(2);

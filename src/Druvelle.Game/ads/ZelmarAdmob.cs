@@ -67,10 +67,9 @@ public sealed partial class ZelmarAdmob : Behaviour
     /// <summary>Real time in seconds since the process started.</summary>
     private static float Now => GameTime.RealtimeSinceStartup;
 
-    /// <summary>What a fresh process starts with.</summary>
-    internal static void ResetStatics()
+    /// <summary>The ad pacing values a fresh process starts with.</summary>
+    internal static void ResetProcessValues()
     {
-        Instance = null;
         s_mode = OpAdMode.Mix;
         s_showAdBar = 45;
         s_showInterstitial = 80;

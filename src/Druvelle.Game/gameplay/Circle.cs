@@ -28,16 +28,10 @@ public sealed class Circle : Behaviour
     private int currentLevelndex;
 
     private Action? _applyRotation;
-    private Tween? _rotation;
-    private int _rotationGeneration;
 
     public int CurrentRotationIndex => currentRoationIndex;
     public int CurrentLevelIndex => currentLevelndex;
     public bool IsReleased { get; private set; }
-
-    /// <summary>Angle at which the rotation step in progress began, and seconds it has played: enough to forecast the turn.</summary>
-    public float RotationStepStartAngle { get; private set; }
-    public float RotationStepPlayed => _rotation is not null && _rotation.Generation == _rotationGeneration ? _rotation.Played : 0f;
 
     private SpriteRenderer Renderer => GetComponent<SpriteRenderer>()!;
 
@@ -65,10 +59,8 @@ public sealed class Circle : Behaviour
         currentRoationIndex = (currentRoationIndex + 1) % RandomRotation.Count;
         var step = RandomRotation[currentRoationIndex];
         var a = Transform.LocalEulerZ;
-        RotationStepStartAngle = a;
         _applyRotation ??= ApplyRotation;
-        _rotation = Tweens.RotateZ(GameObject, a + step.z, step.time).SetEase(step.curve).SetOnComplete(_applyRotation);
-        _rotationGeneration = _rotation.Generation;
+        Tweens.RotateZ(GameObject, a + step.z, step.time).SetEase(step.curve).SetOnComplete(_applyRotation);
     }
 
     public void SpawnApple()

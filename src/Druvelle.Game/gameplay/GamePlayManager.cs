@@ -53,16 +53,10 @@ public sealed partial class GamePlayManager : Behaviour
         set => _totalSpawnKnife = value;
     }
 
-    /// <summary>The application's frame-rate request: 60 frames a second, no vertical sync.</summary>
-    public static int TargetFrameRate { get; private set; }
-    public static int VSyncCount { get; private set; } = 1;
-
     public static bool IsBossStage(int stage) => stage % 5 == 0;
 
     protected override void Awake()
     {
-        TargetFrameRate = 60;
-        VSyncCount = 0;
         if (!instance.Exists())
         {
             instance = this;

@@ -23,9 +23,6 @@ public static class GameManager
     private static int _score;
     private static int _stage;
 
-    /// <summary>The local clock the gift time is read against; tests move it.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     public static int score
     {
         get => _score;
@@ -122,7 +119,7 @@ public static class GameManager
         _stage = 0;
     }
 
-    internal static DateTime LocalNow() => Clock.GetLocalNow().DateTime;
+    internal static DateTime LocalNow() => Application.LocalNow;
 
     private static void RefreshPlayLabels()
     {

@@ -1,5 +1,4 @@
 using Druvelle.Engine;
-using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Progress;
 
@@ -60,7 +59,7 @@ public sealed class SoundManager : Behaviour
     {
         if (GameManager.Vibration)
         {
-            Device.Vibrator.Vibrate();
+            Handheld.Vibrate();
         }
     }
 }

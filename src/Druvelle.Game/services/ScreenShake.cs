@@ -11,7 +11,7 @@ public sealed class ScreenShake : Behaviour
     protected override void Update()
     {
         var host = GameHost.Current;
-        if (Device.Vibrator is not ShakeVibrator shake)
+        if (Handheld.Vibrator is not ShakeVibrator shake)
         {
             host.ViewOffset = Vector2.Zero;
             return;

@@ -8,16 +8,16 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
     private const string MovedSuffix = ".corrupt-20261222T203000Z";
     private static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 22, 21, 30, 0, TimeSpan.FromHours(1)));
 
-    private readonly TempDirectory directory = new();
-    private readonly List<string> infos = [];
-    private readonly List<string> errors = [];
+    private readonly TempDirectory _directory = new();
+    private readonly List<string> _infos = [];
+    private readonly List<string> _errors = [];
 
-    private string DatabasePath => directory.File(PreferenceStoreOpener.FileName);
+    private string DatabasePath => _directory.File(PreferenceStoreOpener.FileName);
 
     [Fact]
     public void Creates_the_folder_and_keeps_values_across_opens()
     {
-        var dataDirectory = Path.Combine(directory.Path, "saves", "druvelle");
+        var dataDirectory = Path.Combine(_directory.Path, "saves", "druvelle");
 
         using (var store = Open(dataDirectory))
         {
@@ -28,8 +28,8 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         using var reopened = Open(dataDirectory);
 
         Assert.Equal(12, reopened.GetInt("stage"));
-        Assert.Empty(errors);
-        Assert.Contains(infos, line => line.Contains(Path.Combine(dataDirectory, "preferences.db"), StringComparison.Ordinal));
+        Assert.Empty(_errors);
+        Assert.Contains(_infos, line => line.Contains(Path.Combine(dataDirectory, "preferences.db"), StringComparison.Ordinal));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         File.WriteAllBytes(DatabasePath + "-wal", wal);
         File.WriteAllBytes(DatabasePath + "-shm", shm);
 
-        using (var store = Open(directory.Path))
+        using (var store = Open(_directory.Path))
             AssertFreshAndWorking(store);
 
         Assert.Equal(garbage, File.ReadAllBytes(DatabasePath + MovedSuffix));
@@ -65,7 +65,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
             Execute("CREATE TABLE preferences (name TEXT, value TEXT); INSERT INTO preferences VALUES ('best', '31')");
         var original = File.ReadAllBytes(DatabasePath);
 
-        using (var store = Open(directory.Path))
+        using (var store = Open(_directory.Path))
             AssertFreshAndWorking(store);
 
         Assert.Equal(original, File.ReadAllBytes(DatabasePath + MovedSuffix));
@@ -84,11 +84,11 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.False(store.IsPersistent);
         store.SetInt("stage", 3);
         Assert.Equal(3, store.GetInt("stage"));
-        var error = Assert.Single(errors);
+        var error = Assert.Single(_errors);
         Assert.Contains("progress will not be kept", error, StringComparison.OrdinalIgnoreCase);
     }
 
-    public void Dispose() => directory.Dispose();
+    public void Dispose() => _directory.Dispose();
 
     private static byte[] RandomBytes(int count)
     {
@@ -98,7 +98,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
     }
 
     private IPreferenceStore Open(string dataDirectory) =>
-        PreferenceStoreOpener.Open(dataDirectory, infos.Add, errors.Add, Clock);
+        PreferenceStoreOpener.Open(dataDirectory, _infos.Add, _errors.Add, Clock);
 
     private void AssertFreshAndWorking(IPreferenceStore store)
     {
@@ -106,7 +106,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.False(store.HasKey("best"));
         store.SetInt("best", 5);
         Assert.Equal(5, store.GetInt("best"));
-        var error = Assert.Single(errors);
+        var error = Assert.Single(_errors);
         Assert.Contains(DatabasePath + MovedSuffix, error, StringComparison.Ordinal);
         Assert.Contains("damaged", error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
@@ -141,24 +141,24 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         if (OperatingSystem.IsWindows())
             return FolderUnderAFile();
 
-        File.SetUnixFileMode(directory.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead
+        File.SetUnixFileMode(_directory.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead
             | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
         try
         {
-            File.WriteAllText(directory.File("probe"), "");
+            File.WriteAllText(_directory.File("probe"), "");
         }
         catch (UnauthorizedAccessException)
         {
-            return directory.Path;
+            return _directory.Path;
         }
 
-        File.Delete(directory.File("probe"));
+        File.Delete(_directory.File("probe"));
         return FolderUnderAFile();
     }
 
     private string FolderUnderAFile()
     {
-        File.WriteAllText(directory.File("not-a-folder"), "");
-        return Path.Combine(directory.File("not-a-folder"), "druvelle");
+        File.WriteAllText(_directory.File("not-a-folder"), "");
+        return Path.Combine(_directory.File("not-a-folder"), "druvelle");
     }
 }

@@ -2,24 +2,24 @@ namespace Druvelle.Engine.Tests.Storage;
 
 public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract, IDisposable
 {
-    private readonly TempDirectory directory = new();
-    private readonly SqlitePreferenceStore store;
+    private readonly TempDirectory _directory = new();
+    private readonly SqlitePreferenceStore _store;
 
-    public SqlitePreferenceStoreTests() => store = new SqlitePreferenceStore(DatabasePath);
+    public SqlitePreferenceStoreTests() => _store = new SqlitePreferenceStore(DatabasePath);
 
-    protected override IPreferenceStore Store => store;
+    protected override IPreferenceStore Store => _store;
 
-    private string DatabasePath => directory.File("preferences.db");
+    private string DatabasePath => _directory.File("preferences.db");
 
     [Fact]
     public void Values_survive_closing_and_reopening()
     {
-        store.SetInt("best", 31);
-        store.SetFloat("volume", 0.75f);
-        store.SetString("Player's Apple", "golden");
-        store.SetInt("deleted", 1);
-        store.DeleteKey("deleted");
-        store.Dispose();
+        _store.SetInt("best", 31);
+        _store.SetFloat("volume", 0.75f);
+        _store.SetString("Player's Apple", "golden");
+        _store.SetInt("deleted", 1);
+        _store.DeleteKey("deleted");
+        _store.Dispose();
 
         using var reopened = new SqlitePreferenceStore(DatabasePath);
 
@@ -34,18 +34,18 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract, IDispo
     public void Reads_see_writes_made_through_another_connection()
     {
         using var other = new SqlitePreferenceStore(DatabasePath);
-        Assert.Equal(-1, store.GetInt("apples", -1));
+        Assert.Equal(-1, _store.GetInt("apples", -1));
 
         other.SetInt("apples", 9);
-        Assert.Equal(9, store.GetInt("apples"));
+        Assert.Equal(9, _store.GetInt("apples"));
 
         other.DeleteKey("apples");
-        Assert.False(store.HasKey("apples"));
+        Assert.False(_store.HasKey("apples"));
     }
 
     public void Dispose()
     {
-        store.Dispose();
-        directory.Dispose();
+        _store.Dispose();
+        _directory.Dispose();
     }
 }

@@ -10,7 +10,7 @@ public sealed class StoreWriterKillTests : IDisposable
     // Enough commits for SQLite's automatic checkpoints (every 1000 WAL pages) to be part of the run.
     private const int AcksBeforeKill = 2500;
 
-    private readonly TempDirectory directory = new();
+    private readonly TempDirectory _directory = new();
 
     // Set by the test project's build from the Druvelle.StoreWriter project reference.
     private static string StoreWriterPath =>
@@ -22,7 +22,7 @@ public sealed class StoreWriterKillTests : IDisposable
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         start.ArgumentList.Add(StoreWriterPath);
-        start.ArgumentList.Add(directory.Path);
+        start.ArgumentList.Add(_directory.Path);
         using var writer = Process.Start(start)!;
         var lastAck = 0;
         try
@@ -38,13 +38,13 @@ public sealed class StoreWriterKillTests : IDisposable
         }
 
         Assert.Equal(AcksBeforeKill, lastAck);
-        var path = directory.File(PreferenceStoreOpener.FileName);
+        var path = _directory.File(PreferenceStoreOpener.FileName);
         Assert.Equal("ok", IntegrityCheck(path));
         using var store = new SqlitePreferenceStore(path);
         Assert.InRange(store.GetInt("counter"), lastAck, int.MaxValue);
     }
 
-    public void Dispose() => directory.Dispose();
+    public void Dispose() => _directory.Dispose();
 
     private static string? IntegrityCheck(string path)
     {

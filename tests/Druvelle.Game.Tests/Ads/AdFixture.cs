@@ -15,13 +15,14 @@ internal sealed class AdFixture : IDisposable
             AdsBuilder.Build();
             alsoBuild?.Invoke(scene);
         });
-        ZelmarAdmob.ResetStatics();
+        ZelmarAdmob.ResetProcessValues();
         Host.Boot(0);
+        Manager = ZelmarAdmob.Instance!;
     }
 
     public HeadlessHost Host { get; }
     public AdNetworks Ads => Host.Ads;
-    public ZelmarAdmob Manager => ZelmarAdmob.Instance!;
+    public ZelmarAdmob Manager { get; }
 
     /// <summary>The mediation's draws, which a test queues.</summary>
     public ScriptedRandom Draws => (ScriptedRandom)Ads.Chance;

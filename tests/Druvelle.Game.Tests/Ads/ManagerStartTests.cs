@@ -26,7 +26,7 @@ public sealed class ManagerStartTests
         using var h = new HeadlessHost();
         h.Ads.UnityAds.IsSupported = false;
         h.Host.Scenes.Register("Ads", _ => Scenes.AdsBuilder.Build());
-        ZelmarAdmob.ResetStatics();
+        ZelmarAdmob.ResetProcessValues();
         h.Boot(0);
         Assert.False(h.Ads.UnityAds.IsInitialized);
         Assert.False(ZelmarAdmob.Instance!.m_OpUnityAds!.IsRewardVideoReady());
@@ -57,7 +57,7 @@ public sealed class ManagerStartTests
     {
         using var h = new HeadlessHost();
         h.Host.Scenes.Register("Empty", _ => { });
-        ZelmarAdmob.ResetStatics();
+        ZelmarAdmob.ResetProcessValues();
         h.Boot(0);
         var called = false;
         ZelmarAdmob.s_ShowInterstitial(0f, () => called = true, false);

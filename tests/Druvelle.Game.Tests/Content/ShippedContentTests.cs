@@ -1,17 +1,13 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content;
+using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Content;
 
 /// <summary>Checks the content the game ships with, not just that it parses but that every stage can be cleared.</summary>
 public sealed class ShippedContentTests
 {
-    private static readonly string[] ShippedLooks = [.. Druvelle.Game.Content.Art.BossLooks.All.Keys];
-
-    private static readonly Lazy<GameContent> Shipped =
-        new(() => ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"), ShippedLooks));
-
-    private static GameContent Content => Shipped.Value;
+    private static GameContent Content => ShippedContent.Content;
 
     private static IEnumerable<(string Label, int TotalKnife, IReadOnlyList<RotationStepData> Rotation, IReadOnlyList<LayoutData> Levels)> AllLogs =>
         Content.Templates.Select((t, i) => ($"templates[{i}] {t.Name}", t.TotalKnife, t.Rotation, t.Levels))
@@ -31,7 +27,7 @@ public sealed class ShippedContentTests
     {
         Assert.Equal(Content.Bosses.Count, Content.Bosses.Select(b => b.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
         Assert.Equal(Content.Bosses.Count, Content.Bosses.Select(b => b.Look).Distinct(StringComparer.Ordinal).Count());
-        Assert.All(Content.Bosses, b => Assert.Contains(b.Look, ShippedLooks));
+        Assert.All(Content.Bosses, b => Assert.Contains(b.Look, DruvelleGame.BossLooks));
         Assert.All(Content.Bosses, b => Assert.InRange(b.TotalKnife, 8, 12));
     }
 
@@ -140,12 +136,12 @@ public sealed class ShippedContentTests
     /// <summary>The fastest the log turns during a step, in degrees a second, from the curve's steepest slope.</summary>
     private static float PeakSpeed(RotationStepData step)
     {
-        const int Samples = 2000;
+        const int samples = 2000;
         var curve = new AnimationCurve(step.Curve);
         var steepest = 0f;
-        for (var i = 0; i < Samples; i++)
+        for (var i = 0; i < samples; i++)
         {
-            var slope = (curve.Evaluate((i + 1f) / Samples) - curve.Evaluate((float)i / Samples)) * Samples;
+            var slope = (curve.Evaluate((i + 1f) / samples) - curve.Evaluate((float)i / samples)) * samples;
             steepest = Math.Max(steepest, Math.Abs(slope));
         }
         return steepest * Math.Abs(step.Z) / step.Time;

@@ -52,14 +52,14 @@ public sealed class KnifeAndLogTests
         Assert.Equal(1, f.Host.Audio.Played.Count(p => p.Clip.Name == DruvelleGame.Assets.Clang.Name));
 
         var frames = 0;
-        while (f.Manager.GameOverCalls == 0 && frames < 100)
+        while (f.Host.Log.Count(GamePlayManager.GameOverLine) == 0 && frames < 100)
         {
             f.Host.RunFrame();
             frames++;
         }
         Assert.InRange(frames, 29, 31);
         f.Host.RunSeconds(3f);
-        Assert.Equal(1, f.Manager.GameOverCalls);
+        Assert.Equal(1, f.Host.Log.Count(GamePlayManager.GameOverLine));
         Assert.False(knife.IsAlive, "the lost knife fades out within 2 s");
 
         // After the loss, taps do nothing.

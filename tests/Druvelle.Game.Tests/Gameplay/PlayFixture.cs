@@ -1,33 +1,32 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
-using Druvelle.Game.Progress;
+using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Gameplay;
 
 /// <summary>A headless host running the real play scene, with content shaped for the test at hand.</summary>
 internal sealed class PlayFixture : IDisposable
 {
-    public PlayFixture(GameContent? content = null, int width = 540, int height = 960, Action<HeadlessHost>? beforeBoot = null)
+    public PlayFixture(GameContent? content = null, int width = 540, int height = 960, Action<HeadlessHost>? beforeBoot = null,
+        IVibrator? vibrator = null)
     {
-        Host = new HeadlessHost(width: width, height: height);
+        Host = new HeadlessHost(width: width, height: height, vibrator: vibrator);
         beforeBoot?.Invoke(Host);
-        var loaded = content ?? TestContent.ShippedContent;
+        var loaded = content ?? ShippedContent.Content;
         DruvelleGame.Install(Host.Host, loaded, firstScene: 1);
         Host.RunFrame();
     }
 
-    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
-
     public HeadlessHost Host { get; }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read as the fixture's own manager, f.Manager.")]
     public GamePlayManager Manager => GamePlayManager.instance!;
     public Circle Log => Manager.currentCircle!;
 
     /// <summary>Runs until the waiting knife has risen into place.</summary>
     public void WaitForKnife()
     {
-        Assert.True(Host.RunUntil(() => Manager.currentKnife.Exists() && !Manager.currentKnife!.isFire
-            && MathF.Abs(Manager.currentKnife.Transform.LocalPosition.Y) < 1e-4f && Log.Transform.LossyScale.X > 1f, 600), "no knife became ready");
+        Assert.True(Host.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600), "no knife became ready");
     }
 
     public Knife ThrowAndWait()
@@ -40,9 +39,5 @@ internal sealed class PlayFixture : IDisposable
         return knife;
     }
 
-    public void Dispose()
-    {
-        GameManager.isGameOver = false;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,5 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content;
+using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Gameplay;
 
@@ -27,11 +28,5 @@ internal static class TestContent
     public static GameContent Turning(int totalKnife = 3, float[]? knifeAngles = null) =>
         Still(totalKnife, knifeAngles, rotation: [new RotationStepData(1f, 90f, Linear)]);
 
-    public static TuningData Tuning => Shipped.Value.Tuning;
-
-    /// <summary>The content the game ships with; its records are immutable, so fixtures share one copy.</summary>
-    public static GameContent ShippedContent => Shipped.Value;
-
-    // Read once: every fixture asks for the tuning.
-    private static readonly Lazy<GameContent> Shipped = new(() => ContentLoader.Load(PlayFixture.ContentDirectory, DruvelleGame.BossLooks));
+    public static TuningData Tuning => ShippedContent.Content.Tuning;
 }

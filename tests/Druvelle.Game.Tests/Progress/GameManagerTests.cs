@@ -6,22 +6,24 @@ namespace Druvelle.Game.Tests.Progress;
 
 public sealed class GameManagerTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 22, 12, 0, 0, TimeSpan.Zero));
+    private static readonly DateTimeOffset Moment = new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
+    private readonly FakeTimeProvider _clock = LocalFake(Moment);
+    private readonly HeadlessHost _host;
 
     public GameManagerTests()
     {
+        _host = new HeadlessHost(localClock: _clock);
         _host.Host.Scenes.Register("Empty", _ => { });
         _host.Boot();
-        GameManager.ResetRunValues();
-        _clock.SetLocalTimeZone(TimeZoneInfo.Local);
-        GameManager.Clock = _clock;
     }
 
-    public void Dispose()
+    public void Dispose() => _host.Dispose();
+
+    private static FakeTimeProvider LocalFake(DateTimeOffset now)
     {
-        GameManager.Clock = TimeProvider.System;
-        _host.Dispose();
+        var clock = new FakeTimeProvider(now);
+        clock.SetLocalTimeZone(TimeZoneInfo.Local);
+        return clock;
     }
 
     [Fact]
@@ -81,7 +83,8 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(TimeSpan.Zero, GameManager.RemendingTimeSpanForGift);
         Assert.True(GameManager.GiftAvalible);
         // A clock turned back a day hides the gift again.
-        GameManager.Clock = new FakeTimeProvider(_clock.GetUtcNow().AddDays(-1));
+        using var earlier = new HeadlessHost(localClock: LocalFake(_clock.GetUtcNow().AddDays(-1)));
+        PlayerPrefs.SetString(GameManager.GiftTimeKey, stored);
         Assert.False(GameManager.GiftAvalible);
     }
 

@@ -8,7 +8,7 @@ namespace Druvelle.Game.Tests.Progress;
 
 public sealed class SoundManagerTests
 {
-    private static PlayFixture Losing(bool sound, bool vibration) => new(TestContent.Still(totalKnife: 3, knifeAngles: [90f]), beforeBoot: h =>
+    private static PlayFixture Losing(bool sound, bool vibration) => new(TestContent.Still(totalKnife: 3, knifeAngles: [90f]), vibrator: new ShakeVibrator(), beforeBoot: h =>
     {
         h.Host.Preferences.SetInt(GameManager.SoundKey, sound ? 1 : 0);
         h.Host.Preferences.SetInt(GameManager.VibrationKey, vibration ? 1 : 0);
@@ -25,7 +25,7 @@ public sealed class SoundManagerTests
         f.WaitForKnife();
         f.Host.Tap();
         Assert.True(f.Host.RunUntil(() => GameManager.isGameOver, 120));
-        var vibrator = (ShakeVibrator)Device.Vibrator;
+        var vibrator = (ShakeVibrator)f.Host.Vibrator;
         Assert.Equal(vibration ? 1 : 0, vibrator.Count);
         Assert.Equal(vibration, f.Host.Log.Contains("Vibrate"));
         var clips = f.Host.Audio.Played.Select(p => p.Clip).ToList();

@@ -6,7 +6,7 @@ namespace Druvelle.Game.Content.Art;
 /// <summary>A float RGBA surface with premultiplied alpha that pictures are painted on before becoming an <see cref="Image"/>.</summary>
 public sealed class Canvas
 {
-    private readonly float[] data;
+    private readonly float[] _data;
 
     public Canvas(int width, int height)
     {
@@ -14,17 +14,17 @@ public sealed class Canvas
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        data = new float[width * height * 4];
+        _data = new float[width * height * 4];
     }
 
     public int Width { get; }
     public int Height { get; }
 
     /// <summary>Premultiplied R, G, B, A floats, row after row.</summary>
-    public Span<float> Data => data;
+    public Span<float> Data => _data;
 
     public float AlphaAt(int x, int y) =>
-        (uint)x < (uint)Width && (uint)y < (uint)Height ? data[(((y * Width) + x) * 4) + 3] : 0f;
+        (uint)x < (uint)Width && (uint)y < (uint)Height ? _data[(((y * Width) + x) * 4) + 3] : 0f;
 
     /// <summary>Replaces a pixel with a straight-alpha colour.</summary>
     public void Set(int x, int y, Color c)
@@ -34,10 +34,10 @@ public sealed class Canvas
             return;
         }
         var i = ((y * Width) + x) * 4;
-        data[i] = c.R * c.A;
-        data[i + 1] = c.G * c.A;
-        data[i + 2] = c.B * c.A;
-        data[i + 3] = c.A;
+        _data[i] = c.R * c.A;
+        _data[i + 1] = c.G * c.A;
+        _data[i + 2] = c.B * c.A;
+        _data[i + 3] = c.A;
     }
 
     /// <summary>Paints a straight-alpha colour over a pixel, weighted by the covered fraction.</summary>
@@ -54,39 +54,39 @@ public sealed class Canvas
             return;
         }
         var i = ((y * Width) + x) * 4;
-        var da = data[i + 3];
+        var da = _data[i + 3];
         switch (mode)
         {
             case BlendMode.Atop:
                 var w = a * da;
-                data[i] = (c.R * w) + (data[i] * (1f - a));
-                data[i + 1] = (c.G * w) + (data[i + 1] * (1f - a));
-                data[i + 2] = (c.B * w) + (data[i + 2] * (1f - a));
+                _data[i] = (c.R * w) + (_data[i] * (1f - a));
+                _data[i + 1] = (c.G * w) + (_data[i + 1] * (1f - a));
+                _data[i + 2] = (c.B * w) + (_data[i + 2] * (1f - a));
                 break;
             case BlendMode.Add:
-                data[i] += c.R * a;
-                data[i + 1] += c.G * a;
-                data[i + 2] += c.B * a;
-                data[i + 3] = da + (a * (1f - da));
+                _data[i] += c.R * a;
+                _data[i + 1] += c.G * a;
+                _data[i + 2] += c.B * a;
+                _data[i + 3] = da + (a * (1f - da));
                 break;
             case BlendMode.Multiply:
-                data[i] *= 1f - (a * (1f - c.R));
-                data[i + 1] *= 1f - (a * (1f - c.G));
-                data[i + 2] *= 1f - (a * (1f - c.B));
+                _data[i] *= 1f - (a * (1f - c.R));
+                _data[i + 1] *= 1f - (a * (1f - c.G));
+                _data[i + 2] *= 1f - (a * (1f - c.B));
                 break;
             case BlendMode.Erase:
                 var keep = 1f - a;
-                data[i] *= keep;
-                data[i + 1] *= keep;
-                data[i + 2] *= keep;
-                data[i + 3] *= keep;
+                _data[i] *= keep;
+                _data[i + 1] *= keep;
+                _data[i + 2] *= keep;
+                _data[i + 3] *= keep;
                 break;
             default:
                 var inv = 1f - a;
-                data[i] = (c.R * a) + (data[i] * inv);
-                data[i + 1] = (c.G * a) + (data[i + 1] * inv);
-                data[i + 2] = (c.B * a) + (data[i + 2] * inv);
-                data[i + 3] = a + (da * inv);
+                _data[i] = (c.R * a) + (_data[i] * inv);
+                _data[i + 1] = (c.G * a) + (_data[i + 1] * inv);
+                _data[i + 2] = (c.B * a) + (_data[i + 2] * inv);
+                _data[i + 3] = a + (da * inv);
                 break;
         }
     }
@@ -99,8 +99,8 @@ public sealed class Canvas
         {
             throw new ArgumentException("Canvases differ in size.", nameof(source));
         }
-        var src = source.data;
-        for (var i = 0; i < data.Length; i += 4)
+        var src = source._data;
+        for (var i = 0; i < _data.Length; i += 4)
         {
             var sa = src[i + 3];
             if (sa <= 0f)
@@ -119,17 +119,17 @@ public sealed class Canvas
     {
         var image = new Image(Width, Height);
         var px = image.Pixels;
-        for (var i = 0; i < data.Length; i += 4)
+        for (var i = 0; i < _data.Length; i += 4)
         {
-            var a = ArtMath.Saturate(data[i + 3]);
+            var a = ArtMath.Saturate(_data[i + 3]);
             if (a <= 0f)
             {
                 continue;
             }
             var inv = 1f / a;
-            px[i] = ToByte(data[i] * inv);
-            px[i + 1] = ToByte(data[i + 1] * inv);
-            px[i + 2] = ToByte(data[i + 2] * inv);
+            px[i] = ToByte(_data[i] * inv);
+            px[i + 1] = ToByte(_data[i + 1] * inv);
+            px[i + 2] = ToByte(_data[i + 2] * inv);
             px[i + 3] = ToByte(a);
         }
         return image;

@@ -6,17 +6,17 @@ namespace Druvelle.Game.Content.Art;
 /// <summary>Seeded Voronoi cells: tells which site is nearest a point and how far the border to the next one is.</summary>
 public sealed class CellField
 {
-    private readonly Vector2[] sites;
+    private readonly Vector2[] _sites;
 
     public CellField(Vector2[] sites)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sites.Length, 2);
-        this.sites = sites;
+        _sites = sites;
     }
 
-    public int Count => sites.Length;
+    public int Count => _sites.Length;
 
-    public Vector2 Site(int index) => sites[index];
+    public Vector2 Site(int index) => _sites[index];
 
     /// <summary>Scatters sites in a disc, spaced by rejecting sites that fall too close to earlier ones.</summary>
     public static CellField InDisc(int seed, int count, Vector2 centre, float radius, float minSpacing)
@@ -48,9 +48,9 @@ public sealed class CellField
         var p = new Vector2(x, y);
         var best = 0;
         var d1 = float.MaxValue;
-        for (var i = 0; i < sites.Length; i++)
+        for (var i = 0; i < _sites.Length; i++)
         {
-            var d = Vector2.DistanceSquared(p, sites[i]);
+            var d = Vector2.DistanceSquared(p, _sites[i]);
             if (d < d1)
             {
                 d1 = d;
@@ -60,12 +60,12 @@ public sealed class CellField
         // Distance to each bisector, so cracks have an even width. A site whose bisector is surely
         // farther than the cap is skipped without the square root.
         var edge = maxEdge;
-        var a = sites[best];
+        var a = _sites[best];
         var reach = MathF.Sqrt(d1) + (2f * maxEdge);
         reach *= reach;
-        for (var i = 0; i < sites.Length; i++)
+        for (var i = 0; i < _sites.Length; i++)
         {
-            var b = sites[i];
+            var b = _sites[i];
             if (i == best || Vector2.DistanceSquared(p, b) > reach)
             {
                 continue;

@@ -62,10 +62,10 @@ internal static class ChunkPainter
 
     private static void AddBreak(List<Vector2> pts, XorShift rng, float angle, float from, float to, float inward)
     {
-        const int Steps = 4;
-        for (var i = 1; i <= Steps; i++)
+        const int steps = 4;
+        for (var i = 1; i <= steps; i++)
         {
-            var r = ArtMath.Lerp(from, to, i / (Steps + 1f));
+            var r = ArtMath.Lerp(from, to, i / (steps + 1f));
             var wobble = (i % 2 == 0 ? 1f : -0.4f) * rng.Range(2.5f, 6f);
             pts.Add(Polar(angle + (inward * wobble / r * 0.6f), r + rng.Range(-2f, 2f)));
         }

@@ -16,16 +16,16 @@ internal sealed class KnifeGeometry
     public const float MaxHalfWidth = 22.5f;
     public const float BaseHalfWidth = 19.5f;
 
-    private readonly float centre;
-    private readonly float sx;
-    private readonly float sy;
+    private readonly float _centre;
+    private readonly float _sx;
+    private readonly float _sy;
 
     /// <param name="centre">Picture x the knife's centre line lands on.</param>
     public KnifeGeometry(float centre = CentreX, float scaleX = 1f, float scaleY = 1f)
     {
-        this.centre = centre;
-        sx = scaleX;
-        sy = scaleY;
+        _centre = centre;
+        _sx = scaleX;
+        _sy = scaleY;
         Blade = new KnifeBladeShape(centre, scaleX, scaleY);
         GuardBar = Rect(32f, 271f, 64f, 16f, 8f);
         LeftKnob = Oval(36f, 279f, 10f, 10f);
@@ -64,12 +64,12 @@ internal sealed class KnifeGeometry
     }
 
     // Where a point designed on the full-size sprite lands in this picture.
-    private float X(float x) => centre + ((x - CentreX) * sx);
+    private float X(float x) => _centre + ((x - CentreX) * _sx);
 
-    private float Y(float y) => y * sy;
+    private float Y(float y) => y * _sy;
 
     private RoundedRectShape Rect(float x, float y, float w, float h, float r) =>
-        new(X(x), Y(y), w * sx, h * sy, r * MathF.Min(sx, sy));
+        new(X(x), Y(y), w * _sx, h * _sy, r * MathF.Min(_sx, _sy));
 
-    private EllipseShape Oval(float x, float y, float rx, float ry) => new(X(x), Y(y), rx * sx, ry * sy);
+    private EllipseShape Oval(float x, float y, float rx, float ry) => new(X(x), Y(y), rx * _sx, ry * _sy);
 }

@@ -78,13 +78,13 @@ internal static class KnifePainter
 
     private static void PaintFuller(Canvas canvas)
     {
-        const float Half = 4.5f;
-        var groove = new CapsuleShape(KnifeGeometry.CentreX, 114f, KnifeGeometry.CentreX, 244f, Half);
+        const float half = 4.5f;
+        var groove = new CapsuleShape(KnifeGeometry.CentreX, 114f, KnifeGeometry.CentreX, 244f, half);
         Painter.Fill(canvas, new InsetShape<CapsuleShape>(groove, -1f), SteelDark.WithAlpha(0.7f));
         ShadedFill.Fill(canvas, groove, (x, y, d) =>
         {
             // A hollow: the wall nearer the light is in shadow, the far wall lit.
-            var v = (x - KnifeGeometry.CentreX) / Half;
+            var v = (x - KnifeGeometry.CentreX) / half;
             var t = 0.34f + (ArtMath.SmoothStep(-1f, 1f, v) * 0.42f) + (Bell(y + (v * 6f), 150f, 30f) * 0.15f);
             return ItemLight.Ramp(SteelDark, SteelMid, SteelLight, t);
         });

@@ -7,8 +7,8 @@ namespace Druvelle.Game.Content.Art;
 public sealed class LogGeometry
 {
     private const int Steps = 1024;
-    private readonly float[] edge = new float[Steps];
-    private readonly float[] barkInner = new float[Steps];
+    private readonly float[] _edge = new float[Steps];
+    private readonly float[] _barkInner = new float[Steps];
 
     public LogGeometry(Vector2 centre, float radius, float barkWidth, int seed)
     {
@@ -20,8 +20,8 @@ public sealed class LogGeometry
             var u = (float)i / Steps;
             // The rim only eats inwards, so nothing pokes past the stated radius.
             var rough = (noise.Fbm(u * 40f, 3.1f, 3, 40) * 4.5f) + (MathF.Pow(noise.Sample(u * 150f, 9.7f, 150), 6f) * 5f);
-            edge[i] = radius - 0.8f - rough;
-            barkInner[i] = radius - (barkWidth * (0.75f + (0.5f * noise.Fbm(u * 9f, 21.4f, 2, 9))));
+            _edge[i] = radius - 0.8f - rough;
+            _barkInner[i] = radius - (barkWidth * (0.75f + (0.5f * noise.Fbm(u * 9f, 21.4f, 2, 9))));
         }
     }
 
@@ -30,9 +30,9 @@ public sealed class LogGeometry
     public float Radius { get; }
 
     /// <summary>Where the rim is at this angle (radians, as from <see cref="MathF.Atan2"/>).</summary>
-    public float EdgeAt(float angle) => Lookup(edge, angle);
+    public float EdgeAt(float angle) => Lookup(_edge, angle);
 
-    public float BarkInnerAt(float angle) => Lookup(barkInner, angle);
+    public float BarkInnerAt(float angle) => Lookup(_barkInner, angle);
 
     /// <summary>For a pixel centre: how much of it lies on the cut face inside the bark, its distance from the centre, and where the bark begins in its direction.</summary>
     public (float Cover, float Distance, float Inner) FaceAt(float px, float py)

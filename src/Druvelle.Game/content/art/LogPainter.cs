@@ -180,13 +180,13 @@ public static class LogPainter
     /// <summary>A tapering, slightly wandering split from <paramref name="from"/> (wide) to <paramref name="to"/> (sharp).</summary>
     private static void Crack(Canvas canvas, LogPalette p, LogGeometry g, XorShift rng, float angle, float from, float to, float width)
     {
-        const int Steps = 7;
-        var left = new Vector2[Steps + 1];
-        var right = new Vector2[Steps + 1];
+        const int steps = 7;
+        var left = new Vector2[steps + 1];
+        var right = new Vector2[steps + 1];
         var a = angle;
-        for (var s = 0; s <= Steps; s++)
+        for (var s = 0; s <= steps; s++)
         {
-            var t = s / (float)Steps;
+            var t = s / (float)steps;
             var r = ArtMath.Lerp(from, to, t);
             a += rng.Range(-0.018f, 0.018f) * (g.Radius / MathF.Max(r, 60f));
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
@@ -194,7 +194,7 @@ public static class LogPainter
             var w = width * (1f - (t * 0.92f)) * rng.Range(0.8f, 1.2f);
             var centre = g.Centre + (dir * r);
             left[s] = centre + (side * w * 0.5f);
-            right[Steps - s] = centre - (side * w * 0.5f);
+            right[steps - s] = centre - (side * w * 0.5f);
         }
         Vector2[] outline = [.. left, .. right];
         var lit = PolygonShape.Transform(outline, Matrix3x2.CreateTranslation(-Light * 1.3f));

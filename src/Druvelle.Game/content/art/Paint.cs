@@ -6,25 +6,25 @@ namespace Druvelle.Game.Content.Art;
 /// <summary>What a shape is filled with: one colour, or a two-stop linear or radial gradient.</summary>
 public readonly struct Paint
 {
-    private readonly PaintKind kind;
-    private readonly Color from;
-    private readonly Color to;
-    private readonly float x0;
-    private readonly float y0;
-    private readonly float dx;
-    private readonly float dy;
-    private readonly float scale;
+    private readonly PaintKind _kind;
+    private readonly Color _from;
+    private readonly Color _to;
+    private readonly float _x0;
+    private readonly float _y0;
+    private readonly float _dx;
+    private readonly float _dy;
+    private readonly float _scale;
 
     private Paint(PaintKind kind, Color from, Color to, float x0, float y0, float dx, float dy, float scale)
     {
-        this.kind = kind;
-        this.from = from;
-        this.to = to;
-        this.x0 = x0;
-        this.y0 = y0;
-        this.dx = dx;
-        this.dy = dy;
-        this.scale = scale;
+        _kind = kind;
+        _from = from;
+        _to = to;
+        _x0 = x0;
+        _y0 = y0;
+        _dx = dx;
+        _dy = dy;
+        _scale = scale;
     }
 
     private enum PaintKind
@@ -54,17 +54,17 @@ public readonly struct Paint
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(float x, float y)
     {
-        switch (kind)
+        switch (_kind)
         {
             case PaintKind.Linear:
-                var t = ArtMath.Saturate((((x - x0) * dx) + ((y - y0) * dy)) * scale);
-                return Color.Lerp(from, to, t);
+                var t = ArtMath.Saturate((((x - _x0) * _dx) + ((y - _y0) * _dy)) * _scale);
+                return Color.Lerp(_from, _to, t);
             case PaintKind.Radial:
-                var rx = x - x0;
-                var ry = y - y0;
-                return Color.Lerp(from, to, ArtMath.Saturate(MathF.Sqrt((rx * rx) + (ry * ry)) * scale));
+                var rx = x - _x0;
+                var ry = y - _y0;
+                return Color.Lerp(_from, _to, ArtMath.Saturate(MathF.Sqrt((rx * rx) + (ry * ry)) * _scale));
             default:
-                return from;
+                return _from;
         }
     }
 }

@@ -6,12 +6,12 @@ namespace Druvelle.Game.Content.Art;
 /// <summary>Any simple polygon, convex or not; inside is decided by winding, so edge order does not matter.</summary>
 public readonly struct PolygonShape : IShape
 {
-    private readonly Vector2[] points;
+    private readonly Vector2[] _points;
 
     public PolygonShape(Vector2[] points)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(points.Length, 3);
-        this.points = points;
+        _points = points;
         var min = points[0];
         var max = points[0];
         foreach (var p in points)
@@ -27,7 +27,7 @@ public readonly struct PolygonShape : IShape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
-        var pts = points;
+        var pts = _points;
         var best = float.MaxValue;
         var inside = false;
         var j = pts.Length - 1;

@@ -51,9 +51,9 @@ internal static class RibbonPainter
         var inner = BandLeft + FoldWidth;
         var top = bottomAtEnd - BandHeight + TailDrop;
         var bottom = bottomAtEnd + TailDrop;
-        const float Outer = 4f;
-        const float Slope = 6f;
-        return [new(inner, top), new(inner, bottom), new(Outer, bottom + Slope), new(Outer + 13f, ((top + bottom) * 0.5f) + Slope), new(Outer, top + Slope)];
+        const float outer = 4f;
+        const float slope = 6f;
+        return [new(inner, top), new(inner, bottom), new(outer, bottom + slope), new(outer + 13f, ((top + bottom) * 0.5f) + slope), new(outer, top + slope)];
     }
 
     private static void PaintStitches(Canvas canvas, ArchBandShape band, float from, float to)

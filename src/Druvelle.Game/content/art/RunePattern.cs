@@ -68,11 +68,11 @@ internal static class RunePattern
     /// <summary>A seven-pointed star drawn in one unbroken line.</summary>
     private static void AddSigil(List<(Vector2, Vector2)> strokes, Vector2 c, float radius)
     {
-        const int Points = 7;
-        for (var i = 0; i < Points; i++)
+        const int points = 7;
+        for (var i = 0; i < points; i++)
         {
-            var a0 = (-MathF.PI * 0.5f) + (i * 3 * MathF.Tau / Points);
-            var a1 = (-MathF.PI * 0.5f) + ((i + 1) * 3 * MathF.Tau / Points);
+            var a0 = (-MathF.PI * 0.5f) + (i * 3 * MathF.Tau / points);
+            var a1 = (-MathF.PI * 0.5f) + ((i + 1) * 3 * MathF.Tau / points);
             strokes.Add((c + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius), c + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius)));
         }
     }

@@ -5,11 +5,11 @@ namespace Druvelle.Game.Content.Art;
 /// <summary>Seeded 2D value noise in [0, 1], optionally tiling along x so it can wrap around a circle.</summary>
 public sealed class ValueNoise
 {
-    private readonly uint seed;
+    private readonly uint _seed;
 
     public ValueNoise(int seed)
     {
-        this.seed = XorShift.Mix((uint)seed * 0x27D4EB2Fu + 0x165667B1u);
+        _seed = XorShift.Mix((uint)seed * 0x27D4EB2Fu + 0x165667B1u);
     }
 
     /// <param name="periodX">Lattice cells after which x repeats; 0 for no tiling.</param>
@@ -59,7 +59,7 @@ public sealed class ValueNoise
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Lattice(int x, int y)
     {
-        var h = ((uint)x * 0x8DA6B343u) ^ ((uint)y * 0xD8163841u) ^ seed;
+        var h = ((uint)x * 0x8DA6B343u) ^ ((uint)y * 0xD8163841u) ^ _seed;
         return XorShift.Mix(h) * (1f / 4294967296f);
     }
 

@@ -5,25 +5,25 @@ namespace Druvelle.Game.Content.Art;
 /// <summary>A small seeded xorshift32 generator, so generated pictures come out the same on every runtime.</summary>
 public sealed class XorShift
 {
-    private uint state;
+    private uint _state;
 
     public XorShift(int seed)
     {
         // Spread the seed so neighbouring seeds start far apart; zero is a dead state for xorshift.
-        state = Mix((uint)seed + 0x9E3779B9u);
-        if (state == 0)
+        _state = Mix((uint)seed + 0x9E3779B9u);
+        if (_state == 0)
         {
-            state = 0x6D2B79F5u;
+            _state = 0x6D2B79F5u;
         }
     }
 
     public uint NextUInt()
     {
-        var x = state;
+        var x = _state;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;
-        state = x;
+        _state = x;
         return x;
     }
 

@@ -6,13 +6,13 @@ namespace Druvelle.Game.Content.Audio;
 /// </summary>
 internal sealed class Biquad
 {
-    private float b0;
-    private float b1;
-    private float b2;
-    private float a1;
-    private float a2;
-    private float z1;
-    private float z2;
+    private float _b0;
+    private float _b1;
+    private float _b2;
+    private float _a1;
+    private float _a2;
+    private float _z1;
+    private float _z2;
 
     public static Biquad LowPass(float frequency, float q, int rate)
     {
@@ -56,9 +56,9 @@ internal sealed class Biquad
 
     public float Process(float x)
     {
-        var y = (b0 * x) + z1;
-        z1 = (b1 * x) - (a1 * y) + z2;
-        z2 = (b2 * x) - (a2 * y);
+        var y = (_b0 * x) + _z1;
+        _z1 = (_b1 * x) - (_a1 * y) + _z2;
+        _z2 = (_b2 * x) - (_a2 * y);
         return y;
     }
 
@@ -72,10 +72,10 @@ internal sealed class Biquad
     private void Set(float n0, float n1, float n2, float cos, float alpha)
     {
         var a0 = 1f + alpha;
-        b0 = n0 / a0;
-        b1 = n1 / a0;
-        b2 = n2 / a0;
-        a1 = -2f * cos / a0;
-        a2 = (1f - alpha) / a0;
+        _b0 = n0 / a0;
+        _b1 = n1 / a0;
+        _b2 = n2 / a0;
+        _a1 = -2f * cos / a0;
+        _a2 = (1f - alpha) / a0;
     }
 }

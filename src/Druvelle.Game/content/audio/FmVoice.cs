@@ -3,9 +3,9 @@ namespace Druvelle.Game.Content.Audio;
 /// <summary>Two-operator FM: a modulator at <c>ratio</c> times the pitch bends the carrier's phase by <c>index</c> radians.</summary>
 internal sealed class FmVoice(float ratio, int rate)
 {
-    private readonly SineOscillator carrier = new(rate);
-    private readonly SineOscillator modulator = new(rate);
+    private readonly SineOscillator _carrier = new(rate);
+    private readonly SineOscillator _modulator = new(rate);
 
     /// <param name="index">Modulation depth; higher is brighter and brassier.</param>
-    public float Next(float frequency, float index) => carrier.Next(frequency, index * modulator.Next(frequency * ratio));
+    public float Next(float frequency, float index) => _carrier.Next(frequency, index * _modulator.Next(frequency * ratio));
 }

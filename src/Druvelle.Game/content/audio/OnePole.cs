@@ -3,12 +3,12 @@ namespace Druvelle.Game.Content.Audio;
 /// <summary>A one-pole low-pass: cheap smoothing for control signals and gentle tone shaping.</summary>
 internal sealed class OnePole(float cutoff, int rate)
 {
-    private readonly float coefficient = 1f - MathF.Exp(-2f * MathF.PI * cutoff / rate);
-    private float state;
+    private readonly float _coefficient = 1f - MathF.Exp(-2f * MathF.PI * cutoff / rate);
+    private float _state;
 
     public float Process(float x)
     {
-        state += coefficient * (x - state);
-        return state;
+        _state += _coefficient * (x - _state);
+        return _state;
     }
 }

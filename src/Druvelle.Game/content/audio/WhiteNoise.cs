@@ -5,10 +5,10 @@ namespace Druvelle.Game.Content.Audio;
 /// <summary>Seeded white noise in [-1, 1), so every build of a clip is sample-identical.</summary>
 internal sealed class WhiteNoise(int seed)
 {
-    private readonly XorShift random = new(seed);
+    private readonly XorShift _random = new(seed);
 
-    public float Next() => (random.NextFloat() * 2f) - 1f;
+    public float Next() => (_random.NextFloat() * 2f) - 1f;
 
     /// <summary>A float in [min, max), for scattering grains and bubbles.</summary>
-    public float Range(float min, float max) => random.Range(min, max);
+    public float Range(float min, float max) => _random.Range(min, max);
 }

@@ -1,4 +1,4 @@
-namespace Druvelle.Game.Services;
+namespace Druvelle.Engine;
 
 /// <summary>The device's vibration motor, or what stands in for it.</summary>
 public interface IVibrator

@@ -1,10 +1,10 @@
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 
-namespace Druvelle.Bench;
+namespace Druvelle.Testing;
 
-/// <summary>Readings of the play scene shared by the bot and the benchmarks.</summary>
-internal static class PlayState
+/// <summary>Readings of the play scene shared by the tests, the bot and the benchmarks.</summary>
+public static class PlayState
 {
     /// <summary>The waiting knife once it has risen into place and the log has grown in; null otherwise.</summary>
     public static Knife? ReadyKnife(GamePlayManager? manager)

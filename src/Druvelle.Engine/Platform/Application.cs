@@ -1,0 +1,14 @@
+namespace Druvelle.Engine;
+
+/// <summary>The game's static door to the current host's calendar clock, URL opener and quit.</summary>
+public static class Application
+{
+    /// <summary>The device's local calendar clock (gift times and other wall-clock moments); game time is <see cref="GameTime"/>.</summary>
+    public static TimeProvider LocalClock => GameHost.Current.LocalClock;
+
+    public static DateTime LocalNow => LocalClock.GetLocalNow().DateTime;
+
+    public static void OpenUrl(string url) => GameHost.Current.UrlOpener.Open(url);
+
+    public static void Quit() => GameHost.Current.RequestQuit();
+}
