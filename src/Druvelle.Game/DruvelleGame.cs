@@ -36,8 +36,12 @@ public static class DruvelleGame
         // Registrations into the old scenes read as empty once the host destroys them; only plain run values need a reset.
         GameHost.RegisterStaticReset(GameManager.ResetRunValues);
         GameHost.RegisterStaticReset(ZelmarAdmob.ResetProcessValues);
+        GameHost.RegisterStaticReset(ResetBubble);
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets).Build());
         host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());
         host.Boot(firstScene);
     }
+
+    // The bubble's "made once" flag is a plain value: it outlives the bubble a disposed host destroyed.
+    private static void ResetBubble() => BubbleInfoUGUI.bInit = false;
 }

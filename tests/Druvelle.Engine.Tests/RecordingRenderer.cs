@@ -11,7 +11,7 @@ internal sealed class RecordingRenderer : IRenderBackend
     public List<Color> Tints { get; } = [];
 
     /// <summary>A host drawing into a new recorder, and the call that runs one frame of it.</summary>
-    public static (GameHost Host, RecordingRenderer Renderer, Action Frame) Boot(Action<Scene> build)
+    public static (GameHost Host, RecordingRenderer Renderer, Action Frame) Boot(Action<Scene> build, ScriptedInput? input = null)
     {
         var renderer = new RecordingRenderer();
         var clock = new ManualClock();
@@ -19,7 +19,7 @@ internal sealed class RecordingRenderer : IRenderBackend
         {
             Renderer = renderer,
             Audio = new SilentAudio(),
-            Input = new ScriptedInput(),
+            Input = input ?? new ScriptedInput(),
             Clock = clock,
             Random = new ScriptedRandom(),
             Preferences = new InMemoryPreferenceStore(),

@@ -109,6 +109,24 @@ public sealed class TweenTests
         Assert.Equal(0, h.Host.TweenCount);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_tween_that_ignores_the_time_scale_runs_in_real_time_while_the_rest_slow(float timeScale)
+    {
+        using var h = Headless.Boot();
+        GameTime.TimeScale = timeScale;
+        var real = new GameObject("real");
+        var scaled = new GameObject("scaled");
+        Tweens.MoveLocalY(real, 1f, Time).SetIgnoreTimeScale();
+        Tweens.MoveLocalY(scaled, 1f, Time);
+
+        h.RunFrames(Frames);
+
+        Assert.Equal(1f, real.Transform.LocalPosition.Y);
+        Assert.Equal(timeScale * 1f, scaled.Transform.LocalPosition.Y, 3);
+    }
+
     [Fact]
     public void A_callback_fires_once_and_a_tween_started_from_it_runs_in_turn()
     {

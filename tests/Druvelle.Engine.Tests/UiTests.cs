@@ -127,6 +127,32 @@ public sealed class UiTests
         Assert.Equal(h.Renderer.MeasureText("77", 40f).X, widths[2], 3);
     }
 
+    [Fact]
+    public void A_held_button_is_drawn_darker_until_the_release_clicks_it()
+    {
+        var input = new ScriptedInput();
+        var clicked = 0;
+        var (host, renderer, frame) = RecordingRenderer.Boot(_ =>
+        {
+            var button = Child(new GameObject("canvas").AddComponent<Canvas>().GameObject, "button");
+            button.AddComponent(new UiImage { Color = new Color(1f, 0.5f, 0.2f) });
+            button.AddComponent(new Button { PressedShade = 0.5f }).AddListener(() => clicked++);
+        }, input);
+        using (host)
+        {
+            input.PointerDown(new Vector2(270f, 480f));
+            frame();
+            frame();
+            Assert.Equal(new Color(0.5f, 0.25f, 0.1f), renderer.Tints.Single());
+            Assert.Equal(0, clicked);
+
+            input.PointerUp();
+            frame();
+            Assert.Equal(new Color(1f, 0.5f, 0.2f), renderer.Tints.Single());
+            Assert.Equal(1, clicked);
+        }
+    }
+
     // A 400 by 200 control in the middle of its parent, where a tap lands.
     private static GameObject Child(GameObject parent, string name)
     {

@@ -25,6 +25,16 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Plays a clip once on top of whatever this source plays; a muted source plays it silently.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null || Mute)
+        {
+            return;
+        }
+        GameHost.Current.Audio.PlayOneShot(clip, Volume * volumeScale);
+    }
+
     public void Stop() => _voice?.Stop();
 
     protected override void OnDestroy() => _voice?.Stop();

@@ -19,7 +19,6 @@ public sealed class GameHost : IDisposable
     private bool _disposed;
     private bool _windowPaused;
     private bool _adPaused;
-    private bool _paused;
 
     public GameHost(HostOptions options)
     {
@@ -129,8 +128,7 @@ public sealed class GameHost : IDisposable
         InputSource.Poll(InputState);
         AdNetworks.BeginFrame(Time.RealTime, InputState, Renderer.DrawingSize);
         // An ad taking the whole screen pauses the game as the platform does on a phone.
-        _adPaused = AdNetworks.CoversScreen;
-        NotifyPause();
+        SetAdPaused(AdNetworks.CoversScreen);
         _ui.HandlePointer(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
@@ -140,7 +138,7 @@ public sealed class GameHost : IDisposable
         Components.FlushStarts();
         Components.UpdateAll();
         Routines.Tick();
-        Tweens.Tick(Time.DeltaTime);
+        Tweens.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
         SimulateParticles();
 
         Draw();
@@ -149,21 +147,34 @@ public sealed class GameHost : IDisposable
         Audio.Update();
     }
 
-    /// <summary>The window lost (true) or regained (false) the foreground; components hear of each change once.</summary>
+    /// <summary>
+    /// Tells every component that the application lost (true) or regained (false) the foreground. While a
+    /// full-screen ad holds the game paused, the window's reports wait for the ad to close.
+    /// </summary>
     public void ReportPause(bool paused)
     {
         _windowPaused = paused;
-        NotifyPause();
+        if (!_adPaused)
+        {
+            NotifyPause(paused);
+        }
     }
 
-    private void NotifyPause()
+    private void SetAdPaused(bool covering)
     {
-        var paused = _windowPaused || _adPaused;
-        if (paused == _paused)
+        if (covering == _adPaused)
         {
             return;
         }
-        _paused = paused;
+        _adPaused = covering;
+        if (!_windowPaused)
+        {
+            NotifyPause(covering);
+        }
+    }
+
+    private void NotifyPause(bool paused)
+    {
         _pauseSnapshot.Clear();
         Components.ForEach<Behaviour>(_pauseSnapshot.Add);
         foreach (var b in _pauseSnapshot)

@@ -9,6 +9,9 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Key> _pressNext = new();
     private readonly List<Key> _releaseNext = new();
     private bool _tapNext;
+    private bool _downNext;
+    private bool _upNext;
+    private bool _pointerHeld;
     private Vector2 _tapAt;
 
     /// <summary>A pointer press (and its release) in the next frame.</summary>
@@ -17,6 +20,15 @@ public sealed class ScriptedInput : IInputSource
         _tapNext = true;
         _tapAt = at;
     }
+
+    /// <summary>The pointer goes down in the next frame and stays down until <see cref="PointerUp"/>.</summary>
+    public void PointerDown(Vector2 at)
+    {
+        _downNext = true;
+        _tapAt = at;
+    }
+
+    public void PointerUp() => _upNext = true;
 
     public void PressKey(Key key) => _pressNext.Add(key);
 
@@ -31,6 +43,23 @@ public sealed class ScriptedInput : IInputSource
             state.PointerPosition = _tapAt;
             _tapNext = false;
         }
+        if (_downNext)
+        {
+            state.PointerPressed = true;
+            _pointerHeld = true;
+            _downNext = false;
+        }
+        else if (_upNext)
+        {
+            state.PointerReleased = true;
+            _pointerHeld = false;
+            _upNext = false;
+        }
+        if (_pointerHeld || state.PointerReleased)
+        {
+            state.PointerPosition = _tapAt;
+        }
+        state.PointerHeld = _pointerHeld;
         foreach (var k in _pressNext)
         {
             _held.Add(k);

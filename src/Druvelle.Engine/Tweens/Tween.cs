@@ -20,6 +20,7 @@ public sealed class Tween
     internal CanvasGroup? Group;
     internal bool PingPong;
     internal bool Alive;
+    internal bool Unscaled;
 
     /// <summary>Bumped each time the pooled object is reused, so stale handles can be told apart.</summary>
     public int Generation { get; internal set; }
@@ -57,6 +58,13 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>Play in real time, whatever the game's time scale.</summary>
+    public Tween SetIgnoreTimeScale(bool ignore = true)
+    {
+        Unscaled = ignore;
+        return this;
+    }
+
     public Tween SetDelay(float seconds)
     {
         DelayLeft = seconds;
@@ -74,6 +82,7 @@ public sealed class Tween
         Group = null;
         Curve = null;
         PingPong = false;
+        Unscaled = false;
         Elapsed = 0f;
         DelayLeft = 0f;
         EaseType = Ease.Linear;

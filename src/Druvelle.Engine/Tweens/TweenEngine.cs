@@ -48,7 +48,7 @@ internal sealed class TweenEngine
         }
     }
 
-    public void Tick(float dt)
+    public void Tick(float dt, float unscaledDt)
     {
         var count = _running.Count;
         for (var i = 0; i < count; i++)
@@ -58,6 +58,7 @@ internal sealed class TweenEngine
             {
                 continue;
             }
+            var step = t.Unscaled ? unscaledDt : dt;
             if (t.Target.IsDestroyed)
             {
                 t.Alive = false;
@@ -65,10 +66,10 @@ internal sealed class TweenEngine
             }
             if (t.DelayLeft > 0f)
             {
-                t.DelayLeft -= dt;
+                t.DelayLeft -= step;
                 continue;
             }
-            t.Elapsed += dt;
+            t.Elapsed += step;
             var total = t.PingPong ? t.Duration * 2f : t.Duration;
             var done = t.Elapsed >= total - 1e-6f;
             var p = total <= 0f ? 1f : Math.Clamp(t.Elapsed / t.Duration, 0f, t.PingPong ? 2f : 1f);

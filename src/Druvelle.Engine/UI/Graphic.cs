@@ -5,6 +5,6 @@ public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Draws into <paramref name="screenRect"/> (pixels) at the given group opacity.</summary>
-    internal abstract void Draw(IRenderBackend backend, RectF screenRect, float alpha, float canvasScale);
+    /// <summary>Draws into <paramref name="screenRect"/> (pixels), its colour multiplied by <paramref name="tint"/> (group opacity, pressed shade).</summary>
+    internal abstract void Draw(IRenderBackend backend, RectF screenRect, Color tint, float canvasScale);
 }

@@ -9,6 +9,9 @@ public abstract class Selectable : Behaviour
     /// <summary>Scale the control shrinks to while held, for feedback.</summary>
     public float PressedScale { get; set; } = 0.94f;
 
+    /// <summary>Brightness the control and its children are drawn at while held.</summary>
+    public float PressedShade { get; set; } = 0.78f;
+
     internal bool AcceptsPointer()
     {
         if (!Interactable || !IsActiveAndEnabled)

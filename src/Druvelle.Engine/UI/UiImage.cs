@@ -10,9 +10,9 @@ public sealed class UiImage : Graphic
     public float FillAmount { get; set; } = 1f;
     public bool PreserveAspect { get; set; }
 
-    internal override void Draw(IRenderBackend backend, RectF r, float alpha, float canvasScale)
+    internal override void Draw(IRenderBackend backend, RectF r, Color multiply, float canvasScale)
     {
-        var tint = Color with { A = Color.A * alpha };
+        var tint = Color * multiply;
         if (tint.A <= 0f)
         {
             return;

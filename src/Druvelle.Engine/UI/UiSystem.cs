@@ -44,13 +44,13 @@ internal sealed class UiSystem
             var scale = c.Scale;
             foreach (var child in c.Transform.Children)
             {
-                DrawNode(backend, child, scale, 1f, 1f);
+                DrawNode(backend, child, scale, Color.White, 1f);
             }
         }
         _ordered.Clear();
     }
 
-    private static void DrawNode(IRenderBackend backend, Transform node, float scale, float alpha, float parentScale)
+    private static void DrawNode(IRenderBackend backend, Transform node, float scale, Color tint, float parentScale)
     {
         var obj = node.GameObject;
         if (!obj.ActiveSelf)
@@ -60,8 +60,8 @@ internal sealed class UiSystem
         var group = obj.GetComponent<CanvasGroup>();
         if (group is not null)
         {
-            alpha *= group.Alpha;
-            if (alpha <= 0f)
+            tint = tint with { A = tint.A * group.Alpha };
+            if (tint.A <= 0f)
             {
                 return;
             }
@@ -69,6 +69,12 @@ internal sealed class UiSystem
         var rect = obj.GetComponent<UiRect>();
         obj.GetComponent<LayoutGroup>()?.Arrange(rect?.Rect ?? default);
         var s = parentScale * node.LocalScale.X;
+        // A held control sinks a little and darkens, children with it, so a press is seen before the release.
+        if (obj.GetComponent<Selectable>() is { IsPressed: true } held)
+        {
+            s *= held.PressedScale;
+            tint = new Color(tint.R * held.PressedShade, tint.G * held.PressedShade, tint.B * held.PressedShade, tint.A);
+        }
         var clipped = false;
         if (rect is not null)
         {
@@ -76,7 +82,7 @@ internal sealed class UiSystem
             var g = obj.GetComponent<Graphic>();
             if (g is not null && g.Enabled)
             {
-                g.Draw(backend, sr, alpha, scale * s);
+                g.Draw(backend, sr, tint, scale * s);
             }
             if (obj.GetComponent<Mask>() is { Enabled: true })
             {
@@ -86,7 +92,7 @@ internal sealed class UiSystem
         }
         foreach (var child in node.Children)
         {
-            DrawNode(backend, child, scale, alpha, s);
+            DrawNode(backend, child, scale, tint, s);
         }
         if (clipped)
         {

@@ -30,7 +30,7 @@ public sealed class UiText : Graphic
         }
     }
 
-    internal override void Draw(IRenderBackend backend, RectF r, float alpha, float canvasScale)
+    internal override void Draw(IRenderBackend backend, RectF r, Color multiply, float canvasScale)
     {
         if (Text.Length == 0)
         {
@@ -47,8 +47,8 @@ public sealed class UiText : Graphic
         var pos = new Vector2(x, r.Y + ((r.Height - size.Y) / 2f));
         if (ShadowColor.A > 0f)
         {
-            backend.DrawText(Text, pos + (ShadowOffset * canvasScale), px, ShadowColor with { A = ShadowColor.A * alpha });
+            backend.DrawText(Text, pos + (ShadowOffset * canvasScale), px, ShadowColor with { A = ShadowColor.A * multiply.A });
         }
-        backend.DrawText(Text, pos, px, Color with { A = Color.A * alpha });
+        backend.DrawText(Text, pos, px, Color * multiply);
     }
 }

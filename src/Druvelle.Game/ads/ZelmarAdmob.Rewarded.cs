@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Ads;
 
@@ -18,7 +19,7 @@ public sealed partial class ZelmarAdmob
     {
         if (!Instance.Exists() || !Instance!.IsRewardVideoReady())
         {
-            ShowBubble(VideoNotReadyText);
+            BubbleInfoUGUI.s_ShowText(VideoNotReadyText);
             return;
         }
         InstallCallbacks(Instance, closeCallback);
@@ -136,6 +137,4 @@ public sealed partial class ZelmarAdmob
         manager.onCloseFunc = () => closeCallback?.Invoke(rewarded);
         manager.m_OnCloseAdCallback = bSuccess => closeCallback?.Invoke(bSuccess);
     }
-
-    private static void ShowBubble(string text) => DebugLog.Log(text);
 }

@@ -3,12 +3,24 @@ using Druvelle.Engine;
 
 namespace Druvelle.Game.Progress;
 
-/// <summary>The navigation component: lives for the whole process and owns the apple counter label.</summary>
+/// <summary>
+/// The navigation component: lives for the whole process, owns the apple counter label, turns the back key into a
+/// press-twice-to-quit control and loads scenes.
+/// </summary>
 public sealed class GeneralFunction : Behaviour
 {
+    public const string ExitHint = "Press again to exit game";
+    public const float ExitHintTime = 2f;
+
+    /// <summary>A second back press within this many seconds of the hint quits.</summary>
+    public const float ExitWindow = 3f;
+
     public static GeneralFunction? intance;
 
     public UiText? appleLbl;
+
+    /// <summary>Game time of the last exit hint. Never at start, so the first press of a process only shows the hint.</summary>
+    public float EscTime = float.NegativeInfinity;
 
     protected override void Awake()
     {
@@ -25,6 +37,32 @@ public sealed class GeneralFunction : Behaviour
         }
     }
 
-    /// <summary>Loads a scene by name, replacing the loaded one on the next frame.</summary>
-    public void LoadSceneByName(string sceneName) => SceneManager.LoadScene(sceneName);
+    protected override void Update()
+    {
+        if (!Input.GetKeyUp(Key.Escape))
+        {
+            return;
+        }
+        if (GameTime.Time - EscTime < ExitWindow)
+        {
+            DebugLog.Log("Back pressed twice: quitting.");
+            GameHost.Current.RequestQuit();
+            return;
+        }
+        if (Toast.instance.Exists())
+        {
+            Toast.instance!.ShowMessage(ExitHint, ExitHintTime);
+        }
+        EscTime = GameTime.Time;
+    }
+
+    /// <summary>Loads a scene by name, replacing the loaded one on the next frame. No fade.</summary>
+    public void LoadSceneByName(string name) => SceneManager.LoadScene(name);
+
+    /// <summary>The faded change to the play scene, which is build number 1; the name is not consulted.</summary>
+    public void LoadSceneWithLoadingScreen(string name)
+    {
+        _ = name;
+        CUtils.LoadScene(1, true);
+    }
 }

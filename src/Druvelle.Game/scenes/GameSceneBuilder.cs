@@ -2,6 +2,7 @@ using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
+using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Scenes;
 
@@ -15,6 +16,7 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
     public void Build()
     {
         SharedObjects.Build(assets);
+        SceneSupport.Build<GameController>(assets);
         WorldView.Build(assets);
         var circleSpawnPoint = new GameObject("circleSpawnPoint");
         circleSpawnPoint.Transform.Position = CircleSpawn;

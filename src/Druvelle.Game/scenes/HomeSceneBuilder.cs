@@ -1,6 +1,7 @@
 using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Scenes;
 
@@ -12,6 +13,7 @@ public sealed class HomeSceneBuilder(GameAssets assets)
     public void Build()
     {
         SharedObjects.Build(assets);
+        SceneSupport.Build<HomeController>(assets);
         WorldView.Build(assets);
         var log = new GameObject("TitleLog");
         log.Transform.Position = new Vector3(0f, 1.2f, 0f);
@@ -35,7 +37,7 @@ public sealed class HomeSceneBuilder(GameAssets assets)
         button.AddListener(() =>
         {
             SoundManager.instance?.PlaybtnSfx();
-            SceneManager.LoadScene(1);
+            GeneralFunction.intance?.LoadSceneWithLoadingScreen(GameSceneBuilder.SceneName);
         });
     }
 }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Druvelle.Engine;
+using Druvelle.Game.Progress;
+
+namespace Druvelle.Game.Scenes;
+
+/// <summary>The toast of a scene and the floating bubble text (the first one made serves the whole process).</summary>
+public static class MessagesBuilder
+{
+    public const int BubbleOrder = 40;
+    public const int ToastOrder = 30;
+    public const float ToastHeight = 116f;
+    public const float ToastFont = 50f;
+
+    public static readonly Color ToastBackground = new(0.07f, 0.07f, 0.13f, 0.92f);
+    public static readonly Color BubbleColor = new(1f, 0.85f, 0.4f);
+
+    public static void Build(GameAssets assets)
+    {
+        Toast(assets);
+        Bubble();
+    }
+
+    private static void Toast(GameAssets assets)
+    {
+        var canvas = Ui.Canvas("ToastCanvas", ToastOrder).Transform;
+        // Above the waiting knife and the play button, below the log.
+        var go = Ui.Node("Toast", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(1000f, ToastHeight), new Vector2(0.5f, 0.5f));
+        var group = go.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
+        go.AddComponent<Animator>()
+            .AddState("Hidden")
+            .AddState("Appear", () => Appear(go, group))
+            .AddState("Disappear", () => Disappear(go, group))
+            .AddBoolTransition("*", "Appear", Progress.Toast.ShowParameter, true)
+            .AddBoolTransition("Appear", "Disappear", Progress.Toast.ShowParameter, false);
+        var background = Ui.Image("Background", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, ToastHeight), assets.Panel, ToastBackground);
+        background.PreserveAspect = false;
+        var message = Ui.Text("Message", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(1000f, ToastHeight), ToastFont);
+        go.AddComponent(new Toast
+        {
+            backgroundTransform = background.GetComponent<UiRect>(),
+            messageTransform = message.GetComponent<UiRect>(),
+        });
+    }
+
+    // Pops in at once and fades out in well under the second the toast allows for hiding.
+    private static void Appear(GameObject go, CanvasGroup group)
+    {
+        Tweens.Cancel(go);
+        go.Transform.LocalScale = new Vector3(0.85f);
+        Tweens.GroupAlpha(group, 1f, 0.2f);
+        Tweens.Scale(go, Vector3.One, 0.25f).SetEase(Ease.EaseOutBack);
+    }
+
+    private static void Disappear(GameObject go, CanvasGroup group)
+    {
+        Tweens.Cancel(go);
+        Tweens.GroupAlpha(group, 0f, 0.35f);
+    }
+
+    private static void Bubble()
+    {
+        var go = new GameObject("BubbleInfo");
+        go.AddComponent(new Canvas { SortingOrder = BubbleOrder });
+        var text = Ui.Text("Text", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 120f), 64f);
+        text.Color = BubbleColor;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
+        go.AddComponent(new BubbleInfoUGUI { m_Text = text });
+    }
+}

@@ -1,0 +1,4 @@
+namespace Druvelle.Game.Services;
+
+/// <summary>The play scene's controller.</summary>
+public sealed class GameController : BaseController;
