@@ -7,6 +7,7 @@ namespace Druvelle.Game.Scenes;
 /// <summary>The ad manager (the first one lives on across scenes), and each scene's rewarded-video controller and tuning.</summary>
 public static class AdsBuilder
 {
+    /// <summary>Five minutes between paid videos, 25 apples each: about two cheap knives an hour for a keen player.</summary>
     public const int RewardedVideoPeriod = 300;
     public const int RewardedVideoAmount = 25;
 

@@ -7,9 +7,9 @@ namespace Druvelle.Game.Tests.Ads;
 /// <summary>A headless host whose one scene holds the ad manager, over scripted networks that answer only when told.</summary>
 internal sealed class AdFixture : IDisposable
 {
-    public AdFixture(Action<Scene>? alsoBuild = null)
+    public AdFixture(Action<Scene>? alsoBuild = null, TimeProvider? localClock = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(localClock: localClock);
         Host.Host.Scenes.Register("Ads", scene =>
         {
             AdsBuilder.Build();
