@@ -67,6 +67,7 @@ internal static class DesktopApp
                 LocalClock = TimeProvider.System,
                 UrlOpener = new DesktopUrlOpener(LogError),
                 Quit = quit,
+                AdNetworks = new AdNetworks(options.Ads, new SeededRandom(), new SeededRandom()) { Painter = new AdOverlayPainter() },
             });
             assets.Wait();
             DruvelleGame.Install(host, loading.GetAwaiter().GetResult());

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Druvelle.Engine;
 
 namespace Druvelle.Desktop;
 
@@ -29,6 +30,12 @@ internal sealed class LaunchCommand
         HelpName = "int",
         CustomParser = ParseSeed,
     };
+    private readonly Option<string> _ads = new("--ads")
+    {
+        Description = "How the local ad networks answer: test (always fill after about half a second), flaky (half fail, 0.2 to 3 s), none (every load fails).",
+        HelpName = "test|flaky|none",
+        DefaultValueFactory = _ => "test",
+    };
     private readonly Option<bool> _version = new("--version") { Description = "Print the version and exit." };
 
     public LaunchCommand()
@@ -43,6 +50,8 @@ internal sealed class LaunchCommand
         _root.Options.Add(_fullscreen);
         _root.Options.Add(_mute);
         _root.Options.Add(_seed);
+        _ads.AcceptOnlyFromAmong("test", "flaky", "none");
+        _root.Options.Add(_ads);
         _root.Options.Add(_version);
     }
 
@@ -98,7 +107,10 @@ internal sealed class LaunchCommand
             result.GetValue(_window),
             result.GetValue(_fullscreen),
             result.GetValue(_mute),
-            result.GetValue(_seed));
+            result.GetValue(_seed))
+        {
+            Ads = AdFill.ForMode(result.GetValue(_ads) ?? "test") ?? AdFill.Test,
+        };
     }
 
     private static WindowSize ParseWindow(ArgumentResult result)

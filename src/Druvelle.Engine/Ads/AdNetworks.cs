@@ -13,7 +13,7 @@ public sealed class AdNetworks : IAdNetworks
     private readonly int[] _shown = new int[Enum.GetValues<AdKind>().Length];
     private List<Action> _queue = new(8);
     private List<Action> _delivering = new(8);
-    private Control _pressed;
+    private AdControl _pressed;
     private int _serial;
 
     /// <param name="fill">How loads answer; null leaves every answer to <see cref="CompleteLoad"/>.</param>
@@ -26,14 +26,6 @@ public sealed class AdNetworks : IAdNetworks
         _fillChance = fillChance ?? new SeededRandom(1);
         Admob = new LocalAdmob(this);
         UnityAds = new LocalUnityAds(this);
-    }
-
-    private enum Control
-    {
-        None,
-        Close,
-        CallToAction,
-        Banner,
     }
 
     public AdFill? Fill { get; }
@@ -67,6 +59,9 @@ public sealed class AdNetworks : IAdNetworks
     public (int Width, int Height) Area { get; private set; } = (360, 640);
 
     public AdShowing? Showing { get; private set; }
+
+    /// <summary>The ad control held down right now, for its pressed look.</summary>
+    public AdControl Pressed => _pressed;
 
     public bool CoversScreen => Showing is not null;
 
@@ -200,7 +195,7 @@ public sealed class AdNetworks : IAdNetworks
             return;
         }
         Showing = null;
-        _pressed = Control.None;
+        _pressed = AdControl.None;
         showing.End(how);
     }
 
@@ -236,20 +231,20 @@ public sealed class AdNetworks : IAdNetworks
         var closeOpen = showing.CloseVisible(Now);
         if (input.PointerPressed)
         {
-            _pressed = closeOpen && AdLayout.Close(Area).Contains(p) ? Control.Close
-                : showing.HasCallToAction && AdLayout.CallToAction(Area).Contains(p) ? Control.CallToAction
-                : Control.None;
+            _pressed = closeOpen && AdLayout.Close(Area).Contains(p) ? AdControl.Close
+                : showing.HasCallToAction && AdLayout.CallToAction(Area).Contains(p) ? AdControl.CallToAction
+                : AdControl.None;
         }
         if (input.PointerReleased)
         {
             var pressed = _pressed;
-            _pressed = Control.None;
-            if (pressed == Control.Close && AdLayout.Close(Area).Contains(p))
+            _pressed = AdControl.None;
+            if (pressed == AdControl.Close && AdLayout.Close(Area).Contains(p))
             {
                 EndShowing(showing.IsVideo && showing.Elapsed(Now) < showing.VideoSeconds ? AdEnd.ClosedEarly : AdEnd.Completed);
                 return;
             }
-            if (pressed == Control.CallToAction && AdLayout.CallToAction(Area).Contains(p))
+            if (pressed == AdControl.CallToAction && AdLayout.CallToAction(Area).Contains(p))
             {
                 EndShowing(AdEnd.Clicked);
                 return;
@@ -266,16 +261,16 @@ public sealed class AdNetworks : IAdNetworks
         var banner = VisibleBanner;
         if (banner is null)
         {
-            _pressed = Control.None;
+            _pressed = AdControl.None;
             return;
         }
         var rect = AdLayout.Banner(Area, banner.Size, banner.Position);
         var p = input.PointerPosition;
         if (input.PointerPressed && rect.Contains(p))
         {
-            _pressed = Control.Banner;
+            _pressed = AdControl.Banner;
         }
-        if (_pressed != Control.Banner)
+        if (_pressed != AdControl.Banner)
         {
             return;
         }
@@ -284,7 +279,7 @@ public sealed class AdNetworks : IAdNetworks
         input.SwallowPointer();
         if (released)
         {
-            _pressed = Control.None;
+            _pressed = AdControl.None;
             if (rect.Contains(p))
             {
                 banner.Click();

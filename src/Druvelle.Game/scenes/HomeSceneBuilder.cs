@@ -29,7 +29,7 @@ public sealed class HomeSceneBuilder(GameAssets assets)
         var best = Ui.Text("Best", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(900f, 80f), 56f);
         best.Text = "BEST " + GameManager.HighScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        RewardedButtonBuilder.Build(assets, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -560f));
+        RewardedButtonBuilder.Build(assets, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -540f));
         var play = Ui.Node("PlayButton", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(560f, 170f));
         play.AddComponent(new UiImage { Sprite = assets.Panel, Color = new Color(0.96f, 0.55f, 0.16f) });
         var label = Ui.Text("Label", play.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 150f), 84f, "PLAY");

@@ -21,19 +21,21 @@ public static class RewardedButtonBuilder
         return new Sprite(new Texture("video-icon", canvas.ToImage()), 100f);
     });
 
+    /// <summary>Builds the button; <paramref name="anchor"/> also picks the point of the button placed at <paramref name="position"/>.</summary>
     public static RewardedVideoButton Build(GameAssets assets, Transform parent, Vector2 anchor, Vector2 position, float scale = 1f)
     {
-        var go = Ui.Node("RewardedVideoButton", parent, anchor, position, Size, new Vector2(0.5f, 0.5f));
+        var go = Ui.Node("RewardedVideoButton", parent, anchor, position, Size);
         go.Transform.LocalScale = new Vector3(scale);
         var pill = go.AddComponent(new UiImage { Sprite = assets.Panel, Color = Green });
         pill.PreserveAspect = false;
-        Ui.Image("Icon", go.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(104f, 104f), VideoIcon.Value, Color.White);
-        var amount = Ui.Text("Amount", go.Transform, new Vector2(0f, 0.5f), new Vector2(270f, -16f), new Vector2(220f, 80f), 66f,
+        var centre = new Vector2(0.5f, 0.5f);
+        Ui.Image("Icon", go.Transform, centre, new Vector2(-160f, 0f), new Vector2(104f, 104f), VideoIcon.Value, Color.White);
+        var caption = Ui.Text("Caption", go.Transform, centre, new Vector2(45f, -34f), new Vector2(330f, 44f), 34f, "WATCH A VIDEO");
+        caption.Color = new Color(0.9f, 1f, 0.9f);
+        var amount = Ui.Text("Amount", go.Transform, centre, new Vector2(25f, 20f), new Vector2(170f, 80f), 66f,
             "+" + GameConfig.Amount.ToString(CultureInfo.InvariantCulture), TextAlign.Right);
         amount.Color = Color.White;
-        Ui.Image("Apple", go.Transform, new Vector2(0f, 0.5f), new Vector2(410f, -16f), new Vector2(70f, 70f), assets.Apple, Color.White);
-        var caption = Ui.Text("Caption", go.Transform, new Vector2(0f, 0.5f), new Vector2(310f, 38f), new Vector2(300f, 40f), 32f, "WATCH A VIDEO");
-        caption.Color = new Color(0.9f, 1f, 0.9f);
+        Ui.Image("Apple", go.Transform, centre, new Vector2(152f, 18f), new Vector2(68f, 68f), assets.Apple, Color.White);
         var button = go.AddComponent<RewardedVideoButton>();
         go.AddComponent<Button>().AddListener(button.OnClick);
         return button;
