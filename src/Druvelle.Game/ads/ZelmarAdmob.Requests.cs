@@ -131,10 +131,15 @@ public sealed partial class ZelmarAdmob
     /// <summary>The next video is asked for 10 seconds after this one closed, counted from the frame after.</summary>
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
+        HoldInterstitialsAfterVideo();
         onCloseFunc?.Invoke();
         isVideoClosed = true;
         updateVideoCloseTime = true;
     }
+
+    // A video takes the screen like an interstitial, and the game's return from it asks for one (as any return from
+    // the background does): counting the video's close as an interstitial's keeps an ad from following an ad.
+    private static void HoldInterstitialsAfterVideo() => LastInterstitialAdClosedTime = Now;
 
     // Taken out of its slot before it runs, so an action that asks for another interstitial keeps that request's action.
     private void RunPendingCloseAction()

@@ -118,7 +118,11 @@ public sealed partial class ZelmarAdmob
         {
             return false;
         }
-        return m_OpUnityAds!.ShowRewardVideo((bSuccess, _) => m_OnCloseAdCallback?.Invoke(bSuccess));
+        return m_OpUnityAds!.ShowRewardVideo((bSuccess, _) =>
+        {
+            HoldInterstitialsAfterVideo();
+            m_OnCloseAdCallback?.Invoke(bSuccess);
+        });
     }
 
     public bool ShowRewardVideo() => s_mode switch

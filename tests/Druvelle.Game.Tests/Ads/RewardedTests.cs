@@ -179,4 +179,23 @@ public sealed class RewardedTests
         f.Host.RunFrame();
         Assert.Equal(1, runs);
     }
+
+    [Theory]
+    [InlineData(AdKind.RewardedVideo)]
+    [InlineData(AdKind.UnityRewardedVideo)]
+    public void The_return_from_a_rewarded_video_does_not_bring_an_interstitial_straight_after(AdKind network)
+    {
+        using var f = new AdFixture(_ => new GameObject(nameof(Services.HomeController)).AddComponent<Services.HomeController>());
+        f.Answer(AdKind.Interstitial, true);
+        f.Answer(network, true);
+        ZelmarAdmob.s_ShowRewardVideo(null);
+        f.Host.RunFrame();
+        f.Ads.WatchToEnd();
+        f.Host.RunFrame();
+        Assert.Equal((float)AdFixture.Now, ZelmarAdmob.LastInterstitialAdClosedTime);
+        f.Draws.EnqueueInt(0, 0);
+        f.Run(2);
+        Assert.Null(f.Ads.Showing);
+        Assert.Equal(0, f.Ads.ShownCount(AdKind.Interstitial) + f.Ads.ShownCount(AdKind.UnityVideo));
+    }
 }
