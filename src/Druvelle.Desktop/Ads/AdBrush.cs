@@ -30,16 +30,18 @@ internal sealed class AdBrush
     public void Turned(Vector2 centre, Vector2 size, float degrees, Color color) =>
         _r.DrawTexture(_white, new RectF(0, 0, 4, 4), centre, size, size / 2f, degrees, color);
 
-    /// <summary>A pill or rounded card, for opaque colours (its corner discs overlap its middle).</summary>
+    /// <summary>A pill or rounded card: strips and corner quarters that meet without overlapping.</summary>
     public void Rounded(RectF rect, float radius, Color color)
     {
         radius = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
         Rect(new RectF(rect.X + radius, rect.Y, rect.Width - (2f * radius), rect.Height), color);
-        Rect(new RectF(rect.X, rect.Y + radius, rect.Width, rect.Height - (2f * radius)), color);
-        Disc(new Vector2(rect.X + radius, rect.Y + radius), radius, color);
-        Disc(new Vector2(rect.XMax - radius, rect.Y + radius), radius, color);
-        Disc(new Vector2(rect.X + radius, rect.YMax - radius), radius, color);
-        Disc(new Vector2(rect.XMax - radius, rect.YMax - radius), radius, color);
+        Rect(new RectF(rect.X, rect.Y + radius, radius, rect.Height - (2f * radius)), color);
+        Rect(new RectF(rect.XMax - radius, rect.Y + radius, radius, rect.Height - (2f * radius)), color);
+        const float h = DiscSize / 2f;
+        Quarter(new RectF(0, 0, h, h), new Vector2(rect.X, rect.Y), radius, color);
+        Quarter(new RectF(h, 0, h, h), new Vector2(rect.XMax - radius, rect.Y), radius, color);
+        Quarter(new RectF(0, h, h, h), new Vector2(rect.X, rect.YMax - radius), radius, color);
+        Quarter(new RectF(h, h, h, h), new Vector2(rect.XMax - radius, rect.YMax - radius), radius, color);
     }
 
     /// <summary>Text of <paramref name="points"/> size centred on a point.</summary>
@@ -53,6 +55,9 @@ internal sealed class AdBrush
     public void Text(string text, Vector2 topLeft, float points, Color color) => _r.DrawText(text, topLeft, points * Scale, color);
 
     public float TextWidth(string text, float points) => _r.MeasureText(text, points * Scale).X;
+
+    private void Quarter(RectF source, Vector2 topLeft, float radius, Color color) =>
+        _r.DrawTexture(_disc, source, topLeft, new Vector2(radius), Vector2.Zero, 0f, color);
 
     private static EngineImage PaintDisc()
     {
