@@ -78,6 +78,14 @@ internal static class WindowBenchmark
             }
         }
         all.Stop();
+        if (shots is not null)
+        {
+            NavigationShots.Take(() =>
+            {
+                clock.Advance(HeadlessHost.FrameStep);
+                host.RunFrame();
+            }, shots.Take);
+        }
         RaylibLog.Detach();
         Array.Sort(times);
         var p50 = times[frames / 2];
@@ -130,7 +138,7 @@ internal static class WindowBenchmark
             }
         }
 
-        private void Take(string name)
+        public void Take(string name)
         {
             if (!_taken.Add(name))
             {

@@ -10,6 +10,9 @@ internal sealed class RecordingRenderer : IRenderBackend
     public (int Width, int Height) DrawingSize => (540, 960);
     public List<Color> Tints { get; } = [];
 
+    /// <summary>Where each texture of the last frame went, and which part of it.</summary>
+    public List<(RectF Destination, RectF Source)> Textures { get; } = [];
+
     /// <summary>A host drawing into a new recorder, and the call that runs one frame of it.</summary>
     public static (GameHost Host, RecordingRenderer Renderer, Action Frame) Boot(Action<Scene> build, ScriptedInput? input = null)
     {
@@ -36,10 +39,17 @@ internal sealed class RecordingRenderer : IRenderBackend
         return (host, renderer, Frame);
     }
 
-    public void BeginFrame(Color clear) => Tints.Clear();
+    public void BeginFrame(Color clear)
+    {
+        Tints.Clear();
+        Textures.Clear();
+    }
 
-    public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
+    public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint)
+    {
         Tints.Add(tint);
+        Textures.Add((new RectF(position.X, position.Y, size.X, size.Y), source));
+    }
 
     public void DrawRectangle(RectF rect, Color color) => Tints.Add(color);
 

@@ -153,6 +153,34 @@ public sealed class UiTests
         }
     }
 
+    [Theory]
+    [InlineData(20f, 1f, 10f, 9)]
+    [InlineData(20f, 2f, 20f, 9)]
+    // Edges too big for the height meet in the middle: no middle row.
+    [InlineData(40f, 10f, 50f, 6)]
+    public void A_sliced_image_keeps_its_edges_unstretched_and_covers_its_rectangle(float slice, float scale, float edgePixels, int pieces)
+    {
+        var (host, renderer, frame) = RecordingRenderer.Boot(_ =>
+        {
+            // 400 by 200 canvas units at half scale: 200 by 100 pixels.
+            var card = Child(new GameObject("canvas").AddComponent<Canvas>().GameObject, "card");
+            var sprite = new Sprite(new Texture("card", new Image(100, 100)), 100f);
+            card.AddComponent(new UiImage { Sprite = sprite, Slice = slice, SliceScale = scale });
+        });
+        using (host)
+        {
+            frame();
+
+            var parts = renderer.Textures;
+            Assert.Equal(pieces, parts.Count);
+            Assert.Equal(200f * 100f, parts.Sum(p => p.Destination.Width * p.Destination.Height), 1);
+            var corner = parts[0];
+            Assert.Equal((edgePixels, edgePixels), (corner.Destination.Width, corner.Destination.Height));
+            Assert.Equal(new RectF(0f, 0f, slice, slice), corner.Source);
+            Assert.Equal(new RectF(100f - slice, 100f - slice, slice, slice), parts[^1].Source);
+        }
+    }
+
     // A 400 by 200 control in the middle of its parent, where a tap lands.
     private static GameObject Child(GameObject parent, string name)
     {

@@ -5,9 +5,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
     private readonly Lock _gate = new();
+    private readonly TimeProvider _clock;
 
-    public FileLogSink(string path)
+    /// <param name="clock">Stamps each line with its local time; the system clock unless given.</param>
+    public FileLogSink(string path, TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -24,7 +27,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {line}");
+            _writer?.WriteLine($"{_clock.GetLocalNow():yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {line}");
         }
     }
 

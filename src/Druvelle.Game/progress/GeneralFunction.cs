@@ -46,7 +46,7 @@ public sealed class GeneralFunction : Behaviour
         if (GameTime.Time - EscTime < ExitWindow)
         {
             DebugLog.Log("Back pressed twice: quitting.");
-            GameHost.Current.RequestQuit();
+            Application.Quit();
             return;
         }
         if (Toast.instance.Exists())

@@ -13,61 +13,74 @@ internal static class AssetFactory
 {
     public static GameAssets Create()
     {
-        var bossJobs = BossLooks.All.Select((entry, i) => (entry.Key, Job: Make(() => PaintBoss(entry.Value, 11 + i)))).ToList();
-        var background = Make(() => BackgroundArt.Background(3));
-        var wood = Make(() => LogArt.WoodLog(1));
-        var blueWood = Make(() => LogArt.BlueWoodLog(2));
-        var knife = Make(ItemArt.Knife);
-        var knifeIcon = Make(ItemArt.KnifeIcon);
-        var apple = Make(ItemArt.Apple);
-        var chips = Make(() => new[] { ItemArt.Chip(0), ItemArt.Chip(1), ItemArt.AppleBit(0), ItemArt.AppleBit(1) });
-        var chunks = Make(() => new[] { ItemArt.WoodChunk(0), ItemArt.WoodChunk(1) });
-        var blueChunks = Make(() => new[] { ItemArt.BlueWoodChunk(0), ItemArt.BlueWoodChunk(1) });
-        var ui = Make(() => new[] { ItemArt.Glow(), ItemArt.StageDot(), ItemArt.BossMark(), ItemArt.Panel(), ItemArt.Ribbon() });
-        var shortSounds = Make(() => new[] { GameSounds.Throw(), GameSounds.WoodHit(), GameSounds.LastHit(), GameSounds.Clang(), GameSounds.AppleSplat(), GameSounds.Click() });
-        var bossStart = Make(GameSounds.BossStart);
-        var bossEnd = Make(GameSounds.BossEnd);
-        var tick = Make(GameSounds.Tick);
+        var looks = BossLooks.All.ToList();
+        var bossImages = new Image[looks.Count];
+        Image background = null!, wood = null!, blueWood = null!, knife = null!, knifeIcon = null!, apple = null!;
+        Image[] small = null!, chunks = null!, blueChunks = null!, face = null!, icons = null!;
+        AudioClip[] sounds = null!;
+        AudioClip bossStart = null!, bossEnd = null!, tick = null!;
+        var jobs = new List<Action>
+        {
+            () => background = BackgroundArt.Background(3),
+            () => wood = LogArt.WoodLog(1),
+            () => blueWood = LogArt.BlueWoodLog(2),
+            () => knife = ItemArt.Knife(),
+            () => knifeIcon = ItemArt.KnifeIcon(),
+            () => apple = ItemArt.Apple(),
+            () => small = [ItemArt.Chip(0), ItemArt.Chip(1), ItemArt.AppleBit(0), ItemArt.AppleBit(1)],
+            () => chunks = [ItemArt.WoodChunk(0), ItemArt.WoodChunk(1)],
+            () => blueChunks = [ItemArt.BlueWoodChunk(0), ItemArt.BlueWoodChunk(1)],
+            () => face = [ItemArt.Glow(), ItemArt.StageDot(), ItemArt.BossMark(), ItemArt.Panel(), ItemArt.Ribbon()],
+            () => icons = [ItemArt.GearIcon(), ItemArt.CloseIcon(), ItemArt.Pill()],
+            () => sounds = [GameSounds.Throw(), GameSounds.WoodHit(), GameSounds.LastHit(), GameSounds.Clang(), GameSounds.AppleSplat(), GameSounds.Click()],
+            () => bossStart = GameSounds.BossStart(),
+            () => bossEnd = GameSounds.BossEnd(),
+            () => tick = GameSounds.Tick(),
+        };
+        for (var i = 0; i < looks.Count; i++)
+        {
+            var index = i;
+            jobs.Add(() => bossImages[index] = PaintBoss(looks[index].Value, 11 + index));
+        }
+        Parallel.Invoke([.. jobs]);
 
         var bosses = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var (name, job) in bossJobs)
+        for (var i = 0; i < looks.Count; i++)
         {
-            bosses[name] = Log("boss-" + name, job.Result);
+            bosses[looks[i].Key] = Log("boss-" + looks[i].Key, bossImages[i]);
         }
-        var small = chips.Result;
-        var face = ui.Result;
-        var sounds = shortSounds.Result;
         return new GameAssets
         {
-            Background = new Sprite(new Texture("background", background.Result), 96f),
-            WoodLog = Log("wood-log", wood.Result),
-            BlueWoodLog = Log("blue-wood-log", blueWood.Result),
+            Background = new Sprite(new Texture("background", background), 96f),
+            WoodLog = Log("wood-log", wood),
+            BlueWoodLog = Log("blue-wood-log", blueWood),
             BossLogs = bosses,
-            Knife = new Sprite(new Texture("knife", knife.Result), GameAssets.KnifePixelsPerUnit),
-            KnifeIcon = Ui("knife-icon", knifeIcon.Result),
-            Apple = new Sprite(new Texture("apple", apple.Result), 400f),
+            Knife = new Sprite(new Texture("knife", knife), GameAssets.KnifePixelsPerUnit),
+            KnifeIcon = Ui("knife-icon", knifeIcon),
+            Apple = new Sprite(new Texture("apple", apple), 400f),
             HitChips = [Ui("chip-0", small[0]), Ui("chip-1", small[1])],
-            WoodChunks = [Ui("chunk-0", chunks.Result[0]), Ui("chunk-1", chunks.Result[1])],
-            BlueWoodChunks = [Ui("blue-chunk-0", blueChunks.Result[0]), Ui("blue-chunk-1", blueChunks.Result[1])],
+            WoodChunks = [Ui("chunk-0", chunks[0]), Ui("chunk-1", chunks[1])],
+            BlueWoodChunks = [Ui("blue-chunk-0", blueChunks[0]), Ui("blue-chunk-1", blueChunks[1])],
             AppleBits = [Ui("apple-bit-0", small[2]), Ui("apple-bit-1", small[3])],
             Glow = Ui("glow", face[0]),
             StageDot = Ui("stage-dot", face[1]),
             BossMark = Ui("boss-mark", face[2]),
             Panel = Ui("panel", face[3]),
             Ribbon = Ui("ribbon", face[4]),
+            GearIcon = Ui("gear-icon", icons[0]),
+            CloseIcon = Ui("close-icon", icons[1]),
+            Pill = Ui("pill", icons[2]),
             Throw = sounds[0],
             WoodHit = sounds[1],
             LastHit = sounds[2],
             Clang = sounds[3],
             AppleSplat = sounds[4],
             Click = sounds[5],
-            BossStart = bossStart.Result,
-            BossEnd = bossEnd.Result,
-            Tick = tick.Result,
+            BossStart = bossStart,
+            BossEnd = bossEnd,
+            Tick = tick,
         };
     }
-
-    private static Task<T> Make<T>(Func<T> work) => Task.Run(work);
 
     private static Image PaintBoss(BossLook look, int seed)
     {

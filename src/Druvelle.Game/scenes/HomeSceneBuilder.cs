@@ -30,15 +30,11 @@ public sealed class HomeSceneBuilder(GameAssets assets)
         best.Text = "BEST " + GameManager.HighScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         RewardedButtonBuilder.Build(assets, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -540f));
-        var play = Ui.Node("PlayButton", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(560f, 170f));
-        play.AddComponent(new UiImage { Sprite = assets.Panel, Color = new Color(0.96f, 0.55f, 0.16f) });
+        var play = Ui.Button("PlayButton", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(560f, 170f), assets.Pill, new Color(0.96f, 0.55f, 0.16f),
+            () => GeneralFunction.intance?.LoadSceneWithLoadingScreen(GameSceneBuilder.SceneName));
+        play.GetComponent<UiImage>()!.Pill(170f);
         var label = Ui.Text("Label", play.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 150f), 84f, "PLAY");
         label.Color = Color.White;
-        var button = play.AddComponent<Button>();
-        button.AddListener(() =>
-        {
-            SoundManager.instance?.PlaybtnSfx();
-            GeneralFunction.intance?.LoadSceneWithLoadingScreen(GameSceneBuilder.SceneName);
-        });
+        SettingsBuilder.HomeButton(assets, canvas);
     }
 }

@@ -12,7 +12,7 @@ public static class MessagesBuilder
     public const float ToastHeight = 116f;
     public const float ToastFont = 50f;
 
-    public static readonly Color ToastBackground = new(0.07f, 0.07f, 0.13f, 0.92f);
+    public static readonly Color ToastBackground = new(0.2f, 0.22f, 0.34f, 0.96f);
     public static readonly Color BubbleColor = new(1f, 0.85f, 0.4f);
 
     public static void Build(GameAssets assets)
@@ -25,7 +25,7 @@ public static class MessagesBuilder
     {
         var canvas = Ui.Canvas("ToastCanvas", ToastOrder).Transform;
         // Above the waiting knife and the play button, below the log.
-        var go = Ui.Node("Toast", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(1000f, ToastHeight), new Vector2(0.5f, 0.5f));
+        var go = Ui.Node("Toast", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -620f), new Vector2(1000f, ToastHeight), new Vector2(0.5f, 0.5f));
         var group = go.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         go.AddComponent<Animator>()
             .AddState("Hidden")
@@ -33,8 +33,8 @@ public static class MessagesBuilder
             .AddState("Disappear", () => Disappear(go, group))
             .AddBoolTransition("*", "Appear", Progress.Toast.ShowParameter, true)
             .AddBoolTransition("Appear", "Disappear", Progress.Toast.ShowParameter, false);
-        var background = Ui.Image("Background", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, ToastHeight), assets.Panel, ToastBackground);
-        background.PreserveAspect = false;
+        var background = Ui.Image("Background", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, ToastHeight), assets.Pill, ToastBackground)
+            .Pill(ToastHeight);
         var message = Ui.Text("Message", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(1000f, ToastHeight), ToastFont);
         go.AddComponent(new Toast
         {

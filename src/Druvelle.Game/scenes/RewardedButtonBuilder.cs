@@ -26,8 +26,7 @@ public static class RewardedButtonBuilder
     {
         var go = Ui.Node("RewardedVideoButton", parent, anchor, position, Size);
         go.Transform.LocalScale = new Vector3(scale);
-        var pill = go.AddComponent(new UiImage { Sprite = assets.Panel, Color = Green });
-        pill.PreserveAspect = false;
+        go.AddComponent(new UiImage { Sprite = assets.Pill, Color = Green }).Pill(Size.Y);
         var centre = new Vector2(0.5f, 0.5f);
         Ui.Image("Icon", go.Transform, centre, new Vector2(-160f, 0f), new Vector2(104f, 104f), VideoIcon.Value, Color.White);
         var caption = Ui.Text("Caption", go.Transform, centre, new Vector2(45f, -34f), new Vector2(330f, 44f), 34f, "WATCH A VIDEO");

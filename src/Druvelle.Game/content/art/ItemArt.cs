@@ -38,6 +38,13 @@ public static class ItemArt
 
     public static Image Ribbon() => Paint(256, 96, RibbonPainter.Paint);
 
+    /// <summary>192 by 96: a card with round ends for switches, toasts and wide buttons, drawn nine-sliced.</summary>
+    public static Image Pill() => Paint(192, 96, PanelPainter.Pill);
+
+    public static Image GearIcon() => Paint(128, 128, SettingsIconPainter.Gear);
+
+    public static Image CloseIcon() => Paint(128, 128, SettingsIconPainter.Cross);
+
     // Variant 0 has its bark at the upper left, variant 1 at the lower left, so a burst shows both.
     private static Image Chunk(LogPalette palette, int variant) =>
         Paint(64, 64, c => ChunkPainter.Paint(c, palette, variant == 0 ? -2.3f : 2.5f, 60 + variant));

@@ -5,13 +5,19 @@ namespace Druvelle.Game.Content.Art;
 /// <summary>A white rounded card for menus, stretched to size and tinted; its shading is kept faint so stretching never shows.</summary>
 internal static class PanelPainter
 {
-    private const float Radius = 36f;
+    /// <summary>Corner radius of the card in pixels.</summary>
+    public const float Radius = 36f;
 
-    public static void Paint(Canvas canvas)
+    public static void Paint(Canvas canvas) => Paint(canvas, Radius);
+
+    /// <summary>The same card with fully round ends.</summary>
+    public static void Pill(Canvas canvas) => Paint(canvas, (canvas.Height * 0.5f) - 1f);
+
+    private static void Paint(Canvas canvas, float radius)
     {
         var w = canvas.Width;
         var h = canvas.Height;
-        var card = new RoundedRectShape(1f, 1f, w - 2f, h - 2f, Radius);
+        var card = new RoundedRectShape(1f, 1f, w - 2f, h - 2f, radius);
         ShadedFill.Fill(canvas, card, (_, y, d) =>
         {
             var v = ArtMath.Lerp(0.94f, 0.84f, ArtMath.SmoothStep(0f, h, y));
