@@ -30,11 +30,12 @@ internal sealed class LaunchCommand
         HelpName = "int",
         CustomParser = ParseSeed,
     };
-    private readonly Option<string> _ads = new("--ads")
+    private readonly Option<AdFill> _ads = new("--ads")
     {
         Description = "How the local ad networks answer: test (always fill after about half a second), flaky (half fail, 0.2 to 3 s), none (every load fails).",
         HelpName = "test|flaky|none",
-        DefaultValueFactory = _ => "test",
+        DefaultValueFactory = _ => AdFill.Test,
+        CustomParser = ParseAds,
     };
     private readonly Option<bool> _version = new("--version") { Description = "Print the version and exit." };
 
@@ -50,7 +51,6 @@ internal sealed class LaunchCommand
         _root.Options.Add(_fullscreen);
         _root.Options.Add(_mute);
         _root.Options.Add(_seed);
-        _ads.AcceptOnlyFromAmong("test", "flaky", "none");
         _root.Options.Add(_ads);
         _root.Options.Add(_version);
     }
@@ -109,7 +109,7 @@ internal sealed class LaunchCommand
             result.GetValue(_mute),
             result.GetValue(_seed))
         {
-            Ads = AdFill.ForMode(result.GetValue(_ads) ?? "test") ?? AdFill.Test,
+            Ads = result.GetValue(_ads) ?? AdFill.Test,
         };
     }
 
@@ -121,6 +121,17 @@ internal sealed class LaunchCommand
             result.AddError(message);
         }
         return size;
+    }
+
+    private static AdFill ParseAds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (AdFill.ForMode(text) is { } fill)
+        {
+            return fill;
+        }
+        result.AddError($"--ads expects test, flaky or none, not '{text}'.");
+        return AdFill.Test;
     }
 
     private static int? ParseSeed(ArgumentResult result)
