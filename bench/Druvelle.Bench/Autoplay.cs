@@ -54,6 +54,7 @@ public static class Autoplay
         }
         watch.Stop();
         var totalBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        var (runs, restarts, clearedAgain) = cleared >= stages ? LoseRestartAndClearStageOne(h, bot) : (1, 0, false);
         var fps = frames / watch.Elapsed.TotalSeconds;
         var perIdle = idleFrames == 0 ? 0.0 : (double)idleBytes / idleFrames;
         var kbPerStage = cleared == 0 ? 0.0 : totalBytes / 1024.0 / cleared;
@@ -67,8 +68,62 @@ public static class Autoplay
             Console.Error.WriteLine($"autoplay: stuck on stage {GameManager.Stage}: {Describe()}");
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: stages={cleared} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1}"));
-        return cleared >= stages ? 0 : 1;
+            $"autoplay: stages={cleared} runs={runs} restarts={restarts} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1}"));
+        return cleared >= stages && clearedAgain ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Ends the run on purpose, presses the game-over panel's restart where a player would, and plays the new run
+    /// through stage 1: the whole loop, play to panel to play. Returns the runs played, restarts taken and whether
+    /// the new run cleared stage 1.
+    /// </summary>
+    private static (int Runs, int Restarts, bool ClearedAgain) LoseRestartAndClearStageOne(HeadlessHost h, AutoplayBot bot)
+    {
+        const int limit = 20_000;
+        var old = GamePlayManager.instance!;
+        if (!RunUntil(h, () => GameManager.isGameOver, () => bot.WantsToLose(), limit))
+        {
+            Console.Error.WriteLine("autoplay: could not lose on purpose.");
+            return (1, 0, false);
+        }
+        if (!RunUntil(h, () => old.gameOverView!.ActiveSelf, () => false, 120))
+        {
+            Console.Error.WriteLine("autoplay: no game-over panel after the loss.");
+            return (1, 0, false);
+        }
+        // Let the panel fade in, then press restart the way a player does.
+        h.RunSeconds(0.5f);
+        h.Input.Tap(PlayState.ScreenCentre(PlayState.Control(old.gameOverView!, "Restart")));
+        if (!RunUntil(h, () => GamePlayManager.instance.Exists() && GamePlayManager.instance != old, () => false, 120))
+        {
+            Console.Error.WriteLine("autoplay: restart did not start a new run.");
+            return (1, 0, false);
+        }
+        if (GameManager.Stage != 1 || GameManager.score != 0)
+        {
+            Console.Error.WriteLine($"autoplay: the new run started on stage {GameManager.Stage} with score {GameManager.score}.");
+            return (2, 1, false);
+        }
+        var fresh = new AutoplayBot();
+        var clearedAgain = RunUntil(h, () => GameManager.Stage == 2 || GameManager.isGameOver, fresh.WantsToThrow, limit) && !GameManager.isGameOver;
+        if (!clearedAgain)
+        {
+            Console.Error.WriteLine("autoplay: the new run did not clear stage 1.");
+        }
+        return (2, 1, clearedAgain);
+    }
+
+    private static bool RunUntil(HeadlessHost h, Func<bool> done, Func<bool> tap, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            if (tap())
+            {
+                h.Tap();
+            }
+            h.RunFrame();
+        }
+        return done();
     }
 
     private static string Describe()

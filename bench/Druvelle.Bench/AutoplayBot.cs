@@ -45,6 +45,20 @@ internal sealed class AutoplayBot
         return true;
     }
 
+    /// <summary>For ending a run on purpose: throws only into a stuck knife's path, once there is one to hit.</summary>
+    public bool WantsToLose()
+    {
+        TrackFlight();
+        var manager = GamePlayManager.instance;
+        var knife = PlayState.ReadyKnife(manager);
+        if (knife is null)
+        {
+            return false;
+        }
+        var log = manager!.currentCircle!;
+        return KnivesOn(log.Transform) == 0 || LandingClearance(log, knife) <= 0f;
+    }
+
     private static int KnivesOn(Transform log)
     {
         var n = 0;

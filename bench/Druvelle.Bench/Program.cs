@@ -5,7 +5,7 @@ using Druvelle.Bench;
 return args.FirstOrDefault() switch
 {
     "autoplay" => Autoplay.Run(ReadInt(args, "--stages", 60)),
-    "window" => WindowBenchmark.Run(ReadInt(args, "--frames", 600), ReadString(args, "--shots")),
+    "window" => WindowBenchmark.Run(ReadInt(args, "--frames", 600), ReadString(args, "--shots"), ReadString(args, "--size")),
     _ => RunBenchmarks(args),
 };
 

@@ -16,8 +16,14 @@ namespace Druvelle.Bench;
 /// </summary>
 internal static class WindowBenchmark
 {
-    public static int Run(int frames, string? shotsDirectory)
+    public static int Run(int frames, string? shotsDirectory, string? size = null)
     {
+        var windowSize = new WindowSize(540, 960);
+        if (size is not null && !WindowSize.TryParse(size, out windowSize, out var sizeError))
+        {
+            Console.Error.WriteLine("window: " + sizeError);
+            return ExitCodes.BadArguments;
+        }
         var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
         if (problem is not null)
         {
@@ -29,7 +35,7 @@ internal static class WindowBenchmark
         void Error(string line) => log.Write(LogLevel.Error, line);
         RaylibLog.Install(Info, Error);
         var content = ShippedContent.Directory;
-        using var window = GameWindow.Open(new WindowSize(540, 960), fullscreen: false, targetFps: 0, content, Info, Error);
+        using var window = GameWindow.Open(windowSize, fullscreen: false, targetFps: 0, content, Info, Error);
         if (window is null)
         {
             Console.Error.WriteLine("window: raylib could not open a window.");
@@ -37,6 +43,8 @@ internal static class WindowBenchmark
         }
         var clock = new ManualClock();
         var input = new ScriptedInput();
+        // The local networks fill every load, so a loss shows the continue offer before the game-over panel.
+        var ads = new AdNetworks(AdFill.Test) { Painter = new AdOverlayPainter(), AutoView = true };
         using var host = new GameHost(new HostOptions
         {
             Renderer = window.Renderer,
@@ -46,6 +54,7 @@ internal static class WindowBenchmark
             Random = new SeededRandom(7),
             Preferences = new InMemoryPreferenceStore(),
             LogSinks = [log],
+            AdNetworks = ads,
         });
         DruvelleGame.Install(host, ShippedContent.Content, firstScene: 1);
         var shots = shotsDirectory is null ? null : new ShotPlan(shotsDirectory, window.Renderer);
@@ -62,7 +71,7 @@ internal static class WindowBenchmark
             }
             if (bot.WantsToThrow())
             {
-                input.Tap(new Vector2(270, 700));
+                input.Tap(TapPoint(window));
             }
             var start = Stopwatch.GetTimestamp();
             clock.Advance(HeadlessHost.FrameStep);
@@ -80,6 +89,7 @@ internal static class WindowBenchmark
         all.Stop();
         if (shots is not null)
         {
+            new PanelTour(host, clock, input, window, shots).Run();
             NavigationShots.Take(() =>
             {
                 clock.Advance(HeadlessHost.FrameStep);
@@ -96,7 +106,74 @@ internal static class WindowBenchmark
         return 0;
     }
 
-    /// <summary>Saves the moments worth looking at: stage 1 ready, a boss stage in play, a log breaking.</summary>
+    // Below the log, on the empty lower half of the game area.
+    private static Vector2 TapPoint(GameWindow window) =>
+        new(window.Renderer.DrawingSize.Width / 2f, window.Renderer.DrawingSize.Height * 0.7f);
+
+    /// <summary>After the measured frames: loses on purpose, shows the strike, the continue offer, declines it, shows the panel.</summary>
+    private sealed class PanelTour(GameHost host, ManualClock clock, ScriptedInput input, GameWindow window, ShotPlan shots)
+    {
+        public void Run()
+        {
+            var bot = new AutoplayBot();
+            var manager = GamePlayManager.instance!;
+            if (Until(() => GameManager.isGameOver, bot.WantsToLose, 30_000) && !manager.gameOverView!.ActiveSelf)
+            {
+                // The flash and the sparks are at their brightest a few frames after the strike.
+                Frames(3);
+                shots.Take("strike");
+            }
+            if (!Until(() => manager.adsShowView!.ActiveSelf || manager.gameOverView!.ActiveSelf, () => false, 120))
+            {
+                Console.Error.WriteLine("window: could not lose on purpose for the panel shots.");
+                return;
+            }
+            if (manager.adsShowView!.ActiveSelf)
+            {
+                Frames(90);
+                shots.Take("continue-offer");
+                input.Tap(PlayState.ScreenCentre(PlayState.Control(manager.adsShowView, "Decline")));
+            }
+            Until(() => manager.gameOverView!.ActiveSelf, () => false, 120);
+            Frames(60);
+            shots.Take(manager.newBestScore!.ActiveSelf ? "game-over-best" : "game-over");
+
+            // Play again from the panel and lose at once: a score under the best, so the panel shows the best to beat.
+            input.Tap(PlayState.ScreenCentre(PlayState.Control(manager.gameOverView!, "Restart")));
+            if (!Until(() => GamePlayManager.instance.Exists() && GamePlayManager.instance != manager, () => false, 300))
+            {
+                Console.Error.WriteLine("window: restart from the panel did not start a new run.");
+                return;
+            }
+            var next = GamePlayManager.instance!;
+            var again = new AutoplayBot();
+            if (Until(() => next.adsShowView!.ActiveSelf || next.gameOverView!.ActiveSelf, again.WantsToLose, 30_000) && next.adsShowView!.ActiveSelf)
+            {
+                input.Tap(PlayState.ScreenCentre(PlayState.Control(next.adsShowView, "Decline")));
+            }
+            Until(() => next.gameOverView!.ActiveSelf, () => false, 120);
+            Frames(60);
+            shots.Take(next.newBestScore!.ActiveSelf ? "game-over-best-again" : "game-over");
+        }
+
+        private void Frames(int n) => Until(() => false, () => false, n);
+
+        private bool Until(Func<bool> done, Func<bool> tap, int maxFrames)
+        {
+            for (var i = 0; i < maxFrames && !done() && !GameWindow.CloseRequested; i++)
+            {
+                if (tap())
+                {
+                    input.Tap(TapPoint(window));
+                }
+                clock.Advance(HeadlessHost.FrameStep);
+                host.RunFrame();
+            }
+            return done();
+        }
+    }
+
+    /// <summary>Saves the moments worth looking at: stage 1 ready, a boss stage in play, a log breaking, the panels.</summary>
     private sealed class ShotPlan(string directory, RaylibRenderer renderer)
     {
         private readonly HashSet<string> _taken = [];

@@ -31,16 +31,18 @@ internal sealed class GameWindow : IDisposable
     /// with no display at all raylib does not return.
     /// </summary>
     /// <param name="splashShown">Called once the title is on screen, before the font is loaded.</param>
-    public static GameWindow? Open(WindowSize size, bool fullscreen, int targetFps, string? contentDirectory, Action<string> log, Action<string> logError,
+    /// <param name="requested">The size asked for on the command line; null to choose one that suits the screen.</param>
+    public static GameWindow? Open(WindowSize? requested, bool fullscreen, int targetFps, string? contentDirectory, Action<string> log, Action<string> logError,
         Action? splashShown = null)
     {
         if (_open)
         {
             throw new InvalidOperationException("A game window is already open; raylib supports one per process.");
         }
-        // No vsync: the frame cap paces the loop, and a benchmark can lift it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(MinWidth, size.Width), Math.Max(MinHeight, size.Height), DruvelleGame.Title);
+        // No vsync: the frame cap paces the loop, and a benchmark can lift it. The window stays hidden until it has
+        // been sized to its screen, which can only be asked once it exists.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(MinWidth, MinHeight, DruvelleGame.Title);
         if (!Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
@@ -48,6 +50,8 @@ internal sealed class GameWindow : IDisposable
         }
         _open = true;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        FitToScreen(requested, log);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
@@ -58,6 +62,30 @@ internal sealed class GameWindow : IDisposable
         PresentSplash();
         splashShown?.Invoke();
         return new GameWindow(new RaylibRenderer(FontLocator.Find(contentDirectory), log, logError));
+    }
+
+    /// <summary>Sizes and centres the window in the free part of the monitor it opened on.</summary>
+    private static void FitToScreen(WindowSize? requested, Action<string> log)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var width = Raylib.GetMonitorWidth(monitor);
+        var height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0)
+        {
+            // No monitor to measure: trust the request.
+            var size = requested ?? WindowFit.Largest;
+            Raylib.SetWindowSize(Math.Max(MinWidth, size.Width), Math.Max(MinHeight, size.Height));
+            return;
+        }
+        var at = Raylib.GetMonitorPosition(monitor);
+        var x11 = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+        var free = x11 ? X11WorkArea.Read(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+        // A bare X server publishes no free area and has no window manager to put a frame round the window.
+        var room = WorkArea.Room(new ScreenRect((int)at.X, (int)at.Y, width, height), free, managed: !x11 || free is not null);
+        var (fit, note) = WindowFit.Choose(requested, room, MinWidth, MinHeight);
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        Raylib.SetWindowPosition(room.X + Math.Max(0, (room.Width - fit.Width) / 2), room.Y + Math.Max(0, (room.Height - fit.Height) / 2));
+        log(note ?? $"Window {fit} on a screen with {room} free.");
     }
 
     /// <summary>Shows the title at once, in raylib's built-in font, while the font, sound and game get ready.</summary>

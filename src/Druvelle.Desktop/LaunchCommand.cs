@@ -15,11 +15,10 @@ internal sealed class LaunchCommand
         Description = "Folder for preferences and logs (default: the platform's per-user data folder).",
         HelpName = "path",
     };
-    private readonly Option<WindowSize> _window = new("--window")
+    private readonly Option<WindowSize?> _window = new("--window")
     {
-        Description = "Window size in pixels, WIDTHxHEIGHT.",
+        Description = "Window size in pixels, WIDTHxHEIGHT (default: the largest 9:16 size up to 540x960 that fits the screen; a size too big for the screen is shrunk to fit).",
         HelpName = "WxH",
-        DefaultValueFactory = _ => WindowSize.Default,
         CustomParser = ParseWindow,
     };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)." };
@@ -113,7 +112,7 @@ internal sealed class LaunchCommand
         };
     }
 
-    private static WindowSize ParseWindow(ArgumentResult result)
+    private static WindowSize? ParseWindow(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         if (!WindowSize.TryParse(text, out var size, out var message))

@@ -2,10 +2,10 @@ using Druvelle.Engine;
 
 namespace Druvelle.Desktop;
 
-/// <summary>What the command line asked for; null data directory means the platform's default.</summary>
+/// <summary>What the command line asked for; a null data directory or window means the platform's or the screen's choice.</summary>
 internal sealed record LaunchOptions(
     string? DataDirectory,
-    WindowSize Window,
+    WindowSize? Window,
     bool Fullscreen,
     bool Mute,
     int? Seed)
@@ -13,5 +13,5 @@ internal sealed record LaunchOptions(
     /// <summary>How the local ad networks answer loads (--ads test, flaky or none).</summary>
     public AdFill Ads { get; init; } = AdFill.Test;
 
-    public static LaunchOptions Defaults { get; } = new(null, WindowSize.Default, false, false, null);
+    public static LaunchOptions Defaults { get; } = new(null, null, false, false, null);
 }

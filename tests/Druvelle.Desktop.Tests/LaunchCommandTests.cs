@@ -5,14 +5,14 @@ public sealed class LaunchCommandTests
 {
     public static TheoryData<string[], LaunchOptionsRow> GoodArguments => new()
     {
-        { [], new(null, 540, 960, false, false, null) },
-        { ["--window", "800x600"], new(null, 800, 600, false, false, null) },
-        { ["--window", "1080X1920"], new(null, 1080, 1920, false, false, null) },
-        { ["--window=270x480"], new(null, 270, 480, false, false, null) },
-        { ["--fullscreen", "--mute"], new(null, 540, 960, true, true, null) },
-        { ["--seed", "42"], new(null, 540, 960, false, false, 42) },
-        { ["--seed", "-7"], new(null, 540, 960, false, false, -7) },
-        { ["--data-dir", "/tmp/druvelle-x", "--seed", "0"], new("/tmp/druvelle-x", 540, 960, false, false, 0) },
+        { [], new(null, null, false, false, null) },
+        { ["--window", "800x600"], new(null, "800x600", false, false, null) },
+        { ["--window", "1080X1920"], new(null, "1080x1920", false, false, null) },
+        { ["--window=270x480"], new(null, "270x480", false, false, null) },
+        { ["--fullscreen", "--mute"], new(null, null, true, true, null) },
+        { ["--seed", "42"], new(null, null, false, false, 42) },
+        { ["--seed", "-7"], new(null, null, false, false, -7) },
+        { ["--data-dir", "/tmp/druvelle-x", "--seed", "0"], new("/tmp/druvelle-x", null, false, false, 0) },
     };
 
     [Theory]
@@ -21,7 +21,7 @@ public sealed class LaunchCommandTests
     {
         Assert.True(LaunchCommand.TryParse(args, out var options, out var errors), string.Join("; ", errors));
         Assert.Equal(expected.DataDirectory is null ? null : Path.GetFullPath(expected.DataDirectory), options.DataDirectory);
-        Assert.Equal(new WindowSize(expected.Width, expected.Height), options.Window);
+        Assert.Equal(expected.Window, options.Window?.ToString());
         Assert.Equal(expected.Fullscreen, options.Fullscreen);
         Assert.Equal(expected.Mute, options.Mute);
         Assert.Equal(expected.Seed, options.Seed);
@@ -127,5 +127,6 @@ public sealed class LaunchCommandTests
         Assert.Equal(new WindowSize(600, 800), seen.Window);
     }
 
-    public sealed record LaunchOptionsRow(string? DataDirectory, int Width, int Height, bool Fullscreen, bool Mute, int? Seed);
+    /// <param name="Window">WIDTHxHEIGHT, or null when no size was asked for, so the window fits itself to the screen.</param>
+    public sealed record LaunchOptionsRow(string? DataDirectory, string? Window, bool Fullscreen, bool Mute, int? Seed);
 }

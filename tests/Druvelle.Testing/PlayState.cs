@@ -1,3 +1,4 @@
+using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 
@@ -15,5 +16,34 @@ public static class PlayState
         }
         var knife = manager.currentKnife;
         return MathF.Abs(knife.Transform.LocalPosition.Y) < 1e-4f && manager.currentCircle!.Transform.LossyScale.X > 1f ? knife : null;
+    }
+
+    /// <summary>Where on the screen, in pixels, to tap to press a control.</summary>
+    public static Vector2 ScreenCentre(GameObject control)
+    {
+        var rect = control.GetComponent<UiRect>()!.Rect;
+        var scale = control.GetComponentInParent<Canvas>()!.Scale;
+        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)) * scale;
+    }
+
+    /// <summary>A control under a panel, by name.</summary>
+    public static GameObject Control(GameObject panel, string name) =>
+        FindChild(panel.Transform, name) ?? throw new InvalidOperationException($"No control '{name}' under '{panel.Name}'.");
+
+    private static GameObject? FindChild(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.Name == name)
+            {
+                return child.GameObject;
+            }
+            if (FindChild(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 }

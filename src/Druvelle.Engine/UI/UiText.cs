@@ -15,6 +15,9 @@ public sealed class UiText : Graphic
     public Color ShadowColor { get; set; } = Color.Clear;
     public Vector2 ShadowOffset { get; set; } = new(0f, 4f);
 
+    /// <summary>A line wider than its rectangle is drawn smaller until it fits, instead of running over.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>The width the text needs, in canvas units.</summary>
     public float PreferredWidth
     {
@@ -38,6 +41,11 @@ public sealed class UiText : Graphic
         }
         var px = FontSize * canvasScale;
         var size = backend.MeasureText(Text, px);
+        if (ShrinkToFit && size.X > r.Width && size.X > 0f)
+        {
+            px *= r.Width / size.X;
+            size = backend.MeasureText(Text, px);
+        }
         var x = Align switch
         {
             TextAlign.Left => r.X,

@@ -1,13 +1,188 @@
+using System.Collections;
+using System.Globalization;
+using Druvelle.Engine;
+using Druvelle.Game.Ads;
+using Druvelle.Game.Progress;
+using Druvelle.Game.Services;
+
 namespace Druvelle.Game.Gameplay;
 
-/// <summary>The end of a run. The continue offer and the game-over panel build on this first step.</summary>
+/// <summary>The end of a run: one continue paid for by a rewarded video, then the game-over panel and its controls.</summary>
 public sealed partial class GamePlayManager
 {
     public const string GameOverLine = "Game Over";
 
+    // Build order of the game's scenes: the home scene first, the play scene second.
+    private const int HomeSceneIndex = 0;
+    private const int GameSceneIndex = 1;
+
+    private static readonly WaitForSeconds CountdownStep = new(0.1f);
+
+    private Action? _onContinueRewarded;
+
     public void GameOver()
     {
-        Engine.DebugLog.Log(GameOverLine);
-        Progress.GameManager.isGameOver = true;
+        DebugLog.Log(GameOverLine);
+        GameManager.isGameOver = true;
+        if (!usedAdContinue && IsAdAvailable())
+        {
+            currentShowingAdsPopup = StartCoroutine(showAdPopup());
+        }
+        else
+        {
+            showGameOverPopup();
+        }
+    }
+
+    public bool IsAdAvailable() => ZelmarAdmob.s_IsVideoReady();
+
+    public IEnumerator showAdPopup()
+    {
+        adsShowView?.SetActive(true);
+        if (adSocreLbl is not null)
+        {
+            adSocreLbl.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);
+        }
+        SoundManager.instance?.PlayTimerSound();
+        // Counted down in 32-bit steps: after 100 subtractions the fill is still just above zero, so the offer
+        // closes after the 101st wait of 0.1 s.
+        var f = 1f;
+        do
+        {
+            if (adTimerImage is not null)
+            {
+                adTimerImage.FillAmount = f;
+            }
+            yield return CountdownStep;
+            f -= 0.01f;
+        }
+        while (f > 0f);
+        CancleAdsShow();
+        SoundManager.instance?.StopTimerSound();
+    }
+
+    public void OnShowAds()
+    {
+        doneWatchingAd = false;
+        SoundManager.instance?.StopTimerSound();
+        SoundManager.instance?.PlaybtnSfx();
+        usedAdContinue = true;
+        StopCoroutine(currentShowingAdsPopup);
+        _onContinueRewarded ??= OnContinueRewarded;
+        if (AdmobController.instance.Exists())
+        {
+            AdmobController.instance!.ShowRewardBasedVideo(_onContinueRewarded);
+        }
+    }
+
+    public void AdShowSucessfully()
+    {
+        adsShowView?.SetActive(false);
+        totalSpawnKnife--;
+        GameManager.isGameOver = false;
+        var stuck = currentCircle.Exists() ? currentCircle!.hitedKnife.Count : 0;
+        DebugLog.Log(stuck.ToString(CultureInfo.InvariantCulture));
+        DebugLog.Log(totalSpawnKnife.ToString(CultureInfo.InvariantCulture));
+        KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
+        if (KnifeSpawnPoint.ChildCount == 0)
+        {
+            StartCoroutine(GenerateKnife());
+        }
+    }
+
+    public void CancleAdsShow()
+    {
+        SoundManager.instance?.StopTimerSound();
+        SoundManager.instance?.PlaybtnSfx();
+        StopCoroutine(currentShowingAdsPopup);
+        adsShowView?.SetActive(false);
+        showGameOverPopup();
+    }
+
+    public void showGameOverPopup()
+    {
+        gameOverView?.SetActive(true);
+        if (gameOverSocreLbl is not null)
+        {
+            gameOverSocreLbl.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);
+        }
+        if (gameOverStageLbl is not null)
+        {
+            gameOverStageLbl.Text = "Stage " + GameManager.Stage.ToString(CultureInfo.InvariantCulture);
+        }
+        if (GameManager.score < GameManager.HighScore)
+        {
+            newBestScore?.SetActive(false);
+        }
+        else
+        {
+            GameManager.HighScore = GameManager.score;
+            newBestScore?.SetActive(true);
+            if (PlayServices.Instance.Exists())
+            {
+                PlayServices.Instance!.AddScoreToLeaderboard(GameManager.HighScore);
+            }
+        }
+        CUtils.ShowInterstitialAd();
+    }
+
+    public void RestartGame() => LeaveFor(GameSceneIndex);
+
+    public void BackToHome() => LeaveFor(HomeSceneIndex);
+
+    public void OpenShop()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        if (KnifeShop.intance.Exists())
+        {
+            KnifeShop.intance!.showShop();
+        }
+    }
+
+    public void SettingClick()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        if (SettingUI.intance.Exists())
+        {
+            SettingUI.intance!.showUI();
+        }
+    }
+
+    public void FBClick()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        ScGlobals.RateGame();
+    }
+
+    public void ShareClick()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        if (PlayServices.Instance.Exists())
+        {
+            PlayServices.Instance!.ShowLeaderboard();
+        }
+    }
+
+    private void OnContinueRewarded()
+    {
+        // A reward that arrives once the run has ended on the panel, or after this scene is gone, grants nothing:
+        // the player has already been shown the end of the run.
+        if (!usedAdContinue || !IsAlive || !GameManager.isGameOver || gameOverView is { ActiveSelf: true })
+        {
+            return;
+        }
+        doneWatchingAd = true;
+        AdShowSucessfully();
+    }
+
+    private void LeaveFor(int sceneIndex)
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        // One press leaves: the panel stops taking presses while the screen fades out.
+        if (gameOverView?.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Interactable = false;
+        }
+        CUtils.LoadScene(sceneIndex, true);
     }
 }

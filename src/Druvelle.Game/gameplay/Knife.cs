@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Progress;
@@ -15,6 +16,15 @@ public sealed class Knife : Behaviour
     public Rigidbody2D? rb;
     public AudioClip? knifeHitsfx;
     public AudioClip? ThrowKnifeSfx;
+
+    /// <summary>Played where the blade strikes another knife: a flash and a spray of sparks.</summary>
+    public Template? strikeFlash;
+    public Template? strikeSparks;
+
+    // How far up the knife its blade's point is, in its own units: where it meets the knife it strikes.
+    private const float BladePoint = 0.37f;
+
+    private static readonly WaitForSeconds StrikeHold = new(0.1f);
 
     private readonly List<BoxCollider2D> _boxes = new(2);
 
@@ -91,16 +101,43 @@ public sealed class Knife : Behaviour
         SetColliders(false);
         SoundManager.instance?.PlaySingle(knifeHitsfx, 1f);
         SoundManager.instance?.playVibrate();
+        var point = Transform.TransformPoint(new Vector3(0f, BladePoint, 0f));
+        Burst(strikeFlash, point);
+        Burst(strikeSparks, point);
+        var spin = Rng.Range(20f, 50f) * 25f;
+        var knock = new Vector2(Rng.Range(-5f, 5f), -30f);
+        StartCoroutine(KnockAway(spin, knock));
+        DestroyMe();
+        Invoke(gameOver, 0.5f);
+        DebugLog.Log("Game  Over from Knife");
+    }
+
+    // The knife stays against the one it struck for a tenth of a second, so the strike is seen, then flies off.
+    private IEnumerator KnockAway(float spin, Vector2 knock)
+    {
+        if (rb is not null)
+        {
+            rb.Velocity = Vector2.Zero;
+        }
+        yield return StrikeHold;
         if (rb is not null)
         {
             rb.FreezeRotation = false;
             rb.Velocity = Vector2.Zero;
-            rb.AngularVelocity = Rng.Range(20f, 50f) * 25f;
-            rb.AddImpulse(new Vector2(Rng.Range(-5f, 5f), -30f));
+            rb.AngularVelocity = spin;
+            rb.AddImpulse(knock);
         }
-        DestroyMe();
-        Invoke(gameOver, 0.5f);
-        DebugLog.Log("Game  Over from Knife");
+    }
+
+    private static void Burst(Template? effect, Vector3 at)
+    {
+        if (effect is null)
+        {
+            return;
+        }
+        var obj = effect.Instantiate();
+        obj.Transform.Position = at;
+        obj.GetComponent<ParticleSystem>()?.Play();
     }
 
     private List<BoxCollider2D> Boxes()

@@ -17,6 +17,7 @@ internal static class AssetFactory
         var bossImages = new Image[looks.Count];
         Image background = null!, wood = null!, blueWood = null!, knife = null!, knifeIcon = null!, apple = null!;
         Image[] small = null!, chunks = null!, blueChunks = null!, face = null!, icons = null!;
+        MenuImages menu = null!;
         AudioClip[] sounds = null!;
         AudioClip bossStart = null!, bossEnd = null!, tick = null!;
         var jobs = new List<Action>
@@ -31,6 +32,7 @@ internal static class AssetFactory
             () => chunks = [ItemArt.WoodChunk(0), ItemArt.WoodChunk(1)],
             () => blueChunks = [ItemArt.BlueWoodChunk(0), ItemArt.BlueWoodChunk(1)],
             () => face = [ItemArt.Glow(), ItemArt.StageDot(), ItemArt.BossMark(), ItemArt.Panel(), ItemArt.Ribbon()],
+            () => menu = ItemArt.Menu(),
             () => icons = [ItemArt.GearIcon(), ItemArt.CloseIcon(), ItemArt.Pill()],
             () => sounds = [GameSounds.Throw(), GameSounds.WoodHit(), GameSounds.LastHit(), GameSounds.Clang(), GameSounds.AppleSplat(), GameSounds.Click()],
             () => bossStart = GameSounds.BossStart(),
@@ -67,6 +69,7 @@ internal static class AssetFactory
             BossMark = Ui("boss-mark", face[2]),
             Panel = Ui("panel", face[3]),
             Ribbon = Ui("ribbon", face[4]),
+            Menu = MenuArt.From(menu),
             GearIcon = Ui("gear-icon", icons[0]),
             CloseIcon = Ui("close-icon", icons[1]),
             Pill = Ui("pill", icons[2]),

@@ -27,6 +27,7 @@ public sealed class GameAssets
     public required Sprite BossMark { get; init; }
     public required Sprite Panel { get; init; }
     public required Sprite Ribbon { get; init; }
+    public required MenuArt Menu { get; init; }
     public required Sprite Pill { get; init; }
     public required Sprite GearIcon { get; init; }
     public required Sprite CloseIcon { get; init; }

@@ -10,7 +10,7 @@ namespace Druvelle.Game.Scenes;
 public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Prefabs prefabs)
 {
     public const string SceneName = "GameScene";
-    public static readonly Vector3 CircleSpawn = new(0f, 1.8f, 0f);
+    public static readonly Vector3 CircleSpawn = new(0f, 1.4f, 0f);
     public static readonly Vector3 KnifeSpawn = new(0f, -3.3f, 0f);
 
     public void Build()
@@ -25,7 +25,10 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
 
         var canvas = Ui.Canvas("Canvas").Transform;
         var score = Ui.Text("lblScore", canvas, new Vector2(0f, 0f), new Vector2(60f, 50f), new Vector2(400f, 130f), 112f, "0", TextAlign.Left);
-        var stage = Ui.Text("lblStage", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 80f), 56f);
+        // The caption sits between the score and the apple counter, with the dots just under it: the log is placed
+        // low enough that nothing stuck in it ever reaches them.
+        var stage = Ui.Text("lblStage", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(440f, 76f), 60f);
+        stage.ShrinkToFit = true;
         var icons = StageIcons(canvas, content.Tuning);
         KnifeCounterPanel(canvas, content.Tuning);
         var bossStart = Announcement(canvas, "bossFightStart", "BOSS FIGHT!", new Color(0.93f, 0.25f, 0.2f));
@@ -33,7 +36,7 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
 
         KnifeDesigns.CheckSavedSelection();
         var manager = new GameObject("GamePlayManager");
-        manager.AddComponent(new GamePlayManager
+        var gameplay = manager.AddComponent(new GamePlayManager
         {
             circlePrefabs = [.. content.Templates.Select(prefabs.Log)],
             BossPrefabs = [.. content.Bosses.Select(b => new Bosses { Bossname = b.Name, BossPrefab = prefabs.Boss(b) })],
@@ -53,12 +56,13 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
             bossFightStartSounds = [assets.BossStart],
             bossFightEndSounds = [assets.BossEnd],
         });
+        new GameOverPanelBuilder(assets).Build(gameplay);
     }
 
     private List<UiImage> StageIcons(Transform canvas, TuningData tuning)
     {
-        var row = Ui.Node("StageIcons", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 252f), new Vector2(5 * 76f, 64f));
-        row.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vector2(64f, 64f), Spacing = new Vector2(12f, 0f), Center = true });
+        var row = Ui.Node("StageIcons", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(5 * 64f, 52f));
+        row.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vector2(52f, 52f), Spacing = new Vector2(12f, 0f), Center = true });
         var list = new List<UiImage>();
         for (var i = 0; i < 5; i++)
         {
@@ -72,8 +76,9 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
 
     private GameObject KnifeCounterPanel(Transform canvas, TuningData tuning)
     {
-        var column = Ui.Node("KnifeCounter", canvas, new Vector2(0f, 1f), new Vector2(60f, -80f), new Vector2(60f, 12 * 66f));
-        column.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, CellSize = new Vector2(44f, 60f), Spacing = new Vector2(0f, 6f), Reverse = true });
+        // Tilted icons overlap a little, like knives in a rack: twelve fit beside the log's lowest reach.
+        var column = Ui.Node("KnifeCounter", canvas, new Vector2(0f, 1f), new Vector2(48f, -80f), new Vector2(96f, 12 * 68f));
+        column.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, CellSize = new Vector2(96f, 96f), Spacing = new Vector2(0f, -28f), Reverse = true });
         column.AddComponent(new KnifeCounter { knifeIcon = prefabs.KnifeIcon, activeColor = tuning.KnifeIconActiveColor, deactiveColor = tuning.KnifeIconUsedColor });
         return column;
     }

@@ -30,6 +30,8 @@ public sealed class Prefabs
         BlueWoodSplat = Particle("BlueWoodSplat", assets.BlueWoodChunks, count: 16, speed: (3f, 8f), angle: (0f, 360f), life: (0.8f, 1.3f), size: (0.35f, 0.6f), gravity: 2.2f);
         AppleSplat = Particle("AppleSplat", assets.AppleBits, count: 12, speed: (1.5f, 4.5f), angle: (0f, 360f), life: (0.35f, 0.7f), size: (0.07f, 0.16f), gravity: 1.5f);
         KnifeIcon = new Template("KnifeIcon", BuildKnifeIcon, assets.KnifeIcon);
+        StrikeFlash = Particle("StrikeFlash", [assets.Glow], count: 1, speed: (0f, 0f), angle: (0f, 0f), life: (0.22f, 0.22f), size: (1.2f, 1.2f), gravity: 0f, endSize: 2.6f, start: new Color(1f, 0.97f, 0.82f, 0.95f));
+        StrikeSparks = Particle("StrikeSparks", [assets.Glow], count: 24, speed: (3.5f, 9.5f), angle: (0f, 360f), life: (0.25f, 0.55f), size: (0.09f, 0.2f), gravity: 1.6f, endSize: 0.3f, start: new Color(1f, 0.82f, 0.35f));
     }
 
     public Template Knife { get; }
@@ -40,6 +42,8 @@ public sealed class Prefabs
     public Template BlueWoodSplat { get; }
     public Template AppleSplat { get; }
     public Template KnifeIcon { get; }
+    public Template StrikeFlash { get; }
+    public Template StrikeSparks { get; }
 
     public Template Log(LogTemplateData data) =>
         new(data.Name, () => BuildLog(data.Name, data.TotalKnife, data.Rotation, data.Levels, null), _assets.WoodLog);
@@ -106,7 +110,7 @@ public sealed class Prefabs
         var handle = new BoxCollider2D { Size = new Vector2(0.12f, 0.45f), Offset = new Vector2(0f, -0.26f), Enabled = false };
         go.AddComponent(blade);
         go.AddComponent(handle);
-        go.AddComponent(new Knife { speed = _tuning.KnifeSpeed, knifeHitsfx = _assets.Clang, ThrowKnifeSfx = _assets.Throw });
+        go.AddComponent(new Knife { speed = _tuning.KnifeSpeed, knifeHitsfx = _assets.Clang, ThrowKnifeSfx = _assets.Throw, strikeFlash = StrikeFlash, strikeSparks = StrikeSparks });
         return go;
     }
 

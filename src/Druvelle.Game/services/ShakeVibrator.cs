@@ -5,7 +5,7 @@ namespace Druvelle.Game.Services;
 /// <summary>A desktop has no motor: a vibration becomes a short shake of the view and a log line.</summary>
 public sealed class ShakeVibrator : IVibrator
 {
-    public const float Duration = 0.2f;
+    public const float Duration = 0.4f;
 
     public int Count { get; private set; }
 

@@ -25,7 +25,7 @@ public sealed class ManagerStartTests
     {
         using var h = new HeadlessHost();
         h.Ads.UnityAds.IsSupported = false;
-        h.Host.Scenes.Register("Ads", _ => Scenes.AdsBuilder.Build());
+        h.Host.Scenes.Register("Ads", _ => Druvelle.Game.Scenes.AdsBuilder.Build());
         ZelmarAdmob.ResetProcessValues();
         h.Boot(0);
         Assert.False(h.Ads.UnityAds.IsInitialized);

@@ -23,6 +23,16 @@ public sealed class ItemArtTests
         ["boss-mark"] = ItemArt.BossMark,
         ["panel"] = ItemArt.Panel,
         ["ribbon"] = ItemArt.Ribbon,
+        ["round-button"] = () => ItemArt.Menu().RoundButton,
+        ["pill-button"] = () => ItemArt.Menu().PillButton,
+        ["bar"] = () => ItemArt.Menu().Bar,
+        ["burst"] = () => ItemArt.Menu().Burst,
+        ["icon-restart"] = () => ItemArt.Menu().Restart,
+        ["icon-home"] = () => ItemArt.Menu().Home,
+        ["icon-shop"] = () => ItemArt.Menu().Shop,
+        ["icon-rate"] = () => ItemArt.Menu().Rate,
+        ["icon-leaderboard"] = () => ItemArt.Menu().Leaderboard,
+        ["icon-video"] = () => ItemArt.Menu().Video,
     };
 
     private static readonly Lazy<Image> Knife = new(ItemArt.Knife);
@@ -30,7 +40,7 @@ public sealed class ItemArtTests
     public static TheoryData<string, int, int> Sizes => new()
     {
         { "knife", 128, 512 },
-        { "knife-icon", 48, 128 },
+        { "knife-icon", 128, 128 },
         { "apple", 128, 128 },
         { "chip-0", 32, 32 },
         { "chip-1", 32, 32 },
@@ -45,10 +55,25 @@ public sealed class ItemArtTests
         { "boss-mark", 48, 48 },
         { "panel", 128, 128 },
         { "ribbon", 256, 96 },
+        { "round-button", 192, 192 },
+        { "pill-button", 384, 136 },
+        { "bar", 512, 56 },
+        { "burst", 256, 256 },
+        { "icon-restart", 128, 128 },
+        { "icon-home", 128, 128 },
+        { "icon-shop", 128, 128 },
+        { "icon-rate", 128, 128 },
+        { "icon-leaderboard", 128, 128 },
+        { "icon-video", 128, 128 },
     };
 
+    // Pictograms with a hole where their middle is: a play sign, the ring of an arrow.
+    private static readonly HashSet<string> Hollow = ["icon-video", "icon-restart"];
+
     /// <summary>Pictures tinted at run time must be pure greys, or the tint would shift hue.</summary>
-    public static TheoryData<string> Tinted => ["knife-icon", "glow", "stage-dot", "boss-mark", "panel", "ribbon"];
+    public static TheoryData<string> Tinted => ["knife-icon", "glow", "stage-dot", "boss-mark", "panel", "ribbon",
+        "round-button", "pill-button", "bar", "burst", "icon-restart", "icon-home", "icon-shop", "icon-rate",
+        "icon-leaderboard", "icon-video"];
 
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -66,7 +91,10 @@ public sealed class ItemArtTests
         {
             Assert.True(Alpha(image, 0, y) == 0 && Alpha(image, width - 1, y) == 0, $"{name}: border pixel at row {y} is not clear");
         }
-        Assert.True(Alpha(image, width / 2, height / 2) > 0, $"{name}: nothing painted in the middle");
+        if (!Hollow.Contains(name))
+        {
+            Assert.True(Alpha(image, width / 2, height / 2) > 0, $"{name}: nothing painted in the middle");
+        }
         Assert.InRange(OpaqueShare(image), 0.08, 0.97);
     }
 
@@ -123,9 +151,13 @@ public sealed class ItemArtTests
         var icon = ItemArt.KnifeIcon();
         var knife = Knife.Value;
 
-        // The guard is the widest row in both, at the same relative height.
-        Assert.InRange(WidestRow(icon) / (float)icon.Height, (WidestRow(knife) / (float)knife.Height) - 0.03f, (WidestRow(knife) / (float)knife.Height) + 0.03f);
-        Assert.True(OpaqueWidth(icon, 6) < OpaqueWidth(icon, 40), "icon tip should be narrower than its blade");
+        // The icon is the knife turned: measured across its tilted length, from the tip to the pommel, the guard is
+        // the widest place in both, at the same share of the length.
+        var widths = WidthsAlongTiltedKnife(icon);
+        var widest = widths.IndexOf(widths.Max()) / (float)widths.Count;
+        var expected = WidestRow(knife) / (float)knife.Height;
+        Assert.InRange(widest, expected - 0.03f, expected + 0.03f);
+        Assert.True(widths[widths.Count * 6 / 128] < widths[widths.Count * 40 / 128], "icon tip should be narrower than its blade");
     }
 
     [Fact]
@@ -193,6 +225,33 @@ public sealed class ItemArtTests
             count += Alpha(image, x, y) > 127 ? 1 : 0;
         }
         return count;
+    }
+
+    /// <summary>Opaque widths across the icon's knife at each step along its axis, from the tip's end to the pommel's.</summary>
+    private static List<int> WidthsAlongTiltedKnife(Image icon)
+    {
+        var (sin, cos) = MathF.SinCos(KnifeIconPainter.Tilt * MathF.PI / 180f);
+        var along = new System.Numerics.Vector2(sin, -cos);
+        var across = new System.Numerics.Vector2(cos, sin);
+        var centre = new System.Numerics.Vector2(icon.Width / 2f, icon.Height / 2f);
+        var reach = (int)(icon.Width * 0.71f);
+        var widths = new List<int>();
+        for (var k = reach; k >= -reach; k--)
+        {
+            var width = 0;
+            for (var v = -reach; v <= reach; v++)
+            {
+                var p = centre + (along * k) + (across * v);
+                if (p.X >= 0 && p.Y >= 0 && p.X < icon.Width && p.Y < icon.Height && Alpha(icon, (int)p.X, (int)p.Y) > 127)
+                {
+                    width++;
+                }
+            }
+            widths.Add(width);
+        }
+        var first = widths.FindIndex(w => w > 0);
+        var last = widths.FindLastIndex(w => w > 0);
+        return widths.GetRange(first, last - first + 1);
     }
 
     private static int WidestRow(Image image)

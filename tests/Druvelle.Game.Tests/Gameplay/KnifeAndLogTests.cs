@@ -60,6 +60,7 @@ public sealed class KnifeAndLogTests
         Assert.InRange(frames, 29, 31);
         f.Host.RunSeconds(3f);
         Assert.Equal(1, f.Host.Log.Count(GamePlayManager.GameOverLine));
+        Assert.True(f.Manager.gameOverView!.ActiveSelf);
         Assert.False(knife.IsAlive, "the lost knife fades out within 2 s");
 
         // After the loss, taps do nothing.

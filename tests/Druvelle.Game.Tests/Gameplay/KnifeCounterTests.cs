@@ -8,6 +8,8 @@ public sealed class KnifeCounterTests
     private static bool[] Used(KnifeCounter c) =>
         [.. c.Icons.Select(i => i.GetComponent<UiImage>()!.Color == c.deactiveColor)];
 
+    internal static int UsedCount(KnifeCounter c) => Used(c).Count(u => u);
+
     [Fact]
     public void The_counter_rebuilds_and_tints_icons()
     {

@@ -42,7 +42,7 @@ public sealed class SoundManagerTests
         {
             f.Host.RunFrame();
             Assert.NotEqual(System.Numerics.Vector2.Zero, f.Host.Host.ViewOffset);
-            f.Host.RunSeconds(0.3f);
+            f.Host.RunSeconds(ShakeVibrator.Duration + 0.05f);
             Assert.Equal(System.Numerics.Vector2.Zero, f.Host.Host.ViewOffset);
         }
     }

@@ -11,8 +11,8 @@ public static class ItemArt
     /// <summary>128 by 512, pointing up; the physics colliders are fitted to this layout.</summary>
     public static Image Knife() => Paint(128, 512, c => KnifePainter.Paint(c, 5));
 
-    /// <summary>48 by 128 white silhouette of <see cref="Knife"/>, widened a little to read when small.</summary>
-    public static Image KnifeIcon() => Paint(48, 128, KnifeIconPainter.Paint);
+    /// <summary>128 by 128 white silhouette of <see cref="Knife"/>, tilted and widened to read when small.</summary>
+    public static Image KnifeIcon() => Paint(128, 128, KnifeIconPainter.Paint);
 
     public static Image Apple() => Paint(128, 128, c => ApplePainter.Paint(c, 3));
 
@@ -38,6 +38,18 @@ public static class ItemArt
 
     public static Image Ribbon() => Paint(256, 96, RibbonPainter.Paint);
 
+    /// <summary>The pictures the game-over screens are built from: push buttons, a meter, a prize burst and pictograms.</summary>
+    public static MenuImages Menu() => new(
+        RoundButton: Paint(192, 192, ButtonPainter.Round),
+        PillButton: Paint(384, 136, ButtonPainter.Pill),
+        Bar: Paint(512, 56, BarPainter.Paint),
+        Burst: Paint(256, 256, c => BurstPainter.Paint(c, 14)),
+        Restart: Paint(128, 128, IconPainter.Restart),
+        Home: Paint(128, 128, IconPainter.Home),
+        Shop: Paint(128, 128, IconPainter.Shop),
+        Rate: Paint(128, 128, IconPainter.Rate),
+        Leaderboard: Paint(128, 128, IconPainter.Leaderboard),
+        Video: Paint(128, 128, IconPainter.Video));
     /// <summary>192 by 96: a card with round ends for switches, toasts and wide buttons, drawn nine-sliced.</summary>
     public static Image Pill() => Paint(192, 96, PanelPainter.Pill);
 
