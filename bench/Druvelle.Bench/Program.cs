@@ -6,6 +6,7 @@ return args.FirstOrDefault() switch
 {
     "autoplay" => Autoplay.Run(ReadInt(args, "--stages", 60)),
     "window" => WindowBenchmark.Run(ReadInt(args, "--frames", 600), ReadString(args, "--shots"), ReadString(args, "--size")),
+    "knives" => KnifeSheet.Run(ReadString(args, "--out") ?? "knives.png"),
     _ => RunBenchmarks(args),
 };
 

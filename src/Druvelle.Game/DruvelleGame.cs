@@ -32,12 +32,13 @@ public static class DruvelleGame
     public static void Install(GameHost host, GameContent content, int firstScene = 0)
     {
         var assets = Assets;
-        var prefabs = new Prefabs(assets, content.Tuning);
+        var prefabs = new Prefabs(assets, content.Tuning, content.Knives);
         // Registrations into the old scenes read as empty once the host destroys them; only plain run values need a reset.
         GameHost.RegisterStaticReset(GameManager.ResetRunValues);
         GameHost.RegisterStaticReset(ZelmarAdmob.ResetProcessValues);
         GameHost.RegisterStaticReset(ResetBubble);
-        host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets).Build());
+        GameHost.RegisterStaticReset(KnifeShop.ResetReports);
+        host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());
         host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());
         host.Boot(firstScene);
     }

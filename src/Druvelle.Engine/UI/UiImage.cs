@@ -5,6 +5,9 @@ namespace Druvelle.Engine;
 /// <summary>An image: a sprite (or a plain colour when none) tinted by its colour, optionally partly filled.</summary>
 public sealed class UiImage : Graphic
 {
+    /// <summary>Degrees clockwise on screen, about the picture's centre.</summary>
+    public float Rotation { get; set; }
+
     public Sprite? Sprite { get; set; }
     public FillMethod FillMethod { get; set; }
     public float FillAmount { get; set; } = 1f;
@@ -53,7 +56,8 @@ public sealed class UiImage : Graphic
         {
             return;
         }
-        backend.DrawTexture(Sprite.Texture, src, new Vector2(dst.X, dst.Y), dst.Size, Vector2.Zero, 0f, tint);
+        var half = dst.Size / 2f;
+        backend.DrawTexture(Sprite.Texture, src, new Vector2(dst.X, dst.Y) + half, dst.Size, half, Rotation, tint);
     }
 
     private void DrawSliced(IRenderBackend backend, RectF r, Color tint, float canvasScale)

@@ -11,19 +11,26 @@ public static class ContentLoader
     public const string LogsFile = "logs.json";
     public const string BossesFile = "bosses.json";
     public const string TuningFile = "tuning.json";
+    public const string KnivesFile = "knives.json";
 
     /// <summary>Stages 1 to 49 index the templates directly, so fewer would leave stages without a log.</summary>
     public const int MinimumTemplates = 49;
 
-    public static GameContent Load(string directory, IReadOnlyCollection<string> knownBossLooks)
+    /// <param name="knifeShapes">The shapes knife designs may name; by default those the art can paint.</param>
+    public static GameContent Load(string directory, IReadOnlyCollection<string> knownBossLooks,
+        IReadOnlyDictionary<string, KnifeShapeSpec>? knifeShapes = null)
     {
         using var logs = Open(directory, LogsFile);
         using var bosses = Open(directory, BossesFile);
         using var tuning = Open(directory, TuningFile);
+        using var knives = Open(directory, KnivesFile);
         return new GameContent(
             TemplateReader.Read(Root(LogsFile, logs), MinimumTemplates),
             BossReader.Read(Root(BossesFile, bosses), knownBossLooks),
-            TuningReader.Read(Root(TuningFile, tuning)));
+            TuningReader.Read(Root(TuningFile, tuning)))
+        {
+            Knives = KnifeDesignReader.Read(Root(KnivesFile, knives), knifeShapes ?? Art.KnifeShapes.Specs),
+        };
     }
 
     private static ContentNode Root(string file, JsonDocument document) => new(file, "", document.RootElement);

@@ -4,4 +4,8 @@ namespace Druvelle.Game.Content;
 public sealed record GameContent(
     IReadOnlyList<LogTemplateData> Templates,
     IReadOnlyList<BossData> Bosses,
-    TuningData Tuning);
+    TuningData Tuning)
+{
+    /// <summary>The shop's knife designs in shop order; the first is the knife a new player throws.</summary>
+    public IReadOnlyList<KnifeDesignData> Knives { get; init; } = [];
+}

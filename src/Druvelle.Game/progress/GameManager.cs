@@ -23,6 +23,9 @@ public static class GameManager
     private static int _score;
     private static int _stage;
 
+    // The home menu reads the gift time every second; a damaged value is reported once a process, not every second.
+    private static bool _reportedBadGiftTime;
+
     public static int score
     {
         get => _score;
@@ -93,7 +96,11 @@ public static class GameManager
                 return local;
             }
             // A damaged value must not break the home menu's refresh: the gift is simply ready.
-            DebugLog.LogError($"Stored \"{GiftTimeKey}\" value \"{text}\" is not a valid file time; treating the gift as ready.");
+            if (!_reportedBadGiftTime)
+            {
+                _reportedBadGiftTime = true;
+                DebugLog.LogError($"Stored \"{GiftTimeKey}\" value \"{text}\" is not a valid file time; treating the gift as ready.");
+            }
             return now;
         }
         set => PlayerPrefs.SetString(GiftTimeKey, GiftTimeCodec.Encode(value));
@@ -117,6 +124,7 @@ public static class GameManager
         selectedKnifePrefab = null;
         _score = 0;
         _stage = 0;
+        _reportedBadGiftTime = false;
     }
 
     internal static DateTime LocalNow() => Application.LocalNow;

@@ -20,6 +20,7 @@ internal static class AssetFactory
         MenuImages menu = null!;
         AudioClip[] sounds = null!;
         AudioClip bossStart = null!, bossEnd = null!, tick = null!;
+        MenuAssets homeMenu = null!;
         var jobs = new List<Action>
         {
             () => background = BackgroundArt.Background(3),
@@ -38,6 +39,7 @@ internal static class AssetFactory
             () => bossStart = GameSounds.BossStart(),
             () => bossEnd = GameSounds.BossEnd(),
             () => tick = GameSounds.Tick(),
+            () => homeMenu = MenuAssetFactory.Create(),
         };
         for (var i = 0; i < looks.Count; i++)
         {
@@ -82,6 +84,7 @@ internal static class AssetFactory
             BossStart = bossStart,
             BossEnd = bossEnd,
             Tick = tick,
+            HomeMenu = homeMenu,
         };
     }
 

@@ -41,4 +41,7 @@ public sealed class GameAssets
     public required AudioClip BossEnd { get; init; }
     public required AudioClip Click { get; init; }
     public required AudioClip Tick { get; init; }
+
+    /// <summary>The home menu's and the shop's pictures and sounds.</summary>
+    public required MenuAssets HomeMenu { get; init; }
 }

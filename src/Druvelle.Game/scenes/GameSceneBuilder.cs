@@ -34,7 +34,8 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
         var bossStart = Announcement(canvas, "bossFightStart", "BOSS FIGHT!", new Color(0.93f, 0.25f, 0.2f));
         var bossEnd = Announcement(canvas, "bossFightEnd", "BOSS DEFEATED!", new Color(0.98f, 0.74f, 0.2f));
 
-        KnifeDesigns.CheckSavedSelection();
+        // Before the controller, so the chosen knife is set when the first one is made.
+        ShopBuilder.Build(assets, prefabs.KnifeDesigns);
         var manager = new GameObject("GamePlayManager");
         var gameplay = manager.AddComponent(new GamePlayManager
         {

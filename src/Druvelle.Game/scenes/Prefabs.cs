@@ -1,6 +1,7 @@
 using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Content;
+using Druvelle.Game.Content.Art;
 using Druvelle.Game.Gameplay;
 
 namespace Druvelle.Game.Scenes;
@@ -18,11 +19,14 @@ public sealed class Prefabs
     private readonly GameAssets _assets;
     private readonly TuningData _tuning;
 
-    public Prefabs(GameAssets assets, TuningData tuning)
+    /// <param name="knives">The shop's designs in shop order; with none, the first knife alone.</param>
+    public Prefabs(GameAssets assets, TuningData tuning, IReadOnlyList<KnifeDesignData>? knives = null)
     {
         _assets = assets;
         _tuning = tuning;
-        Knife = new Template("Knife", BuildKnife, assets.Knife);
+        var designs = knives is { Count: > 0 } ? knives : [DefaultKnifeDesign.Data];
+        KnifeDesigns = [.. designs.Select(Design)];
+        Knife = KnifeDesigns[0].Template;
         Apple = new Template("Apple", BuildApple, assets.Apple);
         Hit = Particle("HitChips", assets.HitChips, count: 7, speed: (2.5f, 5.5f), angle: (200f, 340f), life: (0.3f, 0.55f), size: (0.08f, 0.16f), gravity: 1.2f);
         Splash = Particle("Splash", [assets.Glow], count: 1, speed: (0f, 0f), angle: (0f, 0f), life: (0.18f, 0.18f), size: (1.3f, 1.3f), gravity: 0f, endSize: 2.4f, start: new Color(1f, 0.93f, 0.75f, 0.45f));
@@ -34,6 +38,10 @@ public sealed class Prefabs
         StrikeSparks = Particle("StrikeSparks", [assets.Glow], count: 24, speed: (3.5f, 9.5f), angle: (0f, 360f), life: (0.25f, 0.55f), size: (0.09f, 0.2f), gravity: 1.6f, endSize: 0.3f, start: new Color(1f, 0.82f, 0.35f));
     }
 
+    /// <summary>Every knife design, in shop order. Each flies and sticks exactly like the first: only the picture differs.</summary>
+    public IReadOnlyList<KnifeDesign> KnifeDesigns { get; }
+
+    /// <summary>The first design: the knife thrown until the shop has chosen one, and the knives a log starts with.</summary>
     public Template Knife { get; }
     public Template Apple { get; }
     public Template Hit { get; }
@@ -93,11 +101,19 @@ public sealed class Prefabs
         return go;
     }
 
-    private GameObject BuildKnife()
+    private KnifeDesign Design(KnifeDesignData data)
+    {
+        var (art, lockedLook) = KnifeArt.Paint(data);
+        var picture = new Sprite(new Texture("knife-" + data.Name, art), GameAssets.KnifePixelsPerUnit);
+        var locked = new Sprite(new Texture("knife-locked-" + data.Name, lockedLook), GameAssets.KnifePixelsPerUnit);
+        return new KnifeDesign(data.Name, new Template(data.Name, () => BuildKnife(picture), picture), picture, locked);
+    }
+
+    private GameObject BuildKnife(Sprite picture)
     {
         var go = new GameObject("Knife") { Tag = Gameplay.Knife.KnifeTag };
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = _assets.Knife;
+        sr.Sprite = picture;
         sr.SortingOrder = KnifeOrder;
         var rb = go.AddComponent<Rigidbody2D>();
         rb.IsKinematic = true;

@@ -2,7 +2,7 @@ using Druvelle.Game.Content;
 
 namespace Druvelle.Game.Tests.Content;
 
-/// <summary>A temporary folder holding the three content files, valid unless a test overwrites one.</summary>
+/// <summary>A temporary folder holding the content files, valid unless a test overwrites one.</summary>
 internal sealed class ContentFolder : IDisposable
 {
     public ContentFolder()
@@ -11,6 +11,7 @@ internal sealed class ContentFolder : IDisposable
         Write(ContentLoader.LogsFile, SampleContent.Logs());
         Write(ContentLoader.BossesFile, SampleContent.Bosses());
         Write(ContentLoader.TuningFile, SampleContent.Tuning());
+        Write(ContentLoader.KnivesFile, SampleContent.Knives());
     }
 
     public string Path { get; }

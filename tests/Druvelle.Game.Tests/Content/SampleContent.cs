@@ -56,5 +56,14 @@ internal static class SampleContent
         return Json("{" + string.Join(", ", fields.Select(f => $"'{f.Key}': {f.Value}")) + "}");
     }
 
+    public static string Knife(string name, int order) =>
+        "{'name': '" + name + "', 'order': " + order + ", 'shape': 'dagger', " +
+        "'colors': {'blade': '#a0a8b8', 'grip': ['#101a3a', '#2b4a9a', '#6f93e8'], 'guard': '#c9ced8', 'gem': '#19b6d8'}, " +
+        "'params': {'bladeWidth': 1, 'guardWidth': 0.8}}";
+
+    /// <summary>Two designs, written out of shop order; a broken one can take the second's place.</summary>
+    public static string Knives(string? brokenKnife = null) =>
+        Json("{'knives': [" + Knife("Second", 5) + ", " + (brokenKnife ?? Knife("First", 2)) + "]}");
+
     public static string Json(string singleQuoted) => singleQuoted.Replace('\'', '"');
 }

@@ -3,6 +3,8 @@ using Druvelle.Engine;
 using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Scenes;
+using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Gameplay;
 
@@ -142,15 +144,21 @@ public sealed class KnifeAndLogTests
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(7, true)]
+    [InlineData(20, true)]
     [InlineData(-1, true)]
-    public void A_saved_knife_choice_with_no_design_throws_the_default_knife_and_says_so(int saved, bool complains)
+    public void A_saved_knife_choice_with_no_design_throws_the_first_knife_says_so_once_and_is_kept(int saved, bool complains)
     {
-        using var f = new PlayFixture(TestContent.Still(), beforeBoot: h => h.Host.Preferences.SetInt(GameManager.SelectedKnifeIndexKey, saved));
+        using var f = new PlayFixture(ShippedContent.Content, beforeBoot: h => h.Host.Preferences.SetInt(GameManager.SelectedKnifeIndexKey, saved));
         var errors = f.Host.Log.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains("SelectedKnifeIndex", StringComparison.Ordinal)).ToList();
         Assert.Equal(complains ? 1 : 0, errors.Count);
         var knife = f.ThrowAndWait();
-        Assert.Same(DruvelleGame.Assets.Knife, knife.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(KnifeShop.intance!.shopKnifeList[0].Preview, knife.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(1, GameManager.score);
+        // Nothing is written back until the player chooses; a scene load does not report it again.
+        Assert.Equal(saved, GameManager.SelectedKnifeIndex);
+        SceneManager.LoadScene(GameSceneBuilder.SceneName);
+        f.Host.RunFrames(2);
+        Assert.Equal(complains ? 1 : 0, f.Host.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Line.Contains("SelectedKnifeIndex", StringComparison.Ordinal)));
+        Assert.Equal(saved, GameManager.SelectedKnifeIndex);
     }
 }

@@ -52,6 +52,8 @@ public sealed class SoundManagerTests
     {
         using var f = new PlayFixture(TestContent.Still());
         var sm = SoundManager.instance!;
+        // The scene's start has its own sounds (the shop greets the chosen knife); only what follows counts here.
+        f.Host.Audio.ClearRecord();
         sm.PlayTimerSound();
         Assert.True(sm.efxSource!.IsPlaying);
         sm.StopTimerSound();

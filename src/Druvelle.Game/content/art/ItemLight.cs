@@ -25,6 +25,11 @@ internal static class ItemLight
     public static Vector3 Dome<T>(in T shape, float x, float y, float d, float depth)
         where T : struct, IShape
     {
+        if (-d >= depth)
+        {
+            // Deep inside the face looks straight at the viewer; no need to find the edge's direction.
+            return Vector3.UnitZ;
+        }
         var gx = shape.Distance(x + 0.5f, y) - shape.Distance(x - 0.5f, y);
         var gy = shape.Distance(x, y + 0.5f) - shape.Distance(x, y - 0.5f);
         var len = MathF.Sqrt((gx * gx) + (gy * gy));

@@ -21,12 +21,14 @@ internal sealed class KnifeGeometry
     private readonly float _sy;
 
     /// <param name="centre">Picture x the knife's centre line lands on.</param>
-    public KnifeGeometry(float centre = CentreX, float scaleX = 1f, float scaleY = 1f)
+    /// <param name="bladeWidth">Widens or narrows the blade alone.</param>
+    public KnifeGeometry(float centre = CentreX, float scaleX = 1f, float scaleY = 1f, float bladeWidth = 1f)
     {
         _centre = centre;
         _sx = scaleX;
         _sy = scaleY;
-        Blade = new KnifeBladeShape(centre, scaleX, scaleY);
+        BladeWidth = bladeWidth;
+        Blade = new KnifeBladeShape(centre, scaleX * bladeWidth, scaleY);
         GuardBar = Rect(32f, 271f, 64f, 16f, 8f);
         LeftKnob = Oval(36f, 279f, 10f, 10f);
         RightKnob = Oval(92f, 279f, 10f, 10f);
@@ -37,6 +39,7 @@ internal sealed class KnifeGeometry
         Pommel = Oval(64f, 488f, 18f, 15f);
     }
 
+    public float BladeWidth { get; }
     public KnifeBladeShape Blade { get; }
     public RoundedRectShape GuardBar { get; }
     public EllipseShape LeftKnob { get; }

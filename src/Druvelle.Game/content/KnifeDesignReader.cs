@@ -1,0 +1,112 @@
+using Druvelle.Engine;
+
+namespace Druvelle.Game.Content;
+
+/// <summary>Reads knives.json: the shop's knife designs, put in shop order by their "order" numbers.</summary>
+internal static class KnifeDesignReader
+{
+    public static IReadOnlyList<KnifeDesignData> Read(ContentNode root, IReadOnlyDictionary<string, KnifeShapeSpec> shapes)
+    {
+        root.ExpectObject("knives");
+        var list = root.Field("knives");
+        var items = list.Items();
+        if (items.Count == 0)
+        {
+            throw list.Fail("needs at least one knife design");
+        }
+        var names = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var orders = new Dictionary<int, string>();
+        var designs = new List<KnifeDesignData>(items.Count);
+        foreach (var node in items)
+        {
+            var design = ReadDesign(node, shapes);
+            // Names are shown in the shop, so two that differ only in case still read as the same knife.
+            if (!names.TryAdd(design.Name, node.Path))
+            {
+                throw node.Field("name").Fail($"duplicate knife name \"{design.Name}\" (also at {names[design.Name]})");
+            }
+            if (!orders.TryAdd(design.Order, node.Path))
+            {
+                throw node.Field("order").Fail($"duplicate order {design.Order} (also at {orders[design.Order]})");
+            }
+            designs.Add(design);
+        }
+        return [.. designs.OrderBy(d => d.Order)];
+    }
+
+    private static KnifeDesignData ReadDesign(ContentNode node, IReadOnlyDictionary<string, KnifeShapeSpec> shapes)
+    {
+        node.ExpectObject("name", "order", "shape", "colors", "params");
+        var nameNode = node.Field("name");
+        var name = nameNode.Text();
+        if (name.Trim().Length == 0)
+        {
+            throw nameNode.Fail("must not be empty");
+        }
+        var order = node.Field("order").WholeNumber(0);
+        var shapeNode = node.Field("shape");
+        var shapeName = shapeNode.Text();
+        if (!shapes.TryGetValue(shapeName, out var spec))
+        {
+            var known = string.Join(", ", shapes.Keys.Order(StringComparer.Ordinal));
+            throw shapeNode.Fail($"unknown knife shape \"{shapeName}\" (known: {known})");
+        }
+        return new KnifeDesignData(name, order, shapeName, ReadColors(node.Field("colors"), spec), ReadParams(node.Field("params"), spec));
+    }
+
+    private static Dictionary<string, ColorRamp> ReadColors(ContentNode node, KnifeShapeSpec spec)
+    {
+        node.ExpectObject([.. spec.Colors]);
+        var colors = new Dictionary<string, ColorRamp>(StringComparer.Ordinal);
+        foreach (var name in spec.Colors)
+        {
+            colors[name] = Ramp(node.Field(name));
+        }
+        return colors;
+    }
+
+    private static Dictionary<string, float> ReadParams(ContentNode node, KnifeShapeSpec spec)
+    {
+        node.ExpectObject([.. spec.Params.Select(p => p.Name)]);
+        var values = new Dictionary<string, float>(StringComparer.Ordinal);
+        foreach (var p in spec.Params)
+        {
+            var field = node.Field(p.Name);
+            var value = field.Number();
+            if (value < p.Min || value > p.Max)
+            {
+                throw field.Fail($"must be between {ContentNode.Show(p.Min)} and {ContentNode.Show(p.Max)} for shape \"{spec.Name}\", found {ContentNode.Show(value)}");
+            }
+            values[p.Name] = value;
+        }
+        return values;
+    }
+
+    /// <summary>One colour, from which shadow and highlight are worked out, or three: shadow, body, highlight.</summary>
+    private static ColorRamp Ramp(ContentNode node)
+    {
+        if (node.IsString)
+        {
+            return ColorRamp.From(Colour(node));
+        }
+        if (!node.IsList)
+        {
+            throw node.Fail($"expected a colour \"#RRGGBB\" or a list of three (shadow, body, highlight), found {node.Shown()}");
+        }
+        var items = node.Items();
+        if (items.Count != 3)
+        {
+            throw node.Fail($"expected three colours (shadow, body, highlight), found {items.Count}");
+        }
+        return new ColorRamp(Colour(items[0]), Colour(items[1]), Colour(items[2]));
+    }
+
+    private static Color Colour(ContentNode node)
+    {
+        var text = node.Text();
+        var digitsOnly = text.Length == 7 && text.Skip(1).All(char.IsAsciiHexDigit);
+        return digitsOnly && Color.TryParseHex(text, out var colour)
+            ? colour
+            : throw node.Fail($"expected a colour as \"#RRGGBB\", found \"{text}\"");
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Druvelle.Engine;
+using Druvelle.Game.Progress;
+
+namespace Druvelle.Game.Scenes;
+
+/// <summary>
+/// Builds the home menu: the title over a slowly turning log with the chosen knife waiting below it, the play
+/// button, and a row of shop, gift, settings and rate buttons; plus the gift's dimming and its celebration.
+/// </summary>
+public static class HomeMenuBuilder
+{
+    /// <summary>The gift's dimming covers the menu but not the apple counter, where the apples arrive.</summary>
+    public const int DimOrder = 4;
+    public const int CelebrationOrder = 26;
+
+    public static readonly Vector3 LogAt = new(0f, 1.45f, 0f);
+    public static readonly Color Gold = new(1f, 0.82f, 0.35f);
+    public static readonly Color PlayColor = new(0.96f, 0.55f, 0.16f);
+    public static readonly Color ShopColor = new(0.55f, 0.36f, 0.86f);
+    public static readonly Color GiftColor = new(0.9f, 0.26f, 0.36f);
+    public static readonly Color SettingsColor = new(0.3f, 0.56f, 0.9f);
+    public static readonly Color RateColor = new(0.2f, 0.7f, 0.5f);
+
+    public static MainMenu Build(GameAssets assets)
+    {
+        var log = new GameObject("TitleLog");
+        log.Transform.Position = LogAt;
+        log.Transform.LocalScale = new Vector3(1.3f);
+        log.AddComponent(new SpriteRenderer { Sprite = assets.WoodLog, SortingOrder = 10 });
+        log.AddComponent(new Spin { Speed = 24f });
+
+        var canvas = Ui.Canvas("Canvas").Transform;
+        var title = Ui.Text("Title", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1000f, 200f), 170f, DruvelleGame.Title.ToUpperInvariant());
+        title.Color = Gold;
+        var best = Ui.Text("Best", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(900f, 80f), 56f);
+        best.Text = "BEST " + GameManager.HighScore.ToString(CultureInfo.InvariantCulture);
+
+        var knife = Ui.Image("SelectedKnife", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 985f), new Vector2(80f, 300f), assets.Knife, Color.White);
+        knife.GameObject.AddComponent(new Bob { Height = 16f, Period = 2.6f });
+
+        var menu = new MainMenu { selectedKnifeImage = knife };
+        var play = RoundButton(assets, canvas, "PlayButton", new Vector2(0f, -470f), new Vector2(560f, 170f), PlayColor, null, "PLAY", 84f);
+        Ui.Image("Icon", play.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 90f), assets.HomeMenu.Play, Color.White);
+
+        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, -250f), new Vector2(190f, 190f), ShopColor, assets.HomeMenu.Shop, "SHOP");
+        var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, -250f), new Vector2(190f, 190f), GiftColor, assets.HomeMenu.Gift, null);
+        var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, -250f), new Vector2(190f, 190f), SettingsColor, assets.GearIcon, "SETTINGS");
+        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, -250f), new Vector2(190f, 190f), RateColor, assets.HomeMenu.Rate, "RATE");
+
+        // The gift's own label sits under its button: "READY!" blinking, or the wait.
+        var giftLabel = Ui.Node("GiftLabel", gift.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 85f), new Vector2(320f, 70f));
+        menu.giftLableCanvasGroup = giftLabel.AddComponent<CanvasGroup>();
+        menu.giftLable = giftLabel.AddComponent(new UiText { FontSize = 48f, Color = Gold, ShadowColor = Ui.Shadow, Text = MainMenu.Ready });
+        menu.giftButton = gift.GetComponent<Button>();
+        gift.AddComponent(new Breathe { While = menu.giftButton, Amount = 0.08f });
+        gift.AddComponent(new DimWhenOff { Control = menu.giftButton, Group = gift.AddComponent<CanvasGroup>(), OffAlpha = 0.55f });
+
+        var dim = new GameObject("GiftBlackScreen");
+        dim.AddComponent(new Canvas { SortingOrder = DimOrder });
+        var cover = Ui.Stretched("Cover", dim.Transform);
+        cover.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0.6f) });
+        cover.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f });
+        dim.SetActive(false);
+        menu.giftBlackScreen = dim;
+        menu.giftParticle = new Template("GiftCelebration", () => Celebration(assets));
+        menu.giftSfx = assets.HomeMenu.GiftClaimed;
+
+        var go = new GameObject("MainMenu");
+        go.AddComponent(menu);
+        play.GetComponent<Button>()!.AddListener(menu.OnPlayClick);
+        shop.GetComponent<Button>()!.AddListener(menu.OpenShopUI);
+        menu.giftButton!.AddListener(menu.OnGiftClick);
+        settings.GetComponent<Button>()!.AddListener(menu.OpenSettingUI);
+        rate.GetComponent<Button>()!.AddListener(menu.RateGame);
+        return menu;
+    }
+
+    /// <summary>A tinted card with an optional icon and caption, anchored to the bottom of the screen.</summary>
+    private static GameObject RoundButton(GameAssets assets, Transform canvas, string name, Vector2 at, Vector2 size, Color color,
+        Sprite? icon, string? caption, float fontSize = 40f)
+    {
+        var go = Ui.Node(name, canvas, new Vector2(0.5f, 1f), at, size, new Vector2(0.5f, 0.5f));
+        var card = go.AddComponent(new UiImage { Sprite = icon is null ? assets.Pill : assets.Panel, Color = color });
+        if (icon is null)
+        {
+            card.Pill(size.Y);
+        }
+        else
+        {
+            card.Rounded(size.X * 0.26f);
+        }
+        if (icon is not null)
+        {
+            Ui.Image("Icon", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), size * 0.6f, icon, Color.White);
+        }
+        if (caption is not null)
+        {
+            var onCard = icon is null;
+            var label = Ui.Text("Label", go.Transform, new Vector2(0.5f, onCard ? 0.5f : 1f), onCard ? Vector2.Zero : new Vector2(0f, 85f),
+                new Vector2(onCard ? size.X : 320f, onCard ? size.Y : 70f), onCard ? fontSize : 44f, caption);
+            label.Color = onCard ? Color.White : Ui.Cream;
+        }
+        go.AddComponent<Button>();
+        return go;
+    }
+
+    /// <summary>Sparkles flung out from the gift button on a canvas of their own, over the dimming.</summary>
+    private static GameObject Celebration(GameAssets assets)
+    {
+        var go = new GameObject("GiftCelebration");
+        go.AddComponent(new Canvas { SortingOrder = CelebrationOrder });
+        var burst = go.AddComponent<Celebration>();
+        Color[] colors = [Gold, new(1f, 0.45f, 0.5f), new(0.55f, 0.85f, 1f), Color.White];
+        for (var i = 0; i < 28; i++)
+        {
+            var size = 50f + (i * 13 % 40);
+            var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -250f),
+                new Vector2(size, size), assets.HomeMenu.Sparkle, colors[i % colors.Length]);
+            burst.Sparkles.Add(image.GetComponent<UiRect>()!);
+        }
+        var glow = Ui.Image("Glow", go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -250f), new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));
+        burst.Sparkles.Add(glow.GetComponent<UiRect>()!);
+        return go;
+    }
+}
