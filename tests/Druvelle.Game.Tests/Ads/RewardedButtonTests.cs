@@ -23,7 +23,7 @@ public sealed class RewardedButtonTests : IDisposable
             var assets = DruvelleGame.Assets;
             SceneSupport.Build<HomeController>(assets);
             var canvas = Ui.Canvas("Canvas").Transform;
-            _button = RewardedButtonBuilder.Build(assets, canvas, new System.Numerics.Vector2(0.5f, 0.5f), default);
+            _button = RewardedButtonBuilder.BuildCompact(assets, canvas);
         }, _calendar);
         GameConfig.instance!.rewardedVideoPeriod = 60;
     }
