@@ -4,7 +4,7 @@ using Druvelle.Bench;
 // "autoplay" and "window" print one figure line each; anything else goes to BenchmarkDotNet.
 return args.FirstOrDefault() switch
 {
-    "autoplay" => Autoplay.Run(ReadInt(args, "--stages", 60)),
+    "autoplay" => Autoplay.Run(ReadInt(args, "--stages", 60), ReadString(args, "--ads")),
     "window" => WindowBenchmark.Run(ReadInt(args, "--frames", 600), ReadString(args, "--shots"), ReadString(args, "--size")),
     "knives" => KnifeSheet.Run(ReadString(args, "--out") ?? "knives.png"),
     _ => RunBenchmarks(args),
