@@ -44,7 +44,8 @@ internal static class WindowBenchmark
         var clock = new ManualClock();
         var input = new ScriptedInput();
         // The local networks fill every load, so a loss shows the continue offer before the game-over panel.
-        var ads = new AdNetworks(AdFill.Test) { Painter = new AdOverlayPainter(), AutoView = true };
+        // Full-screen ads wait for the tour to close them, as a player does once the close control shows.
+        var ads = new AdNetworks(AdFill.Test) { Painter = new AdOverlayPainter() };
         using var host = new GameHost(new HostOptions
         {
             Renderer = window.Renderer,
@@ -89,7 +90,7 @@ internal static class WindowBenchmark
         all.Stop();
         if (shots is not null)
         {
-            new PanelTour(host, clock, input, window, shots).Run();
+            new PanelTour(host, clock, input, window, shots, ads).Run();
             NavigationShots.Take(() =>
             {
                 clock.Advance(HeadlessHost.FrameStep);
@@ -111,7 +112,7 @@ internal static class WindowBenchmark
         new(window.Renderer.DrawingSize.Width / 2f, window.Renderer.DrawingSize.Height * 0.7f);
 
     /// <summary>After the measured frames: loses on purpose, shows the strike, the continue offer, declines it, shows the panel.</summary>
-    private sealed class PanelTour(GameHost host, ManualClock clock, ScriptedInput input, GameWindow window, ShotPlan shots)
+    private sealed class PanelTour(GameHost host, ManualClock clock, ScriptedInput input, GameWindow window, ShotPlan shots, AdNetworks ads)
     {
         public void Run()
         {
@@ -135,6 +136,7 @@ internal static class WindowBenchmark
                 input.Tap(PlayState.ScreenCentre(PlayState.Control(manager.adsShowView, "Decline")));
             }
             Until(() => manager.gameOverView!.ActiveSelf, () => false, 120);
+            CloseInterstitial("interstitial");
             Frames(60);
             shots.Take(manager.newBestScore!.ActiveSelf ? "game-over-best" : "game-over");
 
@@ -152,8 +154,26 @@ internal static class WindowBenchmark
                 input.Tap(PlayState.ScreenCentre(PlayState.Control(next.adsShowView, "Decline")));
             }
             Until(() => next.gameOverView!.ActiveSelf, () => false, 120);
+            CloseInterstitial(null);
             Frames(60);
             shots.Take(next.newBestScore!.ActiveSelf ? "game-over-best-again" : "game-over");
+        }
+
+        /// <summary>The panel asks for an interstitial: when one comes, it is looked at and closed once it allows.</summary>
+        private void CloseInterstitial(string? shot)
+        {
+            if (!Until(() => ads.CoversScreen, () => false, 30))
+            {
+                return;
+            }
+            Until(() => ads.Showing is { } s && s.CloseVisible(ads.Now), () => false, 600);
+            Frames(10);
+            if (shot is not null)
+            {
+                shots.Take(shot);
+            }
+            input.Tap(AdLayout.Close(window.Renderer.DrawingSize).Center);
+            Until(() => !ads.CoversScreen, () => false, 30);
         }
 
         private void Frames(int n) => Until(() => false, () => false, n);
