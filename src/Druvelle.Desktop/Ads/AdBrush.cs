@@ -44,6 +44,11 @@ internal sealed class AdBrush
         Quarter(new RectF(h, h, h, h), new Vector2(rect.XMax - radius, rect.YMax - radius), radius, color);
     }
 
+    /// <summary>Draws only inside <paramref name="rect"/> until <see cref="Unclip"/>.</summary>
+    public void Clip(RectF rect) => _r.PushClip(rect);
+
+    public void Unclip() => _r.PopClip();
+
     /// <summary>Text of <paramref name="points"/> size centred on a point.</summary>
     public void TextCentred(string text, Vector2 centre, float points, Color color)
     {

@@ -51,11 +51,14 @@ internal static class AdMotifPainter
     {
         var sun = centre + new Vector2(MathF.Cos(t * 0.6f) * 60f * s, (-55f * s) + (MathF.Sin(t * 0.6f) * 12f * s));
         brush.Disc(sun, 24f * s, Color.Lerp(c.Accent, Color.White, 0.35f));
-        // Squares on their corners make the peaks; the lower halves sink below the ground band.
+        // Squares on their corners make the peaks, cut off at the ground line.
+        var ground = centre.Y + (60f * s);
+        brush.Clip(new RectF(centre.X - (140f * s), centre.Y - (140f * s), 280f * s, ground - (centre.Y - (140f * s))));
         brush.Turned(centre + new Vector2(-45f * s, 40f * s), new Vector2(100f * s), 45f, c.Accent);
         brush.Turned(centre + new Vector2(40f * s, 30f * s), new Vector2(120f * s), 45f, Color.Lerp(c.Accent, c.Back, 0.3f));
         brush.Turned(centre + new Vector2(40f * s, -12f * s), new Vector2(30f * s), 45f, Color.White);
-        brush.Rect(new RectF(centre.X - (130f * s), centre.Y + (60f * s), 260f * s, 60f * s), c.Back);
+        brush.Unclip();
+        brush.Rounded(new RectF(centre.X - (115f * s), ground - (3f * s), 230f * s, 10f * s), 5f * s, Color.Lerp(c.Accent, c.Back, 0.55f));
         for (var i = 0; i < 5; i++)
         {
             var fall = ((t * 0.5f) + (i * 0.21f)) % 1f;
