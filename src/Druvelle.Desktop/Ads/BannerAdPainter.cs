@@ -10,7 +10,7 @@ internal static class BannerAdPainter
     {
         var s = brush.Scale;
         var rect = AdLayout.Banner(ads.Area, banner.Size, banner.Position);
-        var creative = AdCreative.Pick(ads.Admob.Banners.IndexOf(banner) + 1);
+        var creative = AdCreative.Pick(banner.Serial);
         brush.Rect(rect, creative.Back);
         brush.Rect(new RectF(rect.X, rect.Y, rect.Width, 1.5f * s), creative.Accent);
 

@@ -17,11 +17,13 @@ public sealed class LocalAdmob : IAdmobClient
     /// <summary>The application id the client was initialised with; null before.</summary>
     public string? AppId { get; private set; }
 
-    /// <summary>Every interstitial created so far, newest last.</summary>
-    public List<LocalInterstitial> Interstitials { get; } = new(4);
+    /// <summary>Interstitials created so far (the client keeps none of them: the game holds what it uses).</summary>
+    public int InterstitialsCreated { get; private set; }
 
-    /// <summary>Every banner created so far, newest last.</summary>
-    public List<LocalBanner> Banners { get; } = new(2);
+    public int BannersCreated { get; private set; }
+
+    /// <summary>The newest interstitial, if any.</summary>
+    public LocalInterstitial? LatestInterstitial { get; private set; }
 
     public LocalRewardedVideo RewardedVideo => _rewarded;
 
@@ -31,15 +33,13 @@ public sealed class LocalAdmob : IAdmobClient
 
     public IBannerAd CreateBanner(string adUnitId, AdSize size, AdPosition position)
     {
-        var banner = new LocalBanner(_networks, adUnitId, size, position);
-        Banners.Add(banner);
-        return banner;
+        return new LocalBanner(_networks, adUnitId, size, position, ++BannersCreated);
     }
 
     public IInterstitialAd CreateInterstitial(string adUnitId)
     {
-        var ad = new LocalInterstitial(_networks, adUnitId);
-        Interstitials.Add(ad);
-        return ad;
+        InterstitialsCreated++;
+        LatestInterstitial = new LocalInterstitial(_networks, adUnitId);
+        return LatestInterstitial;
     }
 }

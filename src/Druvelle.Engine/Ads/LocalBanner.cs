@@ -7,9 +7,10 @@ public sealed class LocalBanner : IBannerAd
     private AdLoad? _load;
     private bool _hidden;
 
-    internal LocalBanner(AdNetworks networks, string adUnitId, AdSize size, AdPosition position)
+    internal LocalBanner(AdNetworks networks, string adUnitId, AdSize size, AdPosition position, int serial)
     {
         _networks = networks;
+        Serial = serial;
         AdUnitId = adUnitId;
         Size = size;
         Position = position;
@@ -22,6 +23,9 @@ public sealed class LocalBanner : IBannerAd
     public event EventHandler? LeavingApplication;
 
     public string AdUnitId { get; }
+
+    /// <summary>Counts the banners of the process, from 1; picks the creative.</summary>
+    public int Serial { get; }
     public AdSize Size { get; }
     public AdPosition Position { get; }
     public bool IsLoaded { get; private set; }

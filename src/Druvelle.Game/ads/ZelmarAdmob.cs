@@ -159,6 +159,22 @@ public sealed partial class ZelmarAdmob : Behaviour
         }
     }
 
+    // The rewarded-video service outlives the manager (a host that is shut down): it must not call a gone one.
+    protected override void OnDestroy()
+    {
+        if (rewardBasedVideo is null)
+        {
+            return;
+        }
+        rewardBasedVideo.Loaded -= HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.Opening -= HandleRewardBasedVideoOpened;
+        rewardBasedVideo.Started -= HandleRewardBasedVideoStarted;
+        rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed -= HandleRewardBasedVideoClosed;
+        rewardBasedVideo.LeavingApplication -= HandleRewardBasedVideoLeftApplication;
+    }
+
     public IEnumerator DelayRequestBar()
     {
         yield return new WaitForSeconds(BannerDelaySeconds);

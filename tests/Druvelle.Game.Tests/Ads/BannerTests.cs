@@ -13,12 +13,13 @@ public sealed class BannerTests
         using var f = new AdFixture();
         f.Draws.EnqueueInt(draw);
         f.Run(2.9);
-        Assert.Empty(f.Ads.Admob.Banners);
+        Assert.Equal(0, f.Ads.Admob.BannersCreated);
         f.Run(0.2);
         Assert.Equal(banner, f.Manager.bannerView is not null);
         if (banner)
         {
-            var made = Assert.Single(f.Ads.Admob.Banners);
+            Assert.Equal(1, f.Ads.Admob.BannersCreated);
+            var made = (LocalBanner)f.Manager.bannerView!;
             Assert.Equal((AdSize.Banner, AdPosition.Bottom), (made.Size, made.Position));
             f.Answer(AdKind.Banner, true);
             Assert.Same(made, f.Ads.VisibleBanner);
@@ -62,12 +63,13 @@ public sealed class BannerTests
         f.Answer(AdKind.Banner, false);
         f.Draws.EnqueueInt(46);
         f.Run(29.8);
-        Assert.Single(f.Ads.Admob.Banners);
+        var failed = (LocalBanner)f.Manager.bannerView!;
+        Assert.Equal(1, f.Ads.Admob.BannersCreated);
         f.Run(0.3);
         Assert.Null(f.Manager.bannerView);
-        Assert.True(f.Ads.Admob.Banners[0].IsDestroyed);
+        Assert.True(failed.IsDestroyed);
         f.Run(120);
-        Assert.Single(f.Ads.Admob.Banners);
+        Assert.Equal(1, f.Ads.Admob.BannersCreated);
     }
 
     [Fact]
@@ -90,7 +92,7 @@ public sealed class BannerTests
         Assert.Null(f.Manager.bannerView);
         Assert.Null(f.Ads.VisibleBanner);
         f.Run(200);
-        Assert.Single(f.Ads.Admob.Banners);
+        Assert.Equal(1, f.Ads.Admob.BannersCreated);
 
         f.Host.Tap();
         f.Host.RunFrame();

@@ -107,7 +107,7 @@ public sealed class InterstitialTests
         f.Ads.Close();
         f.Host.RunFrame();
         Assert.Equal(1, called);
-        Assert.Equal(2, f.Ads.Admob.Interstitials.Count);
+        Assert.Equal(2, f.Ads.Admob.InterstitialsCreated);
         Assert.NotNull(f.Ads.OpenLoad(AdKind.Interstitial));
     }
 
@@ -203,11 +203,11 @@ public sealed class InterstitialTests
     public void An_attempt_while_the_interstitial_still_loads_discards_it_and_starts_again()
     {
         using var f = new AdFixture();
-        var loading = f.Manager.interstitial;
+        var loading = (LocalInterstitial)f.Manager.interstitial!;
         ZelmarAdmob.s_ShowInterstitial(0f, null, false);
         f.Host.RunFrame();
         Assert.NotSame(loading, f.Manager.interstitial);
-        Assert.True(f.Ads.Admob.Interstitials[0].IsDestroyed);
+        Assert.True(loading.IsDestroyed);
         Assert.Single(f.Ads.Loads, l => l.Kind == AdKind.Interstitial);
     }
 

@@ -12,7 +12,8 @@ public sealed class ManagerStartTests
         var conf = AdConf.Instance;
         Assert.Equal(conf.appId.RawValue, f.Ads.Admob.AppId);
         Assert.Equal((conf.gameId.RawValue, false), (f.Ads.UnityAds.GameId, f.Ads.UnityAds.TestMode));
-        Assert.Equal(conf.adInterstitialUnitId.RawValue, Assert.Single(f.Ads.Admob.Interstitials).AdUnitId);
+        Assert.Equal(1, f.Ads.Admob.InterstitialsCreated);
+        Assert.Equal(conf.adInterstitialUnitId.RawValue, f.Ads.Admob.LatestInterstitial!.AdUnitId);
         Assert.Equal(conf.adRewardVideoUnitId.RawValue, f.Ads.Admob.RewardedVideo.AdUnitId);
         Assert.NotNull(f.Ads.OpenLoad(AdKind.Interstitial));
         Assert.NotNull(f.Ads.OpenLoad(AdKind.RewardedVideo));
@@ -42,7 +43,7 @@ public sealed class ManagerStartTests
         f.Host.RunFrame();
         Assert.False(second.Exists());
         Assert.Same(first, ZelmarAdmob.Instance);
-        Assert.Single(f.Ads.Admob.Interstitials);
+        Assert.Equal(1, f.Ads.Admob.InterstitialsCreated);
 
         SceneManager.LoadScene(0);
         f.Host.RunFrames(2);
@@ -64,5 +65,25 @@ public sealed class ManagerStartTests
         h.RunFrames(3);
         Assert.False(called);
         Assert.False(ZelmarAdmob.s_IsVideoReady());
+    }
+
+    [Fact]
+    public void A_manager_of_a_booted_over_host_no_longer_hears_the_process_wide_video()
+    {
+        using var f = new AdFixture();
+        var heardByOld = new List<bool>();
+        f.Answer(AdKind.RewardedVideo, true);
+        ZelmarAdmob.s_ShowRewardVideo(heardByOld.Add);
+        f.Host.EndVideo(watchedToTheEnd: false);
+        Assert.Equal([false], heardByOld);
+
+        f.Host.Boot(0);
+        var heardByNew = new List<bool>();
+        f.Run(11);
+        f.Answer(AdKind.RewardedVideo, true);
+        ZelmarAdmob.s_ShowRewardVideo(heardByNew.Add);
+        f.Host.EndVideo(watchedToTheEnd: true);
+        Assert.Equal([false], heardByOld);
+        Assert.Equal([true], heardByNew);
     }
 }
