@@ -96,6 +96,9 @@ internal static class WindowBenchmark
                 clock.Advance(HeadlessHost.FrameStep);
                 host.RunFrame();
             }, shots.Take);
+            // The service screens get a host of their own; the play's host and its singletons go first.
+            host.Dispose();
+            ServiceShots.Take(window.Renderer, content, shots.Take);
         }
         RaylibLog.Detach();
         Array.Sort(times);

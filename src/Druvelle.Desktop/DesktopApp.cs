@@ -53,6 +53,7 @@ internal static class DesktopApp
         try
         {
             audio = RaylibAudio.Open(options.Mute, Log, LogError);
+            var gameService = GameServiceOpener.Open(dataDir, preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
             host = new GameHost(new HostOptions
             {
                 Renderer = window.Renderer,
@@ -67,6 +68,8 @@ internal static class DesktopApp
                 LocalClock = TimeProvider.System,
                 UrlOpener = new DesktopUrlOpener(LogError),
                 Quit = quit,
+                GameService = gameService,
+                ScreenCapture = new RaylibScreenCapture(window.Renderer),
                 AdNetworks = new AdNetworks(options.Ads, new SeededRandom(), new SeededRandom()) { Painter = new AdOverlayPainter() },
             });
             assets.Wait();

@@ -37,6 +37,7 @@ internal sealed class LaunchCommand
         CustomParser = ParseAds,
     };
     private readonly Option<bool> _version = new("--version") { Description = "Print the version and exit." };
+    private readonly Option<bool> _noSignIn = new("--no-sign-in") { Description = "Decline signing in to the game service (no leaderboard)." };
 
     public LaunchCommand()
     {
@@ -52,6 +53,7 @@ internal sealed class LaunchCommand
         _root.Options.Add(_seed);
         _root.Options.Add(_ads);
         _root.Options.Add(_version);
+        _root.Options.Add(_noSignIn);
     }
 
     /// <summary>"druvelle 0.1.0", from the assembly's informational version without any source revision suffix.</summary>
@@ -109,6 +111,7 @@ internal sealed class LaunchCommand
             result.GetValue(_seed))
         {
             Ads = result.GetValue(_ads) ?? AdFill.Test,
+            NoSignIn = result.GetValue(_noSignIn),
         };
     }
 

@@ -14,4 +14,7 @@ internal sealed record LaunchOptions(
     public AdFill Ads { get; init; } = AdFill.Test;
 
     public static LaunchOptions Defaults { get; } = new(null, null, false, false, null);
+
+    /// <summary>The player declines signing in to the game service; the game plays on without it.</summary>
+    public bool NoSignIn { get; init; }
 }

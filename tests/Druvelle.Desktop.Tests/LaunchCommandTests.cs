@@ -127,6 +127,19 @@ public sealed class LaunchCommandTests
         Assert.Equal(new WindowSize(600, 800), seen.Window);
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--no-sign-in" }, true)]
+    [InlineData(new[] { "--mute", "--no-sign-in", "--seed", "3" }, true)]
+    public void No_sign_in_declines_the_game_service(string[] args, bool declined)
+    {
+        Assert.True(LaunchCommand.TryParse(args, out var options, out var errors), string.Join("; ", errors));
+        Assert.Equal(declined, options.NoSignIn);
+        var help = new StringWriter();
+        LaunchCommand.Run(["--help"], help, new StringWriter(), _ => 0);
+        Assert.Contains("--no-sign-in", help.ToString(), StringComparison.Ordinal);
+    }
+
     /// <param name="Window">WIDTHxHEIGHT, or null when no size was asked for, so the window fits itself to the screen.</param>
     public sealed record LaunchOptionsRow(string? DataDirectory, string? Window, bool Fullscreen, bool Mute, int? Seed);
 }

@@ -48,7 +48,8 @@ internal sealed class RecordingRenderer : IRenderBackend
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint)
     {
         Tints.Add(tint);
-        Textures.Add((new RectF(position.X, position.Y, size.X, size.Y), source));
+        // Where the unrotated quad lands: its origin sits on the position.
+        Textures.Add((new RectF(position.X - origin.X, position.Y - origin.Y, size.X, size.Y), source));
     }
 
     public void DrawRectangle(RectF rect, Color color) => Tints.Add(color);

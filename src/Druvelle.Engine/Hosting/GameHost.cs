@@ -35,6 +35,8 @@ public sealed class GameHost : IDisposable
         UrlOpener = options.UrlOpener;
         Quitter = options.Quit;
         AdNetworks = options.AdNetworks;
+        GameService = options.GameService;
+        ScreenCapture = options.ScreenCapture ?? options.Renderer as IScreenCapture ?? new NoScreenCapture();
         Time = new FrameTime();
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenEngine();
@@ -65,6 +67,8 @@ public sealed class GameHost : IDisposable
     public IUrlOpener UrlOpener { get; }
     public IQuitHandler Quitter { get; }
     public IAdNetworks AdNetworks { get; }
+    public IGameService GameService { get; }
+    public IScreenCapture ScreenCapture { get; }
     public SceneManager Scenes { get; }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
@@ -129,6 +133,7 @@ public sealed class GameHost : IDisposable
         AdNetworks.BeginFrame(Time.RealTime, InputState, Renderer.DrawingSize);
         // An ad taking the whole screen pauses the game as the platform does on a phone.
         SetAdPaused(AdNetworks.CoversScreen);
+        GameService.Update(Time.RealTime);
         _ui.HandlePointer(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
@@ -241,6 +246,7 @@ public sealed class GameHost : IDisposable
         DestroyScenes();
         _current = previous == this ? null : previous;
         Preferences.Dispose();
+        (GameService as IDisposable)?.Dispose();
         foreach (var sink in LogSinks)
         {
             (sink as IDisposable)?.Dispose();

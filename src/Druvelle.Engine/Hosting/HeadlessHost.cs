@@ -15,9 +15,12 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="record">Keep every sound played and every random draw for the test to read.</param>
     /// <param name="vibrator">Counts vibrations unless given (the desktop's screen shake, say).</param>
     /// <param name="localClock">The calendar clock; a fixed moment unless given.</param>
+    /// <param name="gameService">The game service; a scripted one when none is given.</param>
+    /// <param name="dataDirectory">The data folder; a shared one under the temporary folder when none is given.</param>
     /// <param name="ads">Ad networks of the test's making; by default a scripted pair that answers nothing by itself.</param>
     public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true,
-        IVibrator? vibrator = null, TimeProvider? localClock = null, AdNetworks? ads = null)
+        IVibrator? vibrator = null, TimeProvider? localClock = null, IGameService? gameService = null, string? dataDirectory = null,
+        AdNetworks? ads = null)
     {
         Vibrator = vibrator ?? new CountingVibrator();
         LocalClock = localClock ?? new FixedCalendar();
@@ -34,12 +37,14 @@ public sealed class HeadlessHost : IDisposable
             Random = Random,
             Preferences = preferences ?? new InMemoryPreferenceStore(),
             LogSinks = [Log],
-            DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-headless"),
+            DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "druvelle-headless"),
             Vibrator = Vibrator,
             LocalClock = LocalClock,
             UrlOpener = UrlOpener,
             Quit = Quit,
             AdNetworks = Ads,
+            GameService = gameService ?? new ScriptedGameService(),
+            ScreenCapture = Renderer,
         });
     }
 
@@ -53,6 +58,7 @@ public sealed class HeadlessHost : IDisposable
     public TimeProvider LocalClock { get; }
     public RecordingUrlOpener UrlOpener { get; } = new();
     public QuitRecorder Quit { get; } = new();
+    public IGameService GameService => Host.GameService;
 
     /// <summary>The scripted ad networks: loads wait until the test answers them, unless it sets a fill.</summary>
     public AdNetworks Ads { get; }

@@ -24,4 +24,10 @@ public sealed class HostOptions
 
     /// <summary>The application's data folder (preferences, logs, screenshots).</summary>
     public string DataDirectory { get; init; } = Path.GetTempPath();
+
+    /// <summary>Sign-in, leaderboards and achievements; headless, a scripted service a test can steer.</summary>
+    public IGameService GameService { get; init; } = new ScriptedGameService();
+
+    /// <summary>Reads the drawn frame back for a screenshot; null uses the renderer's own when it has one.</summary>
+    public IScreenCapture? ScreenCapture { get; init; }
 }

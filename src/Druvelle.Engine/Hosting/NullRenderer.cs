@@ -2,9 +2,17 @@ using System.Numerics;
 
 namespace Druvelle.Engine;
 
-/// <summary>Draws nothing; counts what it was asked to draw and measures text with a fixed advance.</summary>
-public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBackend
+/// <summary>
+/// Draws nothing to a screen; counts what it was asked to draw and measures text with a fixed advance. A capture
+/// gives the last frame as far as it can be pictured without a GPU: the clear colour and the plain rectangles.
+/// </summary>
+public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBackend, IScreenCapture
 {
+    // Kept from the start of one frame to the start of the next, so a capture sees the frame drawn last,
+    // whether it comes before or after the frame is ended.
+    private readonly List<(RectF Rect, Color Color)> _rectangles = new(32);
+    private Color _clear = Color.Black;
+
     public (int Width, int Height) DrawingSize { get; set; } = (width, height);
     public int TexturesDrawn { get; private set; }
     public int TextsDrawn { get; private set; }
@@ -13,12 +21,14 @@ public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBac
     {
         TexturesDrawn = 0;
         TextsDrawn = 0;
+        _clear = clear;
+        _rectangles.Clear();
     }
 
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
         TexturesDrawn++;
 
-    public void DrawRectangle(RectF rect, Color color) { }
+    public void DrawRectangle(RectF rect, Color color) => _rectangles.Add((rect, color));
 
     public void DrawText(string text, Vector2 position, float size, Color color) => TextsDrawn++;
 
@@ -29,4 +39,33 @@ public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBac
     public void PopClip() { }
 
     public void EndFrame() { }
+
+    public Image CaptureScreen()
+    {
+        var (w, h) = DrawingSize;
+        var image = new Image(w, h);
+        var opaque = _clear with { A = 1f };
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                image.SetPixel(x, y, opaque);
+            }
+        }
+        foreach (var (rect, color) in _rectangles)
+        {
+            var x0 = Math.Max(0, (int)MathF.Round(rect.X));
+            var y0 = Math.Max(0, (int)MathF.Round(rect.Y));
+            var x1 = Math.Min(w, (int)MathF.Round(rect.XMax));
+            var y1 = Math.Min(h, (int)MathF.Round(rect.Y + rect.Height));
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    image.BlendPixel(x, y, color);
+                }
+            }
+        }
+        return image;
+    }
 }

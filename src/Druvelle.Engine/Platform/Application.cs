@@ -11,4 +11,7 @@ public static class Application
     public static void OpenUrl(string url) => GameHost.Current.UrlOpener.Open(url);
 
     public static void Quit() => GameHost.Current.RequestQuit();
+
+    /// <summary>The application's own data folder: "files" inside the game's data folder, so that a path beside it stays in the game's folder.</summary>
+    public static string PersistentDataPath => Path.Combine(GameHost.Current.DataDirectory, "files");
 }

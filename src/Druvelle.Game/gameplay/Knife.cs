@@ -101,12 +101,12 @@ public sealed class Knife : Behaviour
         SetColliders(false);
         SoundManager.instance?.PlaySingle(knifeHitsfx, 1f);
         SoundManager.instance?.playVibrate();
-        var point = Transform.TransformPoint(new Vector3(0f, BladePoint, 0f));
-        Burst(strikeFlash, point);
-        Burst(strikeSparks, point);
         var spin = Rng.Range(20f, 50f) * 25f;
         var knock = new Vector2(Rng.Range(-5f, 5f), -30f);
         StartCoroutine(KnockAway(spin, knock));
+        var point = Transform.TransformPoint(new Vector3(0f, BladePoint, 0f));
+        Burst(strikeFlash, point);
+        Burst(strikeSparks, point);
         DestroyMe();
         Invoke(gameOver, 0.5f);
         DebugLog.Log("Game  Over from Knife");

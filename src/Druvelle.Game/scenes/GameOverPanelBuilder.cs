@@ -20,6 +20,8 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
     public static readonly Color Accept = new(0.22f, 0.74f, 0.36f);
     public static readonly Color Orange = new(0.96f, 0.55f, 0.16f);
 
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     private MenuArt Menu => assets.Menu;
 
     public void Build(GamePlayManager manager)
@@ -109,8 +111,6 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         badge.AddComponent<Pulse>();
         return badge;
     }
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>A full-screen dimmer with a card in it; the pair fades and springs in each time it is shown.</summary>
     private (GameObject View, Transform Card) Panel(Transform canvas, string name, Vector2 cardSize, Vector2? cardAt = null)

@@ -23,5 +23,6 @@ public static class SharedObjects
         Ui.Image("AppleIcon", counter.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), assets.Apple, Color.White);
         var label = Ui.Text("AppleLabel", counter.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(200f, 90f), 64f, "0", TextAlign.Right);
         nav.AddComponent(new GeneralFunction { appleLbl = label });
+        ServiceObjects.Build();
     }
 }

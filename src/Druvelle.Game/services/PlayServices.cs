@@ -2,14 +2,87 @@ using Druvelle.Engine;
 
 namespace Druvelle.Game.Services;
 
-/// <summary>The game service's door. No scene holds it yet, so reports and screens go nowhere.</summary>
+/// <summary>
+/// The game's one bridge to the game service: signs the player in once at start, then reports the best score and
+/// opens the service's screens. Every operation asks the service afresh whether the player is signed in and does
+/// nothing when not. The first copy registers and lives across scenes; later copies stay inert.
+/// </summary>
 public sealed class PlayServices : Behaviour
 {
     public static PlayServices? Instance;
 
-    public void AddScoreToLeaderboard(int playerScore) => _ = playerScore;
+    private readonly string leaderboardID = GPGSIds.leaderboard_score;
+    private readonly string achievementID = "";
+
+    // The service's answers change nothing in the game, so one ignoring callback of each kind serves every call.
+    private readonly Action<bool> _signInDone = static _ => { };
+    private readonly Action<bool> _scoreReported = static _ => { };
+    private readonly Action<bool> _progressReported = static _ => { };
+
+    protected override void Start()
+    {
+        if (Instance.Exists())
+        {
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        try
+        {
+            var config = new GameServiceConfig();
+            var service = GameServices.Current;
+            service.Initialize(config);
+            service.EnableDebugLog();
+            service.Activate();
+            service.LocalUser.SignIn(_signInDone);
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogError($"PlayServices: {e.Message}");
+        }
+    }
+
+    public void AddScoreToLeaderboard(int playerScore)
+    {
+        var service = GameServices.Current;
+        if (service.LocalUser.IsSignedIn)
+        {
+            service.ReportScore(playerScore, leaderboardID, _scoreReported);
+        }
+    }
 
     public void ShowLeaderboard()
     {
+        var service = GameServices.Current;
+        if (service.LocalUser.IsSignedIn)
+        {
+            service.ShowLeaderboard();
+        }
+    }
+
+    public void ShowAchievements()
+    {
+        var service = GameServices.Current;
+        if (service.LocalUser.IsSignedIn)
+        {
+            service.ShowAchievements();
+        }
+    }
+
+    public void UnlockAchievement()
+    {
+        var service = GameServices.Current;
+        if (service.LocalUser.IsSignedIn)
+        {
+            service.ReportProgress(achievementID, 100.0, _progressReported);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
     }
 }

@@ -185,7 +185,7 @@ public sealed class RewardedTests
     [InlineData(AdKind.UnityRewardedVideo)]
     public void The_return_from_a_rewarded_video_does_not_bring_an_interstitial_straight_after(AdKind network)
     {
-        using var f = new AdFixture(_ => new GameObject(nameof(Services.HomeController)).AddComponent<Services.HomeController>());
+        using var f = new AdFixture(_ => new GameObject(nameof(Druvelle.Game.Services.HomeController)).AddComponent<Druvelle.Game.Services.HomeController>());
         f.Answer(AdKind.Interstitial, true);
         f.Answer(network, true);
         ZelmarAdmob.s_ShowRewardVideo(null);

@@ -272,8 +272,6 @@ public sealed class GameOverTests
 
     [Theory]
     [InlineData("Shop")]
-    [InlineData("Settings")]
-    [InlineData("Rate")]
     [InlineData("Leaderboard")]
     public void Controls_whose_screens_are_missing_click_and_leave_the_panel_up(string control)
     {
@@ -284,5 +282,19 @@ public sealed class GameOverTests
         Assert.Equal(1, Clicks(f));
         Assert.True(f.Manager.gameOverView!.ActiveSelf);
         Assert.DoesNotContain(f.Host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Settings_open_over_the_panel_and_rate_opens_the_store_page()
+    {
+        using var f = Losing(videoReady: false);
+        LoseAndCountFrames(f);
+        Press(f, f.Manager.gameOverView!, "Settings");
+        Assert.True(SettingUI.intance!.UIParent!.ActiveSelf);
+        SettingUI.intance.hideUI();
+        Press(f, f.Manager.gameOverView!, "Rate");
+        Assert.Equal(["market://details?id=com.zelmar.druvelle"], f.Host.UrlOpener.Opened);
+        Assert.True(f.Manager.gameOverView!.ActiveSelf);
+        Assert.Equal(2, Clicks(f));
     }
 }

@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Globalization;
+using Druvelle.Engine;
+
+namespace Druvelle.Game.Services;
+
+/// <summary>
+/// The developer's screenshot key: C saves the frame as a PNG in the "screenshots" folder beside the application's
+/// data folder, at the end of the frame in which the key went down. Presses 0.2 s or less after the last one are dropped.
+/// </summary>
+public sealed class CapScreen : Behaviour
+{
+    public const float MinPressSpacing = 0.2f;
+    public const string FolderPath = "./../screenshots";
+
+    private bool isCapturing;
+    private float lastPressTime;
+
+    protected override void Start()
+    {
+        isCapturing = false;
+        lastPressTime = GameTime.RealtimeSinceStartup;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.C) && !isCapturing && GameTime.RealtimeSinceStartup - lastPressTime > MinPressSpacing)
+        {
+            lastPressTime = GameTime.RealtimeSinceStartup;
+            isCapturing = true;
+            StartCoroutine(Capture());
+        }
+    }
+
+    // A routine stopped while it waits (its object switched off) would otherwise leave the key dead.
+    protected override void OnDisable() => isCapturing = false;
+
+    private IEnumerator Capture()
+    {
+        isCapturing = true;
+        yield return WaitForEndOfFrame.Instance;
+        try
+        {
+            Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            DebugLog.LogError($"Screenshot not saved: {e.Message}");
+        }
+        finally
+        {
+            isCapturing = false;
+        }
+    }
+
+    private static void Save()
+    {
+        var folder = Application.PersistentDataPath + Path.DirectorySeparatorChar + FolderPath;
+        if (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var path = folder + "/screencapture_" + Application.LocalNow.ToString("yyyy-MM-dd HH-mm-ss-ffff", CultureInfo.InvariantCulture) + ".png";
+        DebugLog.Log("picPath:" + path);
+        var frame = GameHost.Current.ScreenCapture.CaptureScreen();
+        var bytes = PngEncoder.EncodeRgb(frame);
+        DebugLog.Log("imagebytes:" + bytes);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+        File.WriteAllBytes(path, bytes);
+    }
+}

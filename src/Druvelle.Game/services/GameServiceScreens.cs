@@ -1,0 +1,28 @@
+using Druvelle.Engine;
+using Druvelle.Game.Scenes;
+
+namespace Druvelle.Game.Services;
+
+/// <summary>The local game service's screens in the game's own look. One screen at a time: asking again while one is up does nothing.</summary>
+public sealed class GameServiceScreens : IGameServiceScreens
+{
+    private GameObject? _open;
+
+    public void ShowSignedIn(string playerName) => SignInNotice.Build(DruvelleGame.Assets, playerName);
+
+    public void ShowLeaderboard(LeaderboardPage page)
+    {
+        if (!_open.Exists())
+        {
+            _open = LeaderboardScreen.Build(DruvelleGame.Assets, page);
+        }
+    }
+
+    public void ShowAchievements()
+    {
+        if (!_open.Exists())
+        {
+            _open = AchievementsScreen.Build(DruvelleGame.Assets);
+        }
+    }
+}
