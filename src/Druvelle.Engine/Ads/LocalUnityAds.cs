@@ -11,14 +11,14 @@ public sealed class LocalUnityAds : IUnityAdsClient
     public const string RewardedPlacement = "rewardedVideo";
 
     private readonly AdNetworks _networks;
-    private readonly Placement _video;
-    private readonly Placement _rewarded;
+    private readonly UnityPlacement _video;
+    private readonly UnityPlacement _rewarded;
 
     internal LocalUnityAds(AdNetworks networks)
     {
         _networks = networks;
-        _video = new Placement(this, AdKind.UnityVideo);
-        _rewarded = new Placement(this, AdKind.UnityRewardedVideo);
+        _video = new UnityPlacement(networks, AdKind.UnityVideo);
+        _rewarded = new UnityPlacement(networks, AdKind.UnityRewardedVideo);
     }
 
     public bool IsSupported { get; set; } = true;
@@ -64,7 +64,7 @@ public sealed class LocalUnityAds : IUnityAdsClient
         placement.Ready = false;
     }
 
-    private void Ended(Placement placement, ShowOptions options, AdEnd how)
+    private void Ended(UnityPlacement placement, ShowOptions options, AdEnd how)
     {
         Report(options, how switch
         {
@@ -83,27 +83,10 @@ public sealed class LocalUnityAds : IUnityAdsClient
         }
     }
 
-    private Placement? Find(string placementId) => !IsInitialized ? null : placementId switch
+    private UnityPlacement? Find(string placementId) => !IsInitialized ? null : placementId switch
     {
         VideoPlacement => _video,
         RewardedPlacement => _rewarded,
         _ => null,
     };
-
-    private sealed class Placement(LocalUnityAds owner, AdKind kind)
-    {
-        public AdKind Kind { get; } = kind;
-        public bool Ready { get; set; }
-
-        public void Request(double delay) => owner._networks.StartLoad(Kind, Answer, delay);
-
-        private void Answer(bool fills)
-        {
-            Ready = fills;
-            if (!fills)
-            {
-                Request(owner._networks.UnityRetrySeconds);
-            }
-        }
-    }
 }
