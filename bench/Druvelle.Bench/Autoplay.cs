@@ -15,12 +15,22 @@ public static class Autoplay
     public static int Run(int stages, string? ads = null)
     {
         var fill = AdFill.ForMode(ads ?? "test") ?? AdFill.Test;
+        var figures = RunFirst(stages, fill, out var passed);
+        // One host at a time, as in a real process: the first run's host is gone before the designs' runs start.
+        var (designsCleared, designCount) = DesignRuns.Run(stages);
+        Console.WriteLine(figures + string.Create(CultureInfo.InvariantCulture, $" designs={designsCleared}"));
+        return passed && designsCleared == designCount ? 0 : 1;
+    }
+
+    private static string RunFirst(int stages, AdFill fill, out bool passed)
+    {
         using var h = new HeadlessHost(seed: 7, record: false, ads: new AdNetworks(fill) { AutoView = true });
         var continues = new ContinueTaker(h);
         DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 0);
         if (!PlayFromHome(h))
         {
-            return 1;
+            passed = false;
+            return "autoplay: no run started";
         }
         var bot = new AutoplayBot();
         var watch = Stopwatch.StartNew();
@@ -75,9 +85,9 @@ public static class Autoplay
         {
             Console.Error.WriteLine($"autoplay: stuck on stage {GameManager.Stage}: {Describe()}");
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: stages={cleared} runs={runs} restarts={restarts} continues={continues.Taken} interstitials={interstitials} ads={fill} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1}"));
-        return cleared >= stages && clearedAgain ? 0 : 1;
+        passed = cleared >= stages && clearedAgain;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: stages={cleared} runs={runs} restarts={restarts} continues={continues.Taken} interstitials={interstitials} ads={fill} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1}");
     }
 
     /// <summary>

@@ -91,7 +91,17 @@ internal static class WindowBenchmark
         if (shots is not null)
         {
             new PanelTour(host, clock, input, window, shots, ads).Run();
+            MenuShots.OverGameOver(() =>
+            {
+                clock.Advance(HeadlessHost.FrameStep);
+                host.RunFrame();
+            }, shots.Take);
             NavigationShots.Take(() =>
+            {
+                clock.Advance(HeadlessHost.FrameStep);
+                host.RunFrame();
+            }, shots.Take);
+            MenuShots.Take(() =>
             {
                 clock.Advance(HeadlessHost.FrameStep);
                 host.RunFrame();

@@ -13,6 +13,9 @@ internal sealed class RecordingRenderer : IRenderBackend
     /// <summary>Where each texture of the last frame went, and which part of it.</summary>
     public List<(RectF Destination, RectF Source)> Textures { get; } = [];
 
+    /// <summary>Textures drawn turned: where the origin lands, the origin within the quad, and the angle.</summary>
+    public List<(RectF Destination, Vector2 Origin, float Rotation)> Turned { get; } = [];
+
     /// <summary>A host drawing into a new recorder, and the call that runs one frame of it.</summary>
     public static (GameHost Host, RecordingRenderer Renderer, Action Frame) Boot(Action<Scene> build, ScriptedInput? input = null)
     {
@@ -43,13 +46,17 @@ internal sealed class RecordingRenderer : IRenderBackend
     {
         Tints.Clear();
         Textures.Clear();
+        Turned.Clear();
     }
 
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint)
     {
         Tints.Add(tint);
-        // Where the unrotated quad lands: its origin sits on the position.
-        Textures.Add((new RectF(position.X - origin.X, position.Y - origin.Y, size.X, size.Y), source));
+        Textures.Add((new RectF(position.X, position.Y, size.X, size.Y), source));
+        if (rotationDegrees != 0f)
+        {
+            Turned.Add((new RectF(position.X, position.Y, size.X, size.Y), origin, rotationDegrees));
+        }
     }
 
     public void DrawRectangle(RectF rect, Color color) => Tints.Add(color);

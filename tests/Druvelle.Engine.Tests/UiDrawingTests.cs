@@ -31,4 +31,26 @@ public sealed class UiDrawingTests
             Assert.Equal(new Vector2(270f, 480f), pressed.Center);
         }
     }
+
+    [Fact]
+    public void A_turned_picture_is_drawn_about_its_centre()
+    {
+        var sprite = new Sprite(new Texture("face", new Image(8, 8)), 100f);
+        var (host, renderer, frame) = RecordingRenderer.Boot(_ =>
+        {
+            var canvas = new GameObject("canvas").AddComponent<Canvas>();
+            var node = new GameObject("rays", canvas.Transform);
+            node.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
+            node.AddComponent(new UiImage { Sprite = sprite, Rotation = 30f });
+        });
+        using (host)
+        {
+            frame();
+            var (destination, origin, rotation) = Assert.Single(renderer.Turned);
+            Assert.Equal(30f, rotation);
+            Assert.Equal(new Vector2(50f, 25f), origin);
+            // Placed at the centre of its 100 x 50 rectangle on screen, so it turns in place.
+            Assert.Equal(new Vector2(270f, 480f), new Vector2(destination.X, destination.Y));
+        }
+    }
 }

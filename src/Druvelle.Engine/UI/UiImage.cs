@@ -56,6 +56,11 @@ public sealed class UiImage : Graphic
         {
             return;
         }
+        if (Rotation == 0f)
+        {
+            backend.DrawTexture(Sprite.Texture, src, new Vector2(dst.X, dst.Y), dst.Size, Vector2.Zero, 0f, tint);
+            return;
+        }
         var half = dst.Size / 2f;
         backend.DrawTexture(Sprite.Texture, src, new Vector2(dst.X, dst.Y) + half, dst.Size, half, Rotation, tint);
     }

@@ -210,6 +210,7 @@ public sealed class KnifeShop : Behaviour
         }
         GameManager.Apple -= UnlockPrice;
         Unlock(looked);
+        SoundManager.instance?.PlaySingle(onUnlocksfx, 1f);
     }
 
     public void UnlockRandomKnife()
@@ -245,6 +246,7 @@ public sealed class KnifeShop : Behaviour
         GameManager.Apple -= UnlockRandomPrice;
         Unlock(pick!);
         unlockingRandom = false;
+        SoundManager.instance?.PlaySingle(onUnlocksfx, 1f);
     }
 
     private void Unlock(ShopItem item)
@@ -253,7 +255,6 @@ public sealed class KnifeShop : Behaviour
         item.UpdateUIColor();
         GameManager.SelectedKnifeIndex = item.index;
         UpdateUI();
-        SoundManager.instance?.PlaySingle(onUnlocksfx, 1f);
     }
 
     private static void Refuse(string message)

@@ -46,12 +46,12 @@ public static class HomeMenuBuilder
 
         var menu = new MainMenu { selectedKnifeImage = knife };
         var play = RoundButton(assets, canvas, "PlayButton", new Vector2(0f, PlayY), new Vector2(560f, 170f), PlayColor, null, "PLAY", 84f);
-        Ui.Image("Icon", play.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 90f), assets.HomeMenu.Play, Color.White);
+        Ui.Image("Icon", play.Transform, new Vector2(0f, 0.5f), new Vector2(70f, -6f), new Vector2(90f, 90f), assets.HomeMenu.Play, Color.White);
 
-        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, RowY), new Vector2(190f, 190f), ShopColor, assets.HomeMenu.Shop, "SHOP");
+        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, RowY), new Vector2(190f, 190f), ShopColor, assets.Menu.Shop, "SHOP");
         var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, RowY), new Vector2(190f, 190f), GiftColor, assets.HomeMenu.Gift, null);
         var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, RowY), new Vector2(190f, 190f), SettingsColor, assets.GearIcon, "SETTINGS");
-        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, RowY), new Vector2(190f, 190f), RateColor, assets.HomeMenu.Rate, "RATE");
+        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, RowY), new Vector2(190f, 190f), RateColor, assets.Menu.Rate, "RATE");
 
         // The gift's own label sits under its button: "READY!" blinking, or the wait.
         var giftLabel = Ui.Node("GiftLabel", gift.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 85f), new Vector2(320f, 70f));
@@ -82,23 +82,19 @@ public static class HomeMenuBuilder
         return menu;
     }
 
-    /// <summary>A tinted card with an optional icon and caption, anchored to the bottom of the screen.</summary>
+    /// <summary>
+    /// A push button like the game-over panel's (round with an icon and a caption below, or a pill with its caption
+    /// on it), anchored to the bottom of the screen.
+    /// </summary>
     private static GameObject RoundButton(GameAssets assets, Transform canvas, string name, Vector2 at, Vector2 size, Color color,
         Sprite? icon, string? caption, float fontSize = 40f)
     {
         var go = Ui.Node(name, canvas, new Vector2(0.5f, 1f), at, size, new Vector2(0.5f, 0.5f));
-        var card = go.AddComponent(new UiImage { Sprite = icon is null ? assets.Pill : assets.Panel, Color = color });
-        if (icon is null)
-        {
-            card.Pill(size.Y);
-        }
-        else
-        {
-            card.Rounded(size.X * 0.26f);
-        }
+        go.AddComponent(new UiImage { Sprite = icon is null ? assets.Menu.PillButton : assets.Menu.RoundButton, Color = color });
         if (icon is not null)
         {
-            Ui.Image("Icon", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), size * 0.6f, icon, Color.White);
+            // The face sits above the button's lip, so the pictogram is centred a little high.
+            Ui.Image("Icon", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -size.Y * 0.04f), size * 0.5f, icon, Color.White);
         }
         if (caption is not null)
         {

@@ -13,7 +13,7 @@ internal static class MenuAssetFactory
         AudioClip[] sounds = null!;
         AudioClip unlock = null!, gift = null!;
         Parallel.Invoke(
-            () => icons = [MenuPainting.Gift(), MenuPainting.Rate(), MenuPainting.Shop(), MenuPainting.Play()],
+            () => icons = [MenuPainting.Gift(), MenuPainting.Play()],
             () => effects = [MenuPainting.Sparkle(), MenuPainting.Frame(), MenuPainting.Rays()],
             () => sounds = [MenuSounds.RouletteStep(), MenuSounds.Choose(), MenuSounds.LockedLook(), MenuSounds.Confirm()],
             () => unlock = MenuSounds.Unlock(),
@@ -21,9 +21,7 @@ internal static class MenuAssetFactory
         return new MenuAssets
         {
             Gift = Ui("icon-gift", icons[0]),
-            Rate = Ui("icon-rate", icons[1]),
-            Shop = Ui("icon-shop", icons[2]),
-            Play = Ui("icon-play", icons[3]),
+            Play = Ui("icon-play", icons[1]),
             Sparkle = Ui("sparkle", effects[0]),
             Frame = Ui("frame", effects[1]),
             Rays = Ui("rays", effects[2]),

@@ -6,8 +6,6 @@ namespace Druvelle.Game.Scenes;
 public sealed class MenuAssets
 {
     public required Sprite Gift { get; init; }
-    public required Sprite Rate { get; init; }
-    public required Sprite Shop { get; init; }
     public required Sprite Play { get; init; }
     public required Sprite Sparkle { get; init; }
     public required Sprite Frame { get; init; }

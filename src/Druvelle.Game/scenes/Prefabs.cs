@@ -25,6 +25,8 @@ public sealed class Prefabs
         _assets = assets;
         _tuning = tuning;
         var designs = knives is { Count: > 0 } ? knives : [DefaultKnifeDesign.Data];
+        // Each design is its own picture: paint them side by side, then wrap them in order.
+        Parallel.ForEach(designs, d => KnifeArt.Paint(d));
         KnifeDesigns = [.. designs.Select(Design)];
         Knife = KnifeDesigns[0].Template;
         Apple = new Template("Apple", BuildApple, assets.Apple);

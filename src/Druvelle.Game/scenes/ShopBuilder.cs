@@ -11,6 +11,7 @@ public static class ShopBuilder
     public const int ShopOrder = 20;
 
     public const int Columns = 5;
+    public const int Rows = 4;
     public static readonly Vector2 CellSize = new(180f, 182f);
     public static readonly Vector2 CellSpacing = new(14f, 14f);
 
@@ -44,9 +45,10 @@ public static class ShopBuilder
         Header(assets, panel.Transform, shop);
         Preview(assets, panel.Transform, shop);
         var grid = Ui.Node("Content", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 900f),
-            new Vector2((Columns * CellSize.X) + ((Columns - 1) * CellSpacing.X), (4 * CellSize.Y) + (3 * CellSpacing.Y)), new Vector2(0.5f, 0f));
+            new Vector2((Columns * CellSize.X) + ((Columns - 1) * CellSpacing.X), (Rows * CellSize.Y) + ((Rows - 1) * CellSpacing.Y)), new Vector2(0.5f, 0f));
         grid.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = Columns, CellSize = CellSize, Spacing = CellSpacing });
         shop.shopPageContent = grid;
+        Pager(assets, panel, shop, grid.Transform);
         shop.shopKnifePrefab = new Template("ShopItem", () => Entry(assets));
         shop.unlockNowBtn = UnlockButton(assets, panel.Transform, "UnlockNow", "UNLOCK", -262f, UnlockNowColor, shop.UnlockKnife);
         shop.unlockRandomBtn = UnlockButton(assets, panel.Transform, "UnlockRandom", "RANDOM", 262f, RandomColor, shop.UnlockRandomKnife);
@@ -83,6 +85,27 @@ public static class ShopBuilder
     {
         var go = Ui.Node(name, panel, new Vector2(0.5f, 0f), new Vector2(0f, y), size, new Vector2(0.5f, 0.5f));
         return go.AddComponent(new UiImage { Sprite = sprite, Color = color, PreserveAspect = true });
+    }
+
+    /// <summary>Arrows beside the knife's name turn the grid's pages when there are more designs than it holds.</summary>
+    private static void Pager(GameAssets assets, GameObject panel, KnifeShop shop, Transform grid)
+    {
+        var pager = panel.AddComponent(new ShopPager { Shop = shop, Content = grid, PerPage = Columns * Rows });
+        pager.Previous = Arrow(assets, panel.Transform, "PreviousPage", "<", 140f, () => pager.Turn(-1));
+        pager.Next = Arrow(assets, panel.Transform, "NextPage", ">", 940f, () => pager.Turn(1));
+        pager.PageLabel = Ui.Text("Page", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 258f), new Vector2(400f, 50f), 40f);
+        pager.PageLabel.Color = LockedKnife;
+    }
+
+    private static GameObject Arrow(GameAssets assets, Transform panel, string name, string glyph, float x, Action onClick)
+    {
+        var button = Ui.Button(name, panel, new Vector2(0f, 0f), new Vector2(x, 855f), new Vector2(120f, 96f), assets.Pill, Mark, onClick, new Vector2(0.5f, 0.5f));
+        button.GetComponent<UiImage>()!.Pill(96f);
+        var label = Ui.Text("Glyph", button.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(120f, 96f), 64f, glyph);
+        label.Color = Backdrop;
+        label.ShadowColor = Color.Clear;
+        button.GameObject.SetActive(false);
+        return button.GameObject;
     }
 
     private static GameObject Entry(GameAssets assets)

@@ -16,6 +16,12 @@ public sealed class GameSoundsTests
         ["boss-end"] = GameSounds.BossEnd,
         ["click"] = GameSounds.Click,
         ["tick"] = GameSounds.Tick,
+        ["roulette-step"] = MenuSounds.RouletteStep,
+        ["unlock"] = MenuSounds.Unlock,
+        ["choose"] = MenuSounds.Choose,
+        ["locked"] = MenuSounds.LockedLook,
+        ["confirm"] = MenuSounds.Confirm,
+        ["gift"] = MenuSounds.Gift,
     };
 
     public static TheoryData<string, float, float> Clips => new()
@@ -29,6 +35,13 @@ public sealed class GameSoundsTests
         { "boss-end", 1.3f, 1.7f },
         { "click", 0.03f, 0.07f },
         { "tick", 10f, 10f },
+        // The roulette's step repeats every 0.2 s, so it must be over well before the next.
+        { "roulette-step", 0.05f, 0.1f },
+        { "unlock", 1f, 1.4f },
+        { "choose", 0.35f, 0.5f },
+        { "locked", 0.12f, 0.2f },
+        { "confirm", 0.4f, 0.6f },
+        { "gift", 1.4f, 1.8f },
     };
 
     public static TheoryData<string> Names => [.. Makers.Keys];

@@ -7,10 +7,6 @@ public static class MenuArt
 {
     public static Image Gift() => Paint(128, 128, MenuIconPainter.Gift);
 
-    public static Image Rate() => Paint(128, 128, MenuIconPainter.Rate);
-
-    public static Image Shop() => Paint(128, 128, MenuIconPainter.Shop);
-
     public static Image Play() => Paint(128, 128, MenuIconPainter.Play);
 
     public static Image Sparkle() => Paint(64, 64, MenuIconPainter.Sparkle);

@@ -4,7 +4,7 @@ using Druvelle.Engine;
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>
-/// The menu's white icons, tinted at run time: shop, rate, gift, play. Details are cut out of the
+/// The home menu's white pictures, tinted at run time: the gift, play, and the shop's and the gift's effects. Details are cut out of the
 /// silhouette so they read in a single colour.
 /// </summary>
 internal static class MenuIconPainter
@@ -24,29 +24,6 @@ internal static class MenuIconPainter
         Painter.Ellipse(c, 48f, 29f, 7f, 3.5f, 0.5f, White, BlendMode.Erase);
         Painter.Ellipse(c, 80f, 29f, 7f, 3.5f, -0.5f, White, BlendMode.Erase);
         Painter.Circle(c, 64f, 36f, 7f, White);
-    }
-
-    public static void Rate(Canvas c)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var a = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
-            var r = i % 2 == 0 ? 54f : 23f;
-            points[i] = new Vector2(64f + (MathF.Cos(a) * r), 68f + (MathF.Sin(a) * r));
-        }
-        Painter.Polygon(c, points, White);
-    }
-
-    /// <summary>A shopping bag with a knife cut out of it: the knife shop.</summary>
-    public static void Shop(Canvas c)
-    {
-        Painter.Fill(c, new PolygonShape([new(24f, 46f), new(104f, 46f), new(112f, 116f), new(16f, 116f)]), White);
-        Painter.Fill(c, new SubtractShape<RingShape, RoundedRectShape>(new RingShape(64f, 46f, 17f, 26f), new RoundedRectShape(0f, 46f, 128f, 80f, 0f)), White);
-        Vector2[] knife = [new(0f, -34f), new(7f, -16f), new(6f, 6f), new(15f, 6f), new(15f, 12f), new(5f, 12f), new(5f, 32f),
-            new(-5f, 32f), new(-5f, 12f), new(-15f, 12f), new(-15f, 6f), new(-6f, 6f), new(-7f, -16f)];
-        var m = Matrix3x2.CreateRotation(0.7f) * Matrix3x2.CreateTranslation(64f, 82f);
-        Painter.Polygon(c, PolygonShape.Transform(knife, m), White, BlendMode.Erase);
     }
 
     public static void Play(Canvas c) =>

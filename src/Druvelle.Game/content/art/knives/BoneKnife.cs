@@ -27,9 +27,9 @@ internal static class BoneKnife
             return (c - edge, c + spine);
         });
         var grip = KnifeKit.Band(c, 282f, 14f, 158f, 8f);
-        var shaft = KnifeKit.Band(c, 430f, 11f, 40f, 5f);
-        var knuckleL = new CircleShape(c - 11f, 484f, 15f);
-        var knuckleR = new CircleShape(c + 11f, 486f, 14f);
+        var shaft = KnifeKit.Band(c, 430f, 11f, 46f, 5f);
+        var knuckleL = new CircleShape(c - 11f, 490f, 15f);
+        var knuckleR = new CircleShape(c + 11f, 492f, 14f);
         var end = new UnionShape<UnionShape<RoundedRectShape, CircleShape>, CircleShape>(new(shaft, knuckleL, 6f), knuckleR, 6f);
         KnifeKit.PaintOutline(canvas, AnyShape.Of(blade), AnyShape.Of(end), AnyShape.Of(grip));
 

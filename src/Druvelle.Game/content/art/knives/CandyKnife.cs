@@ -6,7 +6,7 @@ namespace Druvelle.Game.Content.Art;
 internal static class CandyKnife
 {
     private const float ShaftX = 58f;
-    private const float HookY = 466f;
+    private const float HookY = 476f;
 
     public static readonly KnifeShape Shape = KnifeShape.Make("candy", ["candy", "stripe"],
         [new("thickness", 0.85f, 1.15f), new("stripeWidth", 0.3f, 0.6f)], Paint);

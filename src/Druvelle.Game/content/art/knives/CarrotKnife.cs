@@ -21,7 +21,7 @@ internal static class CarrotKnife
             return MathF.Max(1.5f, w * MathF.Pow(t, 0.6f) * top);
         }, step: 2f);
         var leaves = new List<PolygonShape>();
-        foreach (var (angle, length) in (ReadOnlySpan<(float, float)>)[(-0.42f, 72f), (0f, 84f), (0.42f, 72f), (-0.2f, 80f), (0.2f, 80f)])
+        foreach (var (angle, length) in (ReadOnlySpan<(float, float)>)[(-0.42f, 72f), (0f, 82f), (0.42f, 72f), (-0.2f, 84f), (0.2f, 84f)])
         {
             leaves.Add(Leaf(c, CrownY + 4f, angle, length));
         }

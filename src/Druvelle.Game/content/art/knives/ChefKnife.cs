@@ -21,9 +21,9 @@ internal static class ChefKnife
             return (spine - (w * MathF.Pow(t, 0.5f)), right);
         });
         var bolster = KnifeKit.Band(c - 3f, 258f, 13f, 24f, 6f);
-        var handle = KnifeKit.Profile(278f, 500f, y =>
+        var handle = KnifeKit.Profile(278f, 505f, y =>
         {
-            var t = KnifeKit.Along(y, 278f, 500f);
+            var t = KnifeKit.Along(y, 278f, 505f);
             var belly = 3f * KnifeKit.Arch(t, 1f);
             return (c - 3f - 14f - belly, c - 3f + 14f + (t > 0.85f ? 2f : 0f));
         });

@@ -16,7 +16,7 @@ internal static class CleaverKnife
         var hole = new CircleShape(c + hw - 15f, 40f, look.Param("holeSize"));
         var blade = new SubtractShape<RoundedRectShape, CircleShape>(slab, hole);
         var neck = KnifeKit.Band(c, 250f, 9f, 36f, 4f);
-        var handle = KnifeKit.Band(c, 276f, 15f, 226f, 12f);
+        var handle = KnifeKit.Band(c, 276f, 15f, 229f, 12f);
         KnifeKit.PaintOutline(canvas, AnyShape.Of(blade), AnyShape.Of(neck), AnyShape.Of(handle));
 
         var noise = new ValueNoise(look.Seed);

@@ -16,8 +16,8 @@ internal static class DaggerKnife
         var guard = KnifeKit.Band(c, 262f, gw, 16f, 8f);
         var leftBall = new CircleShape(c - gw + 2f, 270f, 9f);
         var rightBall = new CircleShape(c + gw - 2f, 270f, 9f);
-        var grip = KnifeKit.Band(c, 276f, 13f, 196f, 6f);
-        var pommel = new CircleShape(c, 486f, 16f);
+        var grip = KnifeKit.Band(c, 276f, 13f, 199f, 6f);
+        var pommel = new CircleShape(c, 489f, 16f);
         KnifeKit.PaintOutline(canvas, AnyShape.Of(blade), AnyShape.Of(guard), AnyShape.Of(leftBall), AnyShape.Of(rightBall),
             AnyShape.Of(grip), AnyShape.Of(pommel));
 

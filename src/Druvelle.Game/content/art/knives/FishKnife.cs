@@ -19,8 +19,8 @@ internal static class FishKnife
             // A blunt snout, full shoulders, a slim tail root.
             return MathF.Max(6f, w * MathF.Pow(KnifeKit.Arch(t, 0.72f), 0.8f));
         }, step: 2f);
-        var tail = new PolygonShape([new(c - 7f, 410f), new(c - 38f, 500f), new(c - 16f, 496f), new(c, 474f),
-            new(c + 16f, 496f), new(c + 38f, 500f), new(c + 7f, 410f)]);
+        var tail = new PolygonShape([new(c - 7f, 410f), new(c - 30f, 506f), new(c - 12f, 500f), new(c, 482f),
+            new(c + 12f, 500f), new(c + 30f, 506f), new(c + 7f, 410f)]);
         var dorsal = new PolygonShape([new(c + (w * 0.86f), 150f), new(c + w + 8f, 190f), new(c + w + 6f, 250f), new(c + (w * 0.8f), 268f)]);
         var pectoral = new PolygonShape([new(c - (w * 0.7f), 120f), new(c - w - 5f, 160f), new(c - (w * 0.75f), 172f)]);
         KnifeKit.PaintOutline(canvas, AnyShape.Of(tail), AnyShape.Of(dorsal), AnyShape.Of(pectoral), AnyShape.Of(body));

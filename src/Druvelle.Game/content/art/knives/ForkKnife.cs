@@ -33,7 +33,7 @@ internal static class ForkKnife
         });
         var neck = KnifeKit.Band(c, BridgeY + 40f, 7f, 90f, 3f);
         var bolster = KnifeKit.Band(c, 264f, 13f, 26f, 6f);
-        var handle = KnifeKit.Band(c, 286f, 15f, 216f, 12f);
+        var handle = KnifeKit.Band(c, 286f, 15f, 219f, 12f);
         parts.Add(AnyShape.Of(bridge));
         parts.Add(AnyShape.Of(neck));
         parts.Add(AnyShape.Of(bolster));

@@ -23,9 +23,9 @@ internal static class KrisKnife
             return (centre - half - flare, centre + half + (flare * 0.4f));
         }, step: 2f);
         var collar = KnifeKit.Band(c, 264f, 12f, 20f, 5f);
-        var hilt = KnifeKit.Profile(282f, 496f, y =>
+        var hilt = KnifeKit.Profile(282f, 506f, y =>
         {
-            var t = KnifeKit.Along(y, 282f, 496f);
+            var t = KnifeKit.Along(y, 282f, 506f);
             // A pistol grip: it leans and swells into a rounded, bent head.
             var lean = 10f * t * t;
             var half = 11f + (5f * KnifeKit.Arch(t, 1.4f));
@@ -48,7 +48,7 @@ internal static class KrisKnife
         // Carved rings round the hilt.
         foreach (var y in (ReadOnlySpan<float>)[318f, 360f, 402f])
         {
-            Painter.Stroke(canvas, new EllipseShape(c + (10f * MathF.Pow(KnifeKit.Along(y, 282f, 496f), 2f)), y, 15f, 3f), 1.6f, Tone.Shade(look.Ramp("hilt").Dark, 0.7f), BlendMode.Atop);
+            Painter.Stroke(canvas, new EllipseShape(c + (10f * MathF.Pow(KnifeKit.Along(y, 282f, 506f), 2f)), y, 15f, 3f), 1.6f, Tone.Shade(look.Ramp("hilt").Dark, 0.7f), BlendMode.Atop);
         }
         KnifeMaterials.Polished(canvas, collar, look.Ramp("trim"), 7f);
     }

@@ -19,7 +19,7 @@ internal static class KunaiKnife
         var shank = KnifeKit.Band(c, 200f, 7f, 80f, 3f);
         var grip = KnifeKit.Band(c, 272f, 12f, 172f, 5f);
         var r = 22f * look.Param("ringSize");
-        var ringY = 500f - r;
+        var ringY = 506f - r;
         var ring = new RingShape(c, ringY, r * 0.52f, r);
         var collar = KnifeKit.Band(c, 438f, 9f, ringY - r - 438f + 6f, 3f);
         KnifeKit.PaintOutline(canvas, AnyShape.Of(blade), AnyShape.Of(shank), AnyShape.Of(grip), AnyShape.Of(collar), AnyShape.Of(ring));

@@ -22,8 +22,8 @@ internal static class ScimitarKnife
         var guard = new EllipseShape(c, 270f, 30f, 9f);
         var curlL = new CircleShape(c - 28f, 276f, 7f);
         var curlR = new CircleShape(c + 28f, 264f, 7f);
-        var grip = KnifeKit.Band(c, 278f, 11f, 184f, 5f);
-        var pommel = new EllipseShape(c - 6f, 474f, 19f, 12f, -0.5f);
+        var grip = KnifeKit.Band(c, 278f, 11f, 206f, 5f);
+        var pommel = new EllipseShape(c - 5f, 492f, 17f, 13f, -0.5f);
         KnifeKit.PaintOutline(canvas, AnyShape.Of(blade), AnyShape.Of(guard), AnyShape.Of(curlL), AnyShape.Of(curlR), AnyShape.Of(grip), AnyShape.Of(pommel));
 
         var noise = new ValueNoise(look.Seed);

@@ -20,11 +20,11 @@ internal static class ScrewdriverKnife
         });
         var ferrule = KnifeKit.Band(c, 244f, 12f, 30f, 4f);
         var hw = 22f * look.Param("handleWidth");
-        var handle = KnifeKit.Symmetric(268f, 502f, y =>
+        var handle = KnifeKit.Symmetric(268f, 506f, y =>
         {
-            var t = KnifeKit.Along(y, 268f, 502f);
+            var t = KnifeKit.Along(y, 268f, 506f);
             var swell = 0.78f + (0.22f * KnifeKit.Arch(t, 0.6f));
-            var rounded = MathF.Sqrt(1f - MathF.Pow(KnifeKit.Along(y, 478f, 502f), 2f));
+            var rounded = MathF.Sqrt(1f - MathF.Pow(KnifeKit.Along(y, 484f, 506f), 2f));
             return hw * swell * rounded;
         });
         KnifeKit.PaintOutline(canvas, AnyShape.Of(shaft), AnyShape.Of(ferrule), AnyShape.Of(handle));

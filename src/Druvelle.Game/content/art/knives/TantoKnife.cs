@@ -18,8 +18,8 @@ internal static class TantoKnife
         var blade = new PolygonShape([new(tipX, KnifeFrame.TipY), new(c + w, 34f), new(c + w, 268f), new(c - w, 268f),
             new(c - w, Yokote), new(c - (w * 0.4f), 30f)]);
         var guard = new EllipseShape(c, 270f, 27f, 9f);
-        var grip = KnifeKit.Band(c, 278f, 13f, 202f, 6f);
-        var cap = KnifeKit.Band(c, 478f, 14f, 24f, 9f);
+        var grip = KnifeKit.Band(c, 278f, 13f, 204f, 6f);
+        var cap = KnifeKit.Band(c, 480f, 14f, 25f, 9f);
         KnifeKit.PaintOutline(canvas, AnyShape.Of(blade), AnyShape.Of(guard), AnyShape.Of(grip), AnyShape.Of(cap));
 
         var noise = new ValueNoise(look.Seed);
