@@ -1,12 +1,13 @@
 using BenchmarkDotNet.Running;
 using Druvelle.Bench;
 
-// "autoplay" and "window" print one figure line each; anything else goes to BenchmarkDotNet.
+// "autoplay" and "window" print one figure line each, "fuzz" one per part; anything else goes to BenchmarkDotNet.
 return args.FirstOrDefault() switch
 {
     "autoplay" => Autoplay.Run(ReadInt(args, "--stages", 60), ReadString(args, "--ads")),
     "window" => WindowBenchmark.Run(ReadInt(args, "--frames", 600), ReadString(args, "--shots"), ReadString(args, "--size")),
     "knives" => KnifeSheet.Run(ReadString(args, "--out") ?? "knives.png"),
+    "fuzz" => Fuzz.Run(ReadInt(args, "--mutants", 100_000), ReadInt(args, "--kills", 100), ReadInt(args, "--store-rounds", 3), ReadInt(args, "--seed", 1)),
     _ => RunBenchmarks(args),
 };
 

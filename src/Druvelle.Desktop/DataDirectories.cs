@@ -8,27 +8,46 @@ internal static class DataDirectories
         : OperatingSystem.IsMacOS() ? DesktopPlatform.MacOS
         : DesktopPlatform.Linux;
 
-    public static string ForCurrentProcess() =>
-        Default(CurrentPlatform, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>The default folder for this process; null when no absolute one can be worked out.</summary>
+    public static string? ForCurrentProcess() =>
+        // DoNotVerify: a home folder that does not exist yet must still name the folder, not become "" and so
+        // a folder relative to wherever the game was started.
+        Default(CurrentPlatform, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
-    /// <summary>The default folder for a platform, given its environment and the user's home folder.</summary>
-    public static string Default(DesktopPlatform platform, Func<string, string?> environment, string home)
+    /// <summary>The default folder for a platform, given its environment and the user's home folder; null if none is absolute.</summary>
+    public static string? Default(DesktopPlatform platform, Func<string, string?> environment, string? home)
     {
+        // Relative settings are ignored (the XDG rules say so for XDG_DATA_HOME): they would depend on the working folder.
+        var rootedHome = Rooted(home);
         switch (platform)
         {
             case DesktopPlatform.Windows:
-                var local = environment("LOCALAPPDATA");
-                return string.IsNullOrEmpty(local)
-                    ? Path.Combine(home, "AppData", "Local", "Druvelle")
-                    : Path.Combine(local, "Druvelle");
+                return Rooted(environment("LOCALAPPDATA")) is { } local ? Path.Combine(local, "Druvelle")
+                    : rootedHome is null ? null : Path.Combine(rootedHome, "AppData", "Local", "Druvelle");
             case DesktopPlatform.MacOS:
-                return Path.Combine(home, "Library", "Application Support", "Druvelle");
+                return rootedHome is null ? null : Path.Combine(rootedHome, "Library", "Application Support", "Druvelle");
             default:
-                // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
-                var xdg = environment("XDG_DATA_HOME");
-                return string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)
-                    ? Path.Combine(home, ".local", "share", "druvelle")
-                    : Path.Combine(xdg, "druvelle");
+                return Rooted(environment("XDG_DATA_HOME")) is { } xdg ? Path.Combine(xdg, "druvelle")
+                    : rootedHome is null ? null : Path.Combine(rootedHome, ".local", "share", "druvelle");
         }
     }
+
+    /// <summary>Why the folder cannot hold the game's files, or null when a file can be made in it.</summary>
+    public static string? WriteProblem(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            // Only made, never written: a full disk still takes an empty file, and a full disk is better met by the
+            // log and the preferences themselves, which keep going and catch up once there is room.
+            using var probe = new FileStream(Path.Combine(directory, $".druvelle-probe-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static string? Rooted(string? path) => string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) ? null : path;
 }

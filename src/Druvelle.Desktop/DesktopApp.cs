@@ -13,37 +13,34 @@ internal static class DesktopApp
 
     public static int Run(LaunchOptions options)
     {
-        var dataDir = options.DataDirectory ?? DataDirectories.ForCurrentProcess();
-        var file = new FileLogSink(Path.Combine(dataDir, "logs", "druvelle.log"));
-        ILogSink[] sinks = [new ConsoleLogSink(), file];
-        void Log(string line) => Write(sinks, LogLevel.Info, line);
-        void LogError(string line) => Write(sinks, LogLevel.Error, line);
+        var folder = DataFolder.Open(options.DataDirectory ?? DataDirectories.ForCurrentProcess(), new ConsoleLogSink());
+        var file = folder.File;
+        var sinks = folder.Sinks;
+        void Log(string line) => folder.Log(line);
+        void LogError(string line) => folder.LogError(line);
 
         var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
         if (problem is not null)
         {
-            Console.Error.WriteLine(problem);
-            file.Write(LogLevel.Error, problem);
-            file.Dispose();
+            LogError(problem);
+            file?.Dispose();
             return ExitCodes.NoDisplay;
         }
 
-        Log($"{LaunchCommand.VersionLine}; data folder {dataDir}");
+        Log($"{LaunchCommand.VersionLine}; data folder {folder.Directory ?? "(none)"}");
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         // Reading the content and opening the preferences take about as long as opening the window: do them meanwhile.
         var loading = Task.Run(() => ContentLoader.Load(content, DruvelleGame.BossLooks));
-        var preferences = Task.Run(() => PreferenceStoreOpener.Open(dataDir, Log, LogError));
+        var preferences = folder.OpenPreferences();
         RaylibLog.Install(Log, LogError);
         // The art is painted on every core; started any sooner it slows the window's own start-up.
         Task assets = Task.CompletedTask;
         var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError, () => assets = DruvelleGame.PrepareAssets());
         if (window is null)
         {
-            const string line = "druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.";
-            Console.Error.WriteLine(line);
-            file.Write(LogLevel.Error, line);
+            LogError("druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.");
             RaylibLog.Detach();
-            file.Dispose();
+            file?.Dispose();
             return ExitCodes.NoDisplay;
         }
 
@@ -53,7 +50,7 @@ internal static class DesktopApp
         try
         {
             audio = RaylibAudio.Open(options.Mute, Log, LogError);
-            var gameService = GameServiceOpener.Open(dataDir, preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
+            var gameService = GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
             host = new GameHost(new HostOptions
             {
                 Renderer = window.Renderer,
@@ -61,9 +58,10 @@ internal static class DesktopApp
                 Input = window.Input,
                 Clock = new StopwatchClock(),
                 Random = new SeededRandom(options.Seed),
+                CosmeticRandom = new SeededRandom(options.Seed is { } seed ? ~seed : null),
                 Preferences = preferences.Result,
                 LogSinks = sinks,
-                DataDirectory = dataDir,
+                DataDirectory = folder.Directory ?? Path.GetTempPath(),
                 Vibrator = new ShakeVibrator(),
                 LocalClock = TimeProvider.System,
                 UrlOpener = new DesktopUrlOpener(LogError),
@@ -101,7 +99,7 @@ internal static class DesktopApp
             }
             else
             {
-                file.Dispose();
+                file?.Dispose();
             }
         }
     }
@@ -130,13 +128,5 @@ internal static class DesktopApp
     {
         using var self = Process.GetCurrentProcess();
         return (long)(moment - self.StartTime).TotalMilliseconds;
-    }
-
-    private static void Write(ILogSink[] sinks, LogLevel level, string line)
-    {
-        foreach (var s in sinks)
-        {
-            s.Write(level, line);
-        }
     }
 }

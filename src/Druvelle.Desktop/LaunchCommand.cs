@@ -87,7 +87,8 @@ internal sealed class LaunchCommand
         {
             foreach (var e in parsed.Errors)
             {
-                error.WriteLine($"druvelle: {e.Message}");
+                // The message quotes what was typed, which may hold terminal escapes or a line break.
+                error.WriteLine($"druvelle: {LogText.Escape(e.Message, 300)}");
             }
             error.WriteLine("Try 'druvelle --help'.");
             return ExitCodes.BadArguments;

@@ -35,6 +35,7 @@ public static class DruvelleGame
         var prefabs = new Prefabs(assets, content.Tuning, content.Knives);
         // Registrations into the old scenes read as empty once the host destroys them; only plain run values need a reset.
         GameHost.RegisterStaticReset(GameManager.ResetRunValues);
+        GameHost.RegisterStaticReset(GameManager.ResetReports);
         GameHost.RegisterStaticReset(ZelmarAdmob.ResetProcessValues);
         GameHost.RegisterStaticReset(ResetBubble);
         GameHost.RegisterStaticReset(KnifeShop.ResetReports);

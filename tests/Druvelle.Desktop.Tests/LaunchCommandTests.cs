@@ -73,6 +73,23 @@ public sealed class LaunchCommandTests
         Assert.NotEmpty(errors);
     }
 
+    [Theory]
+    [InlineData("--\u001b[2J\u001b[H")]
+    [InlineData("two\nlines")]
+    [InlineData("--window\u001b]0;title\u0007")]
+    public void A_bad_argument_is_echoed_on_one_line_without_terminal_escapes(string argument)
+    {
+        var error = new StringWriter();
+
+        var code = LaunchCommand.Run([argument, new string('x', 10_000)], new StringWriter(), error, _ => 0);
+
+        Assert.Equal(2, code);
+        var lines = error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, line => Assert.DoesNotContain(line, char.IsControl));
+        Assert.All(lines, line => Assert.InRange(line.Length, 1, 320));
+        Assert.Contains(lines, line => line.Contains("\\u001b", StringComparison.Ordinal) || line.Contains("\\n", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Version_prints_the_program_name_and_version_without_starting()
     {

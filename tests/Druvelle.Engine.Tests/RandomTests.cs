@@ -21,6 +21,21 @@ public sealed class RandomTests
     }
 
     [Fact]
+    public void A_particle_burst_draws_only_from_the_cosmetic_source()
+    {
+        using var h = Headless.Boot();
+        // Two sprites, so each particle draws which one it shows too; nothing is drawn in a scene with no camera.
+        var burst = new GameObject("burst").AddComponent(new ParticleSystem { BurstCount = 20, Sprites = [null!, null!] });
+
+        burst.Play();
+
+        Assert.Empty(h.Random.IntDraws);
+        Assert.Empty(h.Random.FloatDraws);
+        Assert.Equal(20, h.CosmeticRandom.IntDraws.Count);
+        Assert.Equal(20 * 6, h.CosmeticRandom.FloatDraws.Count);
+    }
+
+    [Fact]
     public void An_empty_integer_range_gives_its_bottom()
     {
         using var h = Headless.Boot();

@@ -1,20 +1,28 @@
+using System.Globalization;
 using Druvelle.Engine;
 
-// Child process of the kill tests. Writes an ever-growing counter and prints "ack i" only once write i has been
-// acknowledged, so whatever it printed last must be in the file after the test kills it:
-//   <dir>          preferences: after SetInt(i) has returned;
+// Child process of the kill tests. Prints "ack i" only once write i has been acknowledged, so whatever it printed
+// last must be in the file after the test kills it:
+//   <dir> [key]    preferences: counts up from the value already stored under the key (default "counter") and acks
+//                  once SetInt(i) has been written to the file. Starting from the stored value means a write lost
+//                  to one kill shows as a smaller number after the next;
 //   <dir> scores   the local game service: from the score report's callback.
 using var store = PreferenceStoreOpener.Open(args[0], Console.Error.WriteLine, Console.Error.WriteLine);
-if (!store.IsPersistent)
+if (store is not ResilientPreferenceStore file)
     return 1;
 
 if (args.Length > 1 && args[1] == "scores")
     return ReportScores(Path.Combine(args[0], PreferenceStoreOpener.FileName));
 
-for (var i = 1; ; i++)
+var key = args.Length > 1 ? args[1] : "counter";
+var next = store.GetInt(key);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start {next}"));
+while (true)
 {
-    store.SetInt("counter", i);
-    Console.WriteLine($"ack {i}");
+    next++;
+    store.SetInt(key, next);
+    if (file.PendingCount == 0)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ack {next}"));
 }
 
 static int ReportScores(string path)

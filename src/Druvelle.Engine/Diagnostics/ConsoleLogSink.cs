@@ -4,13 +4,13 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string line)
     {
-        if (level == LogLevel.Error)
+        try
         {
-            Console.Error.WriteLine(line);
+            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
         }
-        else
+        catch (IOException)
         {
-            Console.Out.WriteLine(line);
+            // Output redirected to a full disk or a closed pipe: the game goes on without it.
         }
     }
 }

@@ -27,6 +27,7 @@ public sealed class GameHost : IDisposable
         InputSource = options.Input;
         Clock = options.Clock;
         Random = options.Random;
+        CosmeticRandom = options.CosmeticRandom;
         Preferences = options.Preferences;
         LogSinks = options.LogSinks;
         DataDirectory = options.DataDirectory;
@@ -59,6 +60,7 @@ public sealed class GameHost : IDisposable
     public IInputSource InputSource { get; }
     public IClock Clock { get; }
     public IRandomSource Random { get; }
+    public IRandomSource CosmeticRandom { get; }
     public IPreferenceStore Preferences { get; }
     public IReadOnlyList<ILogSink> LogSinks { get; }
     public string DataDirectory { get; }
@@ -150,6 +152,7 @@ public sealed class GameHost : IDisposable
         Routines.TickEndOfFrame();
         Destroyer.Flush();
         Audio.Update();
+        Preferences.RetryPendingWrites();
     }
 
     /// <summary>

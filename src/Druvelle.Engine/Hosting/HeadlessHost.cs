@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
         Ads = ads ?? new AdNetworks();
         Renderer = new NullRenderer(width, height);
         Random = new ScriptedRandom(seed) { RecordDraws = record };
+        CosmeticRandom = new ScriptedRandom(unchecked((seed * 31) + 17)) { RecordDraws = record };
         Audio = new SilentAudio(record);
         Host = new GameHost(new HostOptions
         {
@@ -35,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Clock = _clock,
             Random = Random,
+            CosmeticRandom = CosmeticRandom,
             Preferences = preferences ?? new InMemoryPreferenceStore(),
             LogSinks = [Log],
             DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "druvelle-headless"),
@@ -51,6 +53,7 @@ public sealed class HeadlessHost : IDisposable
     public GameHost Host { get; }
     public ScriptedInput Input { get; } = new();
     public ScriptedRandom Random { get; }
+    public ScriptedRandom CosmeticRandom { get; }
     public SilentAudio Audio { get; }
     public NullRenderer Renderer { get; }
     public MemoryLogSink Log { get; } = new();

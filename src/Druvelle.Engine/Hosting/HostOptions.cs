@@ -8,6 +8,12 @@ public sealed class HostOptions
     public required IInputSource Input { get; init; }
     public required IClock Clock { get; init; }
     public required IRandomSource Random { get; init; }
+
+    /// <summary>
+    /// Chance for looks only (particles, pieces flying off): drawn from apart from <see cref="Random"/>, so what the
+    /// player does to the looks cannot change the stages a seed gives.
+    /// </summary>
+    public IRandomSource CosmeticRandom { get; init; } = new SeededRandom(0);
     public required IPreferenceStore Preferences { get; init; }
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
 

@@ -47,18 +47,18 @@ public sealed class ParticleSystem : Behaviour
         var origin = Transform.Position;
         for (var i = 0; i < BurstCount; i++)
         {
-            var angle = Rng.Range(AngleMin, AngleMax) * Angles.Deg2Rad;
-            var speed = Rng.Range(SpeedMin, SpeedMax);
+            var angle = CosmeticRng.Range(AngleMin, AngleMax) * Angles.Deg2Rad;
+            var speed = CosmeticRng.Range(SpeedMin, SpeedMax);
             var (sin, cos) = MathF.SinCos(angle);
             _particles[i] = new Particle
             {
                 Position = new Vector2(origin.X, origin.Y),
                 Velocity = new Vector2(cos, sin) * speed,
-                Rotation = Rng.Range(0f, 360f),
-                AngularVelocity = Rng.Range(-SpinMax, SpinMax),
-                Lifetime = Rng.Range(LifetimeMin, LifetimeMax),
-                Size = Rng.Range(SizeMin, SizeMax),
-                SpriteIndex = Sprites.Length > 1 ? Rng.Range(0, Sprites.Length) : 0,
+                Rotation = CosmeticRng.Range(0f, 360f),
+                AngularVelocity = CosmeticRng.Range(-SpinMax, SpinMax),
+                Lifetime = CosmeticRng.Range(LifetimeMin, LifetimeMax),
+                Size = CosmeticRng.Range(SizeMin, SizeMax),
+                SpriteIndex = Sprites.Length > 1 ? CosmeticRng.Range(0, Sprites.Length) : 0,
             };
         }
         _alive = BurstCount;

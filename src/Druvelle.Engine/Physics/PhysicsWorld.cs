@@ -17,6 +17,9 @@ internal sealed class PhysicsWorld
     private const int MaxStepsPerFrame = 4;
     private const float TeleportDistance = 1.5f;
 
+    /// <summary>Radians: 32 turns, where a float still steps by less than a thousandth of a degree.</summary>
+    private const float MaxBodyAngle = 64f * MathF.PI;
+
     private readonly World _world = new(AVec.Zero);
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _colliders = new(64);
@@ -233,6 +236,7 @@ internal sealed class PhysicsWorld
 
     private void DropFixture(Collider2D c)
     {
+        var rb = c.Attached;
         if (c.Fixture is not null && c.OwnerBody is not null)
         {
             c.OwnerBody.Remove(c.Fixture);
@@ -244,6 +248,11 @@ internal sealed class PhysicsWorld
         c.Fixture = null;
         c.OwnerBody = null;
         c.Attached = null;
+        // Removing a shape makes the physics library work the mass out again from the shapes left.
+        if (rb?.Body is not null)
+        {
+            ApplyMass(rb);
+        }
     }
 
     private static void Drive(Rigidbody2D rb)
@@ -271,6 +280,12 @@ internal sealed class PhysicsWorld
             return;
         }
         var current = body.Position;
+        if (MathF.Abs(body.Rotation) > MaxBodyAngle)
+        {
+            // A body turned for hours has an angle too big for a float to step by a frame's turn; whole turns
+            // taken off leave its shape where it is.
+            body.SetTransformIgnoreContacts(ref current, MathF.IEEERemainder(body.Rotation, 2f * MathF.PI));
+        }
         var delta = new AVec(target.X - current.X, target.Y - current.Y);
         var turn = Angles.ShorterDelta(body.Rotation * Angles.Rad2Deg, targetRot);
         if (delta.Length() > TeleportDistance)

@@ -64,12 +64,13 @@ public sealed class Rigidbody2D : Behaviour
             _freezeRotation = value;
             if (Body is not null)
             {
+                // The physics library works the mass out again from the shapes when this changes.
                 Body.FixedRotation = value;
+                PhysicsWorld.ApplyMass(this);
             }
         }
     }
 
-    /// <summary>Swept collision against every other body; set on fast, small bodies.</summary>
     /// <summary>Swept against every body each step, so a fast knife cannot pass a thin one.</summary>
     public bool IsBullet
     {

@@ -2,7 +2,7 @@ namespace Druvelle.Engine;
 
 /// <summary>
 /// The persistent key-value store of integers, floats and strings. Reads go to the backing store;
-/// a write has been made durable when it returns.
+/// a write has been made durable when it returns, unless the store says it is keeping it until it can.
 /// </summary>
 public interface IPreferenceStore : IDisposable
 {
@@ -17,4 +17,9 @@ public interface IPreferenceStore : IDisposable
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     void DeleteKey(string key);
+
+    /// <summary>Writes changes the backing store refused earlier, when a retry is due; the host calls it every frame.</summary>
+    void RetryPendingWrites()
+    {
+    }
 }

@@ -21,19 +21,23 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var value) && value is string stored ? stored : defaultValue;
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        PreferenceLimits.CheckKey(key);
+        _values[key] = value;
+    }
 
-    /// <exception cref="ArgumentException">The value is NaN, which the file store cannot keep either.</exception>
     public void SetFloat(string key, float value)
     {
-        if (float.IsNaN(value))
-            throw new ArgumentException("NaN cannot be stored.", nameof(value));
+        PreferenceLimits.CheckKey(key);
+        PreferenceLimits.CheckFloat(value);
         _values[key] = value;
     }
 
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(value);
+        PreferenceLimits.CheckKey(key);
+        PreferenceLimits.CheckText(value);
         _values[key] = value;
     }
 

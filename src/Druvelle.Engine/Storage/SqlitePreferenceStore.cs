@@ -1,19 +1,26 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Druvelle.Engine;
 
 /// <summary>
 /// Preferences kept in one SQLite file. Every Get reads the database and every Set commits on its own,
 /// so a Set that has returned survives the process being killed. Commands are prepared once and reused.
+/// Another game may have the same file open: WAL lets both read while one writes.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
-    private const string TableColumns = "key,kind,int_value,real_value,text_value";
+    /// <summary>How long a write waits for another process's lock before it is refused.</summary>
+    public const int BusyMilliseconds = 1000;
+
     private const int IntKind = 1;
     private const int FloatKind = 2;
     private const int StringKind = 3;
 
     private readonly SqliteConnection _connection;
+    private readonly Action<string> _logError;
+    private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
     private readonly SqliteCommand _hasKey;
     private readonly SqliteCommand _getInt;
     private readonly SqliteCommand _getFloat;
@@ -24,41 +31,52 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteCommand _deleteKey;
 
     /// <summary>Opens or creates the database file.</summary>
+    /// <param name="logError">Where a stored value the game cannot use is reported; the debug log by default.</param>
     /// <exception cref="InvalidDataException">The file is not a database, fails its check or holds a foreign table.</exception>
     /// <exception cref="SqliteException">The file cannot be opened or written, or SQLite finds it damaged.</exception>
-    public SqlitePreferenceStore(string databasePath)
+    public SqlitePreferenceStore(string databasePath, Action<string>? logError = null)
     {
-        CheckFileHeader(databasePath);
+        _logError = logError ?? DebugLog.LogError;
+        PreferenceFileCheck.CheckFileHeader(databasePath);
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Dispose, and a damaged file could not be moved aside.
             Pooling = false,
+            // Seconds; the library's own retry loop adds to SQLite's busy wait, so keep it at its least.
+            DefaultTimeout = 1,
         }.ToString();
         _connection = new SqliteConnection(connectionString);
         try
         {
             _connection.Open();
+            // SQLite's own wait polls finely; with only the library's loop a short lock would cost 150 ms.
+            Execute(string.Create(CultureInfo.InvariantCulture, $"PRAGMA busy_timeout={BusyMilliseconds}"));
+            // A damaged page then reads as an error instead of as garbage; nothing in the file may run code.
+            Execute("PRAGMA cell_size_check=ON");
+            Execute("PRAGMA trusted_schema=OFF");
             // Check before writing anything, so a file that gets moved aside is moved as it was found.
-            CheckIntegrity();
-            CheckColumns();
-            Execute("PRAGMA journal_mode=WAL");
+            var hasTable = PreferenceFileCheck.CheckContents(_connection);
+            SetWal();
             // With WAL, NORMAL syncs at checkpoints instead of at every commit. A committed write is then with the
             // OS and survives the process being killed (the kill test checks it); a power cut may roll back the
             // last few writes but cannot corrupt the file. FULL would add an fsync, a stall on slow disks, to every Set.
             Execute("PRAGMA synchronous=NORMAL");
-            Execute("""
-                CREATE TABLE IF NOT EXISTS preferences (
-                    key TEXT PRIMARY KEY NOT NULL,
-                    kind INTEGER NOT NULL,
-                    int_value INTEGER,
-                    real_value REAL,
-                    text_value TEXT
-                ) WITHOUT ROWID
-                """);
-            // Writing the header now finds a read-only file at open rather than at the first Set.
-            Execute("PRAGMA user_version=1");
+            if (!hasTable)
+            {
+                // A second game starting at the same moment may have made it meanwhile.
+                Execute(PreferenceFileCheck.TableDefinition.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal));
+                Execute("PRAGMA user_version=1");
+            }
+            else if (!IsReadOnly)
+            {
+                var removed = PreferenceFileCheck.RemoveOversized(_connection);
+                if (removed.Count > 0)
+                {
+                    _logError($"Preferences file {databasePath} held values no game writes, which slow every read; removed {PreferenceFileCheck.Describe(removed)}.");
+                }
+            }
 
             _hasKey = Prepare("SELECT 1 FROM preferences WHERE key = $key");
             _getInt = Prepare($"SELECT int_value FROM preferences WHERE key = $key AND kind = {IntKind}");
@@ -78,30 +96,60 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     public bool IsPersistent => true;
 
+    /// <summary>True when SQLite could open the file only for reading (its permissions): nothing will be saved.</summary>
+    public bool IsReadOnly => raw.sqlite3_db_readonly(_connection.Handle, "main") == 1;
+
     public bool HasKey(string key) => Read(_hasKey, key) is not null;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Read(_getInt, key) is long value ? (int)value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (Read(_getInt, key) is not long value)
+        {
+            return defaultValue;
+        }
+        if (value is < int.MinValue or > int.MaxValue)
+        {
+            ReportUnusable(key, value.ToString(CultureInfo.InvariantCulture), "a whole number", defaultValue.ToString(CultureInfo.InvariantCulture));
+            return defaultValue;
+        }
+        return (int)value;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        Read(_getFloat, key) is double value ? (float)value : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (Read(_getFloat, key) is not double value)
+        {
+            return defaultValue;
+        }
+        // Infinity is stored on purpose; a finite double beyond float would silently become one.
+        if (double.IsFinite(value) && Math.Abs(value) > float.MaxValue)
+        {
+            ReportUnusable(key, value.ToString("R", CultureInfo.InvariantCulture), "a float", defaultValue.ToString(CultureInfo.InvariantCulture));
+            return defaultValue;
+        }
+        return (float)value;
+    }
 
     public string GetString(string key, string defaultValue = "") =>
         Read(_getString, key) is string value ? value : defaultValue;
 
-    public void SetInt(string key, int value) => Write(_setInt, key, value);
+    public void SetInt(string key, int value)
+    {
+        PreferenceLimits.CheckKey(key);
+        Write(_setInt, key, value);
+    }
 
-    /// <exception cref="ArgumentException">The value is NaN, which SQLite cannot store.</exception>
     public void SetFloat(string key, float value)
     {
-        if (float.IsNaN(value))
-            throw new ArgumentException("NaN cannot be stored.", nameof(value));
+        PreferenceLimits.CheckKey(key);
+        PreferenceLimits.CheckFloat(value);
         Write(_setFloat, key, (double)value);
     }
 
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(value);
+        PreferenceLimits.CheckKey(key);
+        PreferenceLimits.CheckText(value);
         Write(_setString, key, value);
     }
 
@@ -114,22 +162,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public void Dispose()
     {
         foreach (var command in new[] { _hasKey, _getInt, _getFloat, _getString, _setInt, _setFloat, _setString, _deleteKey })
+        {
             command.Dispose();
+        }
         _connection.Dispose();
-    }
-
-    // SQLite would open a foreign file and, on closing it, delete -wal and -shm files it cannot use,
-    // so a file that does not start like a database is refused before SQLite touches anything.
-    private static void CheckFileHeader(string path)
-    {
-        if (!File.Exists(path))
-            return;
-
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        Span<byte> header = stackalloc byte[16];
-        var read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-        if (read > 0 && !header[..read].SequenceEqual("SQLite format 3\0"u8))
-            throw new InvalidDataException("not an SQLite database");
     }
 
     private static object? Read(SqliteCommand command, string key)
@@ -138,25 +174,59 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return command.ExecuteScalar();
     }
 
-    private static void Write(SqliteCommand command, string key, object value)
+    private void Write(SqliteCommand command, string key, object value)
     {
         command.Parameters[0].Value = key;
         command.Parameters[1].Value = value;
-        command.ExecuteNonQuery();
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == raw.SQLITE_FULL && TryEmptyWal())
+        {
+            // The write-ahead log could not grow. Once its pages are copied into the file, the next writes reuse the
+            // room it already has, so changes to values the file holds go on working on a full disk.
+            command.ExecuteNonQuery();
+        }
     }
 
-    private void CheckIntegrity()
+    // Copies the whole WAL into the database's pages so it starts again from its beginning; false when there was
+    // nothing to copy or it could not all be copied.
+    private bool TryEmptyWal()
     {
-        var result = Query("PRAGMA integrity_check");
-        if (result != "ok")
-            throw new InvalidDataException($"integrity check failed: {result?.ReplaceLineEndings(" ")}");
+        try
+        {
+            using var checkpoint = _connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(RESTART)";
+            using var reader = checkpoint.ExecuteReader();
+            // One row: busy (1 when another connection kept it from finishing), pages in the log, pages copied.
+            return reader.Read() && reader.GetInt32(0) == 0 && reader.GetInt32(1) > 0;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
     }
 
-    private void CheckColumns()
+    // A hand-edited value must not wrap round into a different number; said once per key.
+    private void ReportUnusable(string key, string stored, string kind, string instead)
     {
-        var columns = Query("SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('preferences') ORDER BY cid)");
-        if (columns is not null && columns != TableColumns)
-            throw new InvalidDataException($"the preferences table has columns ({columns}), expected ({TableColumns})");
+        if (_reportedKeys.Add(key))
+        {
+            _logError($"Stored preference {LogText.Quote(key)} holds {LogText.Escape(stored, 40)}, which is not {kind} the game can use; reading it as {instead}.");
+        }
+    }
+
+    // Another process holding the write lock only keeps the file in its current mode for now.
+    private void SetWal()
+    {
+        try
+        {
+            Execute("PRAGMA journal_mode=WAL");
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_BUSY or raw.SQLITE_LOCKED or raw.SQLITE_READONLY)
+        {
+        }
     }
 
     private SqliteCommand Prepare(string sql)
@@ -181,12 +251,5 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         using var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private string? Query(string sql)
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar() as string;
     }
 }

@@ -7,7 +7,7 @@ internal static class BossReader
     {
         root.ExpectObject("bosses");
         var list = root.Field("bosses");
-        var items = list.Items();
+        var items = list.Items(ContentLimits.MaxBosses);
         if (items.Count == 0)
         {
             throw list.Fail("needs at least one boss");
@@ -21,7 +21,7 @@ internal static class BossReader
             var boss = ReadBoss(node, looks);
             if (!firstWithName.TryAdd(boss.Name, node.Path))
             {
-                throw node.Field("name").Fail($"duplicate boss name \"{boss.Name}\" (also at {firstWithName[boss.Name]})");
+                throw node.Field("name").Fail($"duplicate boss name {ContentNode.Quote(boss.Name)} (also at {firstWithName[boss.Name]})");
             }
             bosses.Add(boss);
         }
@@ -37,17 +37,25 @@ internal static class BossReader
         {
             throw nameNode.Fail("must not be empty");
         }
+        if (name.Length > ContentLimits.MaxBossName)
+        {
+            throw nameNode.Fail($"at most {ContentLimits.MaxBossName} characters (it is shown on screen), found {name.Length}");
+        }
+        if (name.Any(char.IsControl))
+        {
+            throw nameNode.Fail($"must not hold control characters, found {ContentNode.Quote(name)}");
+        }
         var lookNode = node.Field("look");
         var look = lookNode.Text();
         if (!looks.Contains(look))
         {
             var known = string.Join(", ", looks.Order(StringComparer.Ordinal));
-            throw lookNode.Fail($"unknown boss look \"{look}\" (known: {known})");
+            throw lookNode.Fail($"unknown boss look {ContentNode.Quote(look)} (known: {known})");
         }
         return new BossData(
             name,
             look,
-            node.Field("totalKnife").WholeNumber(1),
+            node.Field("totalKnife").WholeNumber(1, ContentLimits.MaxTotalKnife),
             RotationReader.Read(node.Field("rotation")),
             LayoutReader.Read(node.Field("levels")));
     }

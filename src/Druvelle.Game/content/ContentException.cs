@@ -1,3 +1,5 @@
+using Druvelle.Engine;
+
 namespace Druvelle.Game.Content;
 
 /// <summary>A content file that cannot be used, with the file and the field at fault.</summary>
@@ -30,6 +32,9 @@ public sealed class ContentException : Exception
     /// <summary>Where in the file, e.g. "templates[3].rotation[1].time"; empty for whole-file problems.</summary>
     public string FieldPath { get; } = "";
 
+    /// <summary>A message is one line of at most this many characters, whatever the file holds.</summary>
+    public const int MaxMessageLength = 500;
+
     private static string Describe(string fileName, string fieldPath, string problem) =>
-        fieldPath.Length == 0 ? $"{fileName}: {problem}" : $"{fileName}: {fieldPath}: {problem}";
+        LogText.Escape(fieldPath.Length == 0 ? $"{fileName}: {problem}" : $"{fileName}: {fieldPath}: {problem}", MaxMessageLength);
 }

@@ -1,10 +1,11 @@
 using System.Text.Json;
+using Druvelle.Engine;
 
 namespace Druvelle.Game.Content;
 
 /// <summary>
 /// Loads and checks the designer content. Anything wrong throws <see cref="ContentException"/> naming the file,
-/// the entry and the field, so a bad edit is reported instead of half-working.
+/// the entry and the field, in one line, so a bad edit is reported instead of half-working; nothing else escapes.
 /// </summary>
 public static class ContentLoader
 {
@@ -16,14 +17,21 @@ public static class ContentLoader
     /// <summary>Stages 1 to 49 index the templates directly, so fewer would leave stages without a log.</summary>
     public const int MinimumTemplates = 49;
 
+    private const int MaxReasonLength = 120;
+
     /// <param name="knifeShapes">The shapes knife designs may name; by default those the art can paint.</param>
     public static GameContent Load(string directory, IReadOnlyCollection<string> knownBossLooks,
+        IReadOnlyDictionary<string, KnifeShapeSpec>? knifeShapes = null) =>
+        Load(file => Read(file, Path.Combine(directory, file)), knownBossLooks, knifeShapes);
+
+    /// <summary>Loads the files as <paramref name="readFile"/> gives them, by name (it may throw <see cref="ContentException"/>).</summary>
+    public static GameContent Load(Func<string, byte[]> readFile, IReadOnlyCollection<string> knownBossLooks,
         IReadOnlyDictionary<string, KnifeShapeSpec>? knifeShapes = null)
     {
-        using var logs = Open(directory, LogsFile);
-        using var bosses = Open(directory, BossesFile);
-        using var tuning = Open(directory, TuningFile);
-        using var knives = Open(directory, KnivesFile);
+        using var logs = Open(LogsFile, readFile(LogsFile));
+        using var bosses = Open(BossesFile, readFile(BossesFile));
+        using var tuning = Open(TuningFile, readFile(TuningFile));
+        using var knives = Open(KnivesFile, readFile(KnivesFile));
         return new GameContent(
             TemplateReader.Read(Root(LogsFile, logs), MinimumTemplates),
             BossReader.Read(Root(BossesFile, bosses), knownBossLooks),
@@ -33,27 +41,63 @@ public static class ContentLoader
         };
     }
 
-    private static ContentNode Root(string file, JsonDocument document) => new(file, "", document.RootElement);
+    private static ContentNode Root(string file, JsonDocument document) => new(file, document.RootElement);
 
-    private static JsonDocument Open(string directory, string file)
+    private static JsonDocument Open(string file, byte[] bytes)
     {
-        var path = Path.Combine(directory, file);
-        if (!File.Exists(path))
+        if (bytes.Length > ContentLimits.MaxFileBytes)
         {
-            throw new ContentException(file, "", $"file not found (looked for {Path.GetFullPath(path)})");
+            throw TooBig(file, bytes.Length);
         }
-        byte[] bytes;
+        var document = Parse(file, bytes);
         try
         {
-            bytes = File.ReadAllBytes(path);
+            ContentText.Check(file, document.RootElement);
+            return document;
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
+        }
+    }
+
+    private static byte[] Read(string file, string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                throw new ContentException(file, "", $"file not found (looked for {Path.GetFullPath(path)})");
+            }
+            // Checked before reading: a huge file would be read whole into memory first.
+            if (info.Length > ContentLimits.MaxFileBytes)
+            {
+                throw TooBig(file, info.Length);
+            }
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(file, "", $"could not be read: {e.Message}", e);
         }
+    }
+
+    private static ContentException TooBig(string file, long length) =>
+        new(file, "", $"is {length} bytes; a content file may be at most {ContentLimits.MaxFileBytes} bytes");
+
+    private static JsonDocument Parse(string file, byte[] bytes)
+    {
+        // Editors on Windows start UTF-8 files with a byte-order mark; the parser does not take one.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
         try
         {
-            return JsonDocument.Parse(bytes);
+            return JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
@@ -63,10 +107,13 @@ public static class ContentLoader
         }
     }
 
-    /// <summary>The parser's own text, minus its zero-based position, which would contradict ours.</summary>
+    /// <summary>
+    /// The parser's own text, minus its zero-based position, which would contradict ours; it can quote the rest of
+    /// the file after a mistyped literal, so it is cut short.
+    /// </summary>
     private static string Reason(JsonException e)
     {
         var cut = e.Message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return cut < 0 ? e.Message : e.Message[..cut];
+        return LogText.Escape(cut < 0 ? e.Message : e.Message[..cut], MaxReasonLength);
     }
 }

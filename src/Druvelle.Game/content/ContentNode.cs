@@ -1,25 +1,30 @@
 using System.Globalization;
 using System.Text.Json;
+using Druvelle.Engine;
 
 namespace Druvelle.Game.Content;
 
 /// <summary>A JSON value that knows its file and path, so every complaint can point at the exact field.</summary>
 internal readonly struct ContentNode
 {
-    private const int MaxShownChars = 40;
-
     private readonly JsonElement _element;
+    private readonly ContentPath? _path;
 
-    public ContentNode(string file, string path, JsonElement element)
+    public ContentNode(string file, JsonElement element)
+        : this(file, null, element)
+    {
+    }
+
+    private ContentNode(string file, ContentPath? path, JsonElement element)
     {
         File = file;
-        Path = path;
+        _path = path;
         _element = element;
     }
 
     public string File { get; }
 
-    public string Path { get; }
+    public string Path => ContentPath.Text(_path);
 
     public ContentException Fail(string problem) => new(File, Path, problem);
 
@@ -30,46 +35,55 @@ internal readonly struct ContentNode
         {
             throw Fail($"expected an object, found {Shown()}");
         }
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        // Each allowed field at most once: a bit per field, and the objects here have few.
+        var seen = 0L;
         foreach (var property in _element.EnumerateObject())
         {
-            var path = Join(property.Name);
-            if (Array.IndexOf(allowed, property.Name) < 0)
+            var name = property.Name;
+            var at = Array.IndexOf(allowed, name);
+            if (at < 0)
             {
-                throw new ContentException(File, path, $"unknown field (expected {string.Join(", ", allowed)})");
+                throw new ContentException(File, Join(name), $"unknown field (expected {string.Join(", ", allowed)})");
             }
-            if (!seen.Add(property.Name))
+            if ((seen & (1L << at)) != 0)
             {
-                throw new ContentException(File, path, "field appears more than once");
+                throw new ContentException(File, Join(name), "field appears more than once");
             }
+            seen |= 1L << at;
         }
     }
 
-    public ContentNode Field(string name)
-    {
-        var path = Join(name);
-        return _element.TryGetProperty(name, out var value)
-            ? new ContentNode(File, path, value)
-            : throw new ContentException(File, path, "missing field");
-    }
+    public ContentNode Field(string name) =>
+        _element.TryGetProperty(name, out var value)
+            ? new ContentNode(File, ContentPath.Field(_path, name), value)
+            : throw new ContentException(File, Join(name), "missing field");
 
-    public IReadOnlyList<ContentNode> Items()
+    /// <summary>The entries of a list of at most <paramref name="maximum"/> entries.</summary>
+    public IReadOnlyList<ContentNode> Items(int maximum)
     {
         if (_element.ValueKind != JsonValueKind.Array)
         {
             throw Fail($"expected a list, found {Shown()}");
         }
+        var count = _element.GetArrayLength();
+        if (count > maximum)
+        {
+            throw Fail($"at most {maximum} entries, found {count}");
+        }
         var items = new List<ContentNode>(_element.GetArrayLength());
         var i = 0;
         foreach (var item in _element.EnumerateArray())
         {
-            items.Add(new ContentNode(File, $"{Path}[{i}]", item));
+            items.Add(new ContentNode(File, ContentPath.Item(_path, i), item));
             i++;
         }
         return items;
     }
 
     public bool IsString => _element.ValueKind == JsonValueKind.String;
+
+    /// <summary>The number of entries of a list; -1 for anything else.</summary>
+    public int Count => _element.ValueKind == JsonValueKind.Array ? _element.GetArrayLength() : -1;
 
     public bool IsList => _element.ValueKind == JsonValueKind.Array;
 
@@ -96,36 +110,45 @@ internal readonly struct ContentNode
         return (float)value;
     }
 
-    public int WholeNumber(int minimum)
+    /// <summary>A number from <paramref name="minimum"/> to <paramref name="maximum"/>, both included.</summary>
+    public float Number(float minimum, float maximum)
+    {
+        var value = Number();
+        return value >= minimum && value <= maximum ? value : throw Fail($"must be from {Show(minimum)} to {Show(maximum)}, found {Shown()}");
+    }
+
+    public int WholeNumber(int minimum, int maximum)
     {
         _ = Number();
-        if (!_element.TryGetInt32(out var value))
+        // 5.0 is a whole number, 5.5 is not; a whole number beyond int still gets the range in its message.
+        if (!_element.TryGetDouble(out var number) || number != Math.Floor(number))
         {
             throw Fail($"expected a whole number, found {Shown()}");
         }
-        if (value < minimum)
+        if (number < minimum || number > maximum)
         {
-            throw Fail($"must be at least {minimum}, found {Shown()}");
+            throw Fail($"must be from {minimum} to {maximum}, found {Shown()}");
         }
-        return value;
+        return (int)number;
     }
 
-    public float[] Numbers() => [.. Items().Select(item => item.Number())];
+    /// <summary>A list of at most <paramref name="maximum"/> numbers, each within ±<paramref name="bound"/>.</summary>
+    public float[] Numbers(int maximum, float bound) => [.. Items(maximum).Select(item => item.Number(-bound, bound))];
+
+    /// <summary>A text value for a message: quoted, escaped and shortened.</summary>
+    public static string Quote(string text) => LogText.Quote(text);
 
     /// <summary>Numbers in messages look the same whatever the player's locale.</summary>
     public static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The value as written, shortened, for messages.</summary>
-    public string Shown()
+    /// <summary>The value for a message: strings quoted, anything else as written; escaped and shortened.</summary>
+    public string Shown() => _element.ValueKind switch
     {
-        var text = _element.ValueKind switch
-        {
-            JsonValueKind.Object => "an object",
-            JsonValueKind.Array => "a list",
-            _ => _element.GetRawText(),
-        };
-        return text.Length <= MaxShownChars ? text : string.Concat(text.AsSpan(0, MaxShownChars), "...");
-    }
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => Quote(_element.GetString()!),
+        _ => LogText.Escape(_element.GetRawText(), LogText.QuotedLength),
+    };
 
-    private string Join(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
+    private string Join(string name) => ContentPath.Text(ContentPath.Field(_path, name));
 }

@@ -12,13 +12,13 @@ internal static class CurveReader
             var name = node.Text();
             return CurvePresets.TryGet(name, out var preset)
                 ? preset
-                : throw node.Fail($"unknown curve preset \"{name}\" (known: {string.Join(", ", CurvePresets.Names)})");
+                : throw node.Fail($"unknown curve preset {ContentNode.Quote(name)} (known: {string.Join(", ", CurvePresets.Names)})");
         }
         if (!node.IsList)
         {
             throw node.Fail($"expected a preset name or a list of keys, found {node.Shown()}");
         }
-        var items = node.Items();
+        var items = node.Items(ContentLimits.MaxCurveKeys);
         if (items.Count < 2)
         {
             throw node.Fail($"a curve needs at least 2 keys, found {items.Count}");
@@ -46,15 +46,15 @@ internal static class CurveReader
 
     private static Keyframe ReadKey(ContentNode node)
     {
-        var parts = node.Numbers();
-        if (parts.Length is < 2 or > 4)
+        if (node.Count is >= 0 and (< 2 or > 4))
         {
-            throw node.Fail($"a key is [time, value] or [time, value, inTangent, outTangent], found {parts.Length} numbers");
+            throw node.Fail($"a key is [time, value] or [time, value, inTangent, outTangent], found {node.Count} numbers");
         }
+        var parts = node.Items(4);
         return new Keyframe(
-            parts[0],
-            parts[1],
-            parts.Length > 2 ? parts[2] : 0f,
-            parts.Length > 3 ? parts[3] : 0f);
+            parts[0].Number(),
+            parts[1].Number(-ContentLimits.MaxCurveValue, ContentLimits.MaxCurveValue),
+            parts.Count > 2 ? parts[2].Number(-ContentLimits.MaxCurveTangent, ContentLimits.MaxCurveTangent) : 0f,
+            parts.Count > 3 ? parts[3].Number(-ContentLimits.MaxCurveTangent, ContentLimits.MaxCurveTangent) : 0f);
     }
 }

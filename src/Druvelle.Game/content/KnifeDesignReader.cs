@@ -9,7 +9,7 @@ internal static class KnifeDesignReader
     {
         root.ExpectObject("knives");
         var list = root.Field("knives");
-        var items = list.Items();
+        var items = list.Items(ContentLimits.MaxKnifeDesigns);
         if (items.Count == 0)
         {
             throw list.Fail("needs at least one knife design");
@@ -43,7 +43,7 @@ internal static class KnifeDesignReader
         {
             throw nameNode.Fail("must not be empty");
         }
-        var order = node.Field("order").WholeNumber(0);
+        var order = node.Field("order").WholeNumber(0, ContentLimits.MaxKnifeDesignOrder);
         var shapeNode = node.Field("shape");
         var shapeName = shapeNode.Text();
         if (!shapes.TryGetValue(shapeName, out var spec))
@@ -93,7 +93,7 @@ internal static class KnifeDesignReader
         {
             throw node.Fail($"expected a colour \"#RRGGBB\" or a list of three (shadow, body, highlight), found {node.Shown()}");
         }
-        var items = node.Items();
+        var items = node.Items(3);
         if (items.Count != 3)
         {
             throw node.Fail($"expected three colours (shadow, body, highlight), found {items.Count}");

@@ -8,7 +8,7 @@ internal static class LayoutReader
 
     public static IReadOnlyList<LayoutData> Read(ContentNode node)
     {
-        var items = node.Items();
+        var items = node.Items(ContentLimits.MaxLayouts);
         if (items.Count == 0)
         {
             throw node.Fail("needs at least one layout");
@@ -25,13 +25,13 @@ internal static class LayoutReader
         {
             throw chanceNode.Fail($"must be between 0 and 1, found {ContentNode.Show(chance)}");
         }
-        var apples = node.Field("appleAngles").Numbers();
+        var apples = node.Field("appleAngles").Numbers(ContentLimits.MaxApples, ContentLimits.MaxRimAngle);
         var knivesNode = node.Field("knifeAngles");
-        var knives = knivesNode.Numbers();
-        if (knives.Length > MaxKnives)
+        if (knivesNode.Count > MaxKnives)
         {
-            throw knivesNode.Fail($"at most {MaxKnives} pre-stuck knives, found {knives.Length}");
+            throw knivesNode.Fail($"at most {MaxKnives} pre-stuck knives, found {knivesNode.Count}");
         }
+        var knives = knivesNode.Numbers(MaxKnives, ContentLimits.MaxRimAngle);
         return new LayoutData(chance, apples, knives);
     }
 }

@@ -7,7 +7,7 @@ internal static class TemplateReader
     {
         root.ExpectObject("templates");
         var list = root.Field("templates");
-        var items = list.Items();
+        var items = list.Items(ContentLimits.MaxTemplates);
         if (items.Count < minimumCount)
         {
             throw list.Fail($"needs at least {minimumCount} templates, found {items.Count}");
@@ -18,9 +18,15 @@ internal static class TemplateReader
     private static LogTemplateData ReadTemplate(ContentNode node)
     {
         node.ExpectObject("name", "totalKnife", "rotation", "levels");
+        var nameNode = node.Field("name");
+        var name = nameNode.Text();
+        if (name.Length > ContentLimits.MaxTemplateName)
+        {
+            throw nameNode.Fail($"at most {ContentLimits.MaxTemplateName} characters, found {name.Length}");
+        }
         return new LogTemplateData(
-            node.Field("name").Text(),
-            node.Field("totalKnife").WholeNumber(1),
+            name,
+            node.Field("totalKnife").WholeNumber(1, ContentLimits.MaxTotalKnife),
             RotationReader.Read(node.Field("rotation")),
             LayoutReader.Read(node.Field("levels")));
     }

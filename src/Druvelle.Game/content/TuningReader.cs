@@ -24,9 +24,9 @@ internal static class TuningReader
             Colour(root.Field("stageIconNormalColor")),
             Colour(root.Field("knifeIconActiveColor")),
             Colour(root.Field("knifeIconUsedColor")),
-            Positive(root.Field("knifeSpeed")),
-            Positive(root.Field("knifeMass")),
-            root.Field("knifeGravityScale").Number());
+            Positive(root.Field("knifeSpeed"), ContentLimits.MaxKnifeSpeed),
+            Positive(root.Field("knifeMass"), ContentLimits.MaxKnifeMass),
+            root.Field("knifeGravityScale").Number(-ContentLimits.MaxGravityScale, ContentLimits.MaxGravityScale));
     }
 
     private static float Fraction(ContentNode node)
@@ -35,10 +35,12 @@ internal static class TuningReader
         return value is > 0f and <= 1f ? value : throw node.Fail($"must be above 0 and at most 1, found {ContentNode.Show(value)}");
     }
 
-    private static float Positive(ContentNode node)
+    private static float Positive(ContentNode node, float maximum)
     {
         var value = node.Number();
-        return value > 0f ? value : throw node.Fail($"must be greater than 0, found {ContentNode.Show(value)}");
+        return value > 0f && value <= maximum
+            ? value
+            : throw node.Fail($"must be greater than 0 and at most {ContentNode.Show(maximum)}, found {ContentNode.Show(value)}");
     }
 
     private static Color Colour(ContentNode node)
@@ -48,6 +50,6 @@ internal static class TuningReader
         var digitsOnly = text.Length > 1 && text.Skip(1).All(char.IsAsciiHexDigit);
         return digitsOnly && Color.TryParseHex(text, out var colour)
             ? colour
-            : throw node.Fail($"expected a colour as \"#RRGGBB\" or \"#RRGGBBAA\", found \"{text}\"");
+            : throw node.Fail($"expected a colour as \"#RRGGBB\" or \"#RRGGBBAA\", found {ContentNode.Quote(text)}");
     }
 }

@@ -59,6 +59,9 @@ public sealed class Circle : Behaviour
         currentRoationIndex = (currentRoationIndex + 1) % RandomRotation.Count;
         var step = RandomRotation[currentRoationIndex];
         var a = Transform.LocalEulerZ;
+        // Each step starts from the angle as it stands: unwrapped it would grow for as long as the log turns,
+        // until a float could no longer hold the small turn of one frame.
+        Transform.LocalRotationZ = a;
         _applyRotation ??= ApplyRotation;
         Tweens.RotateZ(GameObject, a + step.z, step.time).SetEase(step.curve).SetOnComplete(_applyRotation);
     }
@@ -194,8 +197,9 @@ public sealed class Circle : Behaviour
             body.IsKinematic = false;
             body.GravityScale = 2.5f;
             body.FreezeRotation = false;
-            body.AngularVelocity = Rng.Range(-20f, 20f) * 35f;
-            body.AddImpulse(new Vector2(Rng.Range(-spreadX, spreadX), Rng.Range(3f, 10f)));
+            // How the pieces fly is for looks: how many there are depends on the apples the player took.
+            body.AngularVelocity = CosmeticRng.Range(-20f, 20f) * 35f;
+            body.AddImpulse(new Vector2(CosmeticRng.Range(-spreadX, spreadX), CosmeticRng.Range(3f, 10f)));
         }
         var sprite = piece.GetComponent<Apple>()?.Sprite ?? piece.GetComponent<SpriteRenderer>();
         if (sprite is not null)

@@ -101,8 +101,9 @@ public sealed class Knife : Behaviour
         SetColliders(false);
         SoundManager.instance?.PlaySingle(knifeHitsfx, 1f);
         SoundManager.instance?.playVibrate();
-        var spin = Rng.Range(20f, 50f) * 25f;
-        var knock = new Vector2(Rng.Range(-5f, 5f), -30f);
+        // The lost knife's tumble is for looks, and a continue plays on with the same seed.
+        var spin = CosmeticRng.Range(20f, 50f) * 25f;
+        var knock = new Vector2(CosmeticRng.Range(-5f, 5f), -30f);
         StartCoroutine(KnockAway(spin, knock));
         var point = Transform.TransformPoint(new Vector3(0f, BladePoint, 0f));
         Burst(strikeFlash, point);

@@ -95,11 +95,12 @@ public static class GameManager
             {
                 return local;
             }
-            // A damaged value must not break the home menu's refresh: the gift is simply ready.
+            // A damaged value must not break the home menu's refresh: the gift is simply ready. The menu reads it
+            // several times a second, so it is said once.
             if (!_reportedBadGiftTime)
             {
                 _reportedBadGiftTime = true;
-                DebugLog.LogError($"Stored \"{GiftTimeKey}\" value \"{text}\" is not a valid file time; treating the gift as ready.");
+                DebugLog.LogError($"Stored \"{GiftTimeKey}\" value {LogText.Quote(text)} is not a valid file time; treating the gift as ready.");
             }
             return now;
         }
@@ -117,6 +118,9 @@ public static class GameManager
 
     public static string KnifeUnlockKey(int index) => KnifeUnlockPrefix + index.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A fresh process has said nothing yet about a damaged gift time.</summary>
+    internal static void ResetReports() => _reportedBadGiftTime = false;
+
     /// <summary>What a fresh process starts with.</summary>
     internal static void ResetRunValues()
     {
@@ -124,7 +128,6 @@ public static class GameManager
         selectedKnifePrefab = null;
         _score = 0;
         _stage = 0;
-        _reportedBadGiftTime = false;
     }
 
     internal static DateTime LocalNow() => Application.LocalNow;

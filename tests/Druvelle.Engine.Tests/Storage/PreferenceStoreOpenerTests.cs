@@ -21,7 +21,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
 
         using (var store = Open(dataDirectory))
         {
-            Assert.IsType<SqlitePreferenceStore>(store);
+            Assert.IsType<SqlitePreferenceStore>(Assert.IsType<ResilientPreferenceStore>(store).Inner);
             store.SetInt("stage", 12);
         }
 
@@ -69,6 +69,22 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
             AssertFreshAndWorking(store);
 
         Assert.Equal(original, File.ReadAllBytes(DatabasePath + MovedSuffix));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_within_the_same_second_is_moved_aside_too()
+    {
+        File.WriteAllBytes(DatabasePath, RandomBytes(4096));
+        using (var first = Open(_directory.Path))
+            Assert.True(first.IsPersistent);
+        File.WriteAllBytes(DatabasePath, RandomBytes(2048));
+
+        using var second = Open(_directory.Path);
+
+        Assert.True(second.IsPersistent);
+        Assert.Equal(4096, new FileInfo(DatabasePath + MovedSuffix).Length);
+        Assert.Equal(2048, new FileInfo(DatabasePath + MovedSuffix + "-2").Length);
+        Assert.Contains(DatabasePath + MovedSuffix + "-2", _errors[1], StringComparison.Ordinal);
     }
 
     [Theory]

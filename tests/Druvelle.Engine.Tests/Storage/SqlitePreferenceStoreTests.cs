@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Druvelle.Engine.Tests.Storage;
 
 public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract, IDisposable
@@ -43,9 +45,79 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract, IDispo
         Assert.False(_store.HasKey("apples"));
     }
 
+    [Theory]
+    [InlineData("INSERT INTO preferences VALUES ('best', 1, 9999999999, NULL, NULL)", "9999999999")]
+    [InlineData("INSERT INTO preferences VALUES ('best', 1, -2147483649, NULL, NULL)", "-2147483649")]
+    [InlineData("INSERT INTO preferences VALUES ('best', 2, NULL, 1e300, NULL)", "1E+300")]
+    public void A_stored_number_beyond_its_kind_reads_as_the_default_and_is_reported_once(string insert, string shown)
+    {
+        var errors = new List<string>();
+        _store.Dispose();
+        Execute(insert);
+        using var reopened = new SqlitePreferenceStore(DatabasePath, errors.Add);
+
+        Assert.Equal(7, reopened.GetInt("best", 7));
+        Assert.Equal(7f, reopened.GetFloat("best", 7f));
+        Assert.Equal(7, reopened.GetInt("best", 7));
+        Assert.Equal(7f, reopened.GetFloat("best", 7f));
+
+        var error = Assert.Single(errors);
+        Assert.Contains("\"best\"", error, StringComparison.Ordinal);
+        Assert.Contains(shown, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Huge_rows_are_removed_at_open_and_the_rest_kept()
+    {
+        var errors = new List<string>();
+        _store.SetInt("Player's Apple", 37);
+        _store.Dispose();
+        Execute("""
+            INSERT INTO preferences VALUES ('huge one', 3, NULL, NULL, printf('%.*c', 1000000, 'x'));
+            INSERT INTO preferences VALUES ('huge two', 1, zeroblob(1000000), NULL, NULL);
+            INSERT INTO preferences VALUES (printf('%.*c', 5000, 'k'), 3, NULL, NULL, 'v');
+            """);
+
+        using (var reopened = new SqlitePreferenceStore(DatabasePath, errors.Add))
+        {
+            Assert.Equal(37, reopened.GetInt("Player's Apple"));
+            Assert.False(reopened.HasKey("huge one"));
+            Assert.False(reopened.HasKey("huge two"));
+        }
+
+        var error = Assert.Single(errors);
+        Assert.Contains("\"huge one\" (1000008 bytes)", error, StringComparison.Ordinal);
+        Assert.Contains("\"huge two\"", error, StringComparison.Ordinal);
+        Assert.Contains("\"kkkkk", error, StringComparison.Ordinal);
+        Assert.InRange(new FileInfo(DatabasePath).Length, 0, 200_000);
+    }
+
+    [Fact]
+    public void Two_stores_on_one_file_see_each_others_writes_and_refuse_nothing()
+    {
+        using var second = new SqlitePreferenceStore(DatabasePath);
+
+        for (var i = 0; i < 200; i++)
+        {
+            _store.SetInt("first", i);
+            second.SetInt("second", i);
+            Assert.Equal(i, second.GetInt("first"));
+            Assert.Equal(i, _store.GetInt("second"));
+        }
+    }
+
     public void Dispose()
     {
         _store.Dispose();
         _directory.Dispose();
+    }
+
+    private void Execute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }

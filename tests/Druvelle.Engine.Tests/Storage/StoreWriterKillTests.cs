@@ -1,57 +1,44 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Reflection;
-using Microsoft.Data.Sqlite;
+using Druvelle.Hostile;
 
 namespace Druvelle.Engine.Tests.Storage;
 
 public sealed class StoreWriterKillTests : IDisposable
 {
-    // Enough commits for SQLite's automatic checkpoints (every 1000 WAL pages) to be part of the run.
-    private const int AcksBeforeKill = 2500;
+    // Enough commits for SQLite's automatic checkpoints (every 1000 WAL pages) to fall inside the runs.
+    private const int AcksBeforeKill = 1500;
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     private readonly TempDirectory _directory = new();
 
-    // Set by the test project's build from the Druvelle.StoreWriter project reference.
-    private static string StoreWriterPath =>
-        typeof(StoreWriterKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "StoreWriterPath").Value!;
-
-    [Fact]
-    public async Task An_acknowledged_write_survives_the_process_being_killed()
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-        start.ArgumentList.Add(StoreWriterPath);
-        start.ArgumentList.Add(_directory.Path);
-        using var writer = Process.Start(start)!;
-        var lastAck = 0;
-        try
-        {
-            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-            while (lastAck < AcksBeforeKill && await writer.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
-                lastAck = int.Parse(line["ack ".Length..], CultureInfo.InvariantCulture);
-        }
-        finally
-        {
-            writer.Kill();
-            await writer.WaitForExitAsync();
-        }
-
-        Assert.Equal(AcksBeforeKill, lastAck);
-        var path = _directory.File(PreferenceStoreOpener.FileName);
-        Assert.Equal("ok", IntegrityCheck(path));
-        using var store = new SqlitePreferenceStore(path);
-        Assert.InRange(store.GetInt("counter"), lastAck, int.MaxValue);
-    }
-
     public void Dispose() => _directory.Dispose();
 
-    private static string? IntegrityCheck(string path)
+    [Fact]
+    public async Task Acknowledged_writes_survive_repeated_kills()
     {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA integrity_check";
-        return command.ExecuteScalar() as string;
+        var stored = 0;
+        for (var kill = 0; kill < 4; kill++)
+        {
+            var round = Assert.Single(await StoreKills.Run(_directory.Path, ["counter"], AcksBeforeKill, Timeout));
+
+            // Each writer carries on from what the last kill left, so a lost write would show as a smaller count.
+            Assert.Equal(stored, round.Start);
+            Assert.Equal("ok", round.Integrity);
+            Assert.InRange(round.LastAck, stored + AcksBeforeKill, int.MaxValue);
+            Assert.Equal(0, round.Lost);
+            stored = round.Stored;
+        }
+    }
+
+    [Fact]
+    public async Task Two_games_writing_one_file_at_once_both_keep_every_acknowledged_write()
+    {
+        var rounds = await StoreKills.Run(_directory.Path, ["first game", "second game"], AcksBeforeKill, Timeout);
+
+        Assert.All(rounds, round =>
+        {
+            Assert.Equal("ok", round.Integrity);
+            Assert.Equal(AcksBeforeKill, round.LastAck);
+            Assert.Equal(0, round.Lost);
+        });
     }
 }

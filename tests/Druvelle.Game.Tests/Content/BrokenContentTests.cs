@@ -7,6 +7,8 @@ public sealed class BrokenContentTests : IDisposable
     private const string Step = "{'time': 1, 'z': 90, 'curve': 'linear'}";
     private const string Layout = "{'applePosibility': 0.5, 'appleAngles': [0], 'knifeAngles': [180]}";
 
+    private const string LongName = "abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklm";
+
     private readonly ContentFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -35,8 +37,11 @@ public sealed class BrokenContentTests : IDisposable
     [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [{'time': 1, 'curve': 'linear'}], 'levels': [" + Layout + "]}", "rotation[0].z", "missing field")]
     [InlineData("[]", "", "expected an object, found a list")]
     // Knife counts.
-    [InlineData("{'name': 't', 'totalKnife': 0, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be at least 1, found 0")]
-    [InlineData("{'name': 't', 'totalKnife': -3, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be at least 1, found -3")]
+    [InlineData("{'name': 't', 'totalKnife': 0, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be from 1 to 50, found 0")]
+    [InlineData("{'name': 't', 'totalKnife': -3, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be from 1 to 50, found -3")]
+    [InlineData("{'name': 't', 'totalKnife': 51, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be from 1 to 50, found 51")]
+    [InlineData("{'name': 't', 'totalKnife': 2147483647, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be from 1 to 50, found 2147483647")]
+    [InlineData("{'name': 't', 'totalKnife': 1e10, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be from 1 to 50, found 1e10")]
     [InlineData("{'name': 't', 'totalKnife': 5.5, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "expected a whole number")]
     // Layouts.
     [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [], 'levels': []}", "levels", "at least one layout")]
@@ -54,6 +59,15 @@ public sealed class BrokenContentTests : IDisposable
     // Step times.
     [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [{'time': 0, 'z': 90, 'curve': 'linear'}], 'levels': [" + Layout + "]}", "rotation[0].time", "greater than 0 seconds, found 0")]
     [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [" + Step + ", {'time': -0.5, 'z': 90, 'curve': 'linear'}], 'levels': [" + Layout + "]}", "rotation[1].time", "greater than 0 seconds, found -0.5")]
+    // Limits a designer would not reach.
+    [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [{'time': 3601, 'z': 90, 'curve': 'linear'}], 'levels': [" + Layout + "]}", "rotation[0].time", "at most 3600 seconds (an hour), found 3601")]
+    [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [{'time': 1000000, 'z': 90, 'curve': 'linear'}], 'levels': [" + Layout + "]}", "rotation[0].time", "at most 3600 seconds")]
+    [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [{'time': 1, 'z': 1e7, 'curve': 'linear'}], 'levels': [" + Layout + "]}", "rotation[0].z", "must be from -3600 to 3600, found 1e7")]
+    [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [], 'levels': [{'applePosibility': 0.5, 'appleAngles': [0, 1, 2, 3, 4, 5, 6, 7, 8], 'knifeAngles': []}]}", "levels[0].appleAngles", "at most 8 entries, found 9")]
+    [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [], 'levels': [{'applePosibility': 0.5, 'appleAngles': [400], 'knifeAngles': []}]}", "levels[0].appleAngles[0]", "must be from -360 to 360, found 400")]
+    [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [{'time': 1, 'z': 90, 'curve': [[0, 0], [1, 1e9]]}], 'levels': [" + Layout + "]}", "rotation[0].curve[1][1]", "must be from -10 to 10, found 1e9")]
+    [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [{'time': 1, 'z': 90, 'curve': [[0, 0, 0, 500], [1, 1]]}], 'levels': [" + Layout + "]}", "rotation[0].curve[0][3]", "must be from -100 to 100, found 500")]
+    [InlineData("{'name': '" + LongName + "', 'totalKnife': 5, 'rotation': [], 'levels': [" + Layout + "]}", "name", "at most 64 characters, found 65")]
     // Curves.
     [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [{'time': 1, 'z': 90, 'curve': 'zigzag'}], 'levels': [" + Layout + "]}", "rotation[0].curve", "unknown curve preset \"zigzag\"")]
     [InlineData("{'name': 't', 'totalKnife': 5, 'rotation': [{'time': 1, 'z': 90, 'curve': 'Linear'}], 'levels': [" + Layout + "]}", "rotation[0].curve", "unknown curve preset")]
@@ -83,7 +97,11 @@ public sealed class BrokenContentTests : IDisposable
     [InlineData("{'name': 'ALPHA', 'look': 'stone', 'totalKnife': 8, 'rotation': [], 'levels': [" + Layout + "]}", "name", "duplicate boss name")]
     [InlineData("{'name': '  ', 'look': 'stone', 'totalKnife': 8, 'rotation': [], 'levels': [" + Layout + "]}", "name", "must not be empty")]
     [InlineData("{'name': 'Gamma', 'look': 'bark', 'totalKnife': 8, 'rotation': [], 'levels': []}", "levels", "at least one layout")]
-    [InlineData("{'name': 'Gamma', 'look': 'bark', 'totalKnife': -1, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be at least 1, found -1")]
+    [InlineData("{'name': 'Gamma', 'look': 'bark', 'totalKnife': -1, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be from 1 to 50, found -1")]
+    [InlineData("{'name': 'Gamma', 'look': 'bark', 'totalKnife': 100000, 'rotation': [], 'levels': [" + Layout + "]}", "totalKnife", "must be from 1 to 50, found 100000")]
+    [InlineData("{'name': 'A very long boss name indeed', 'look': 'bark', 'totalKnife': 8, 'rotation': [], 'levels': [" + Layout + "]}", "name", "at most 24 characters (it is shown on screen), found 28")]
+    [InlineData("{'name': 'Gam\\u001b[2Jma', 'look': 'bark', 'totalKnife': 8, 'rotation': [], 'levels': [" + Layout + "]}", "name", "must not hold control characters, found \"Gam\\u001b[2Jma\"")]
+    [InlineData("{'name': 'Gamma', 'look': '\\u001b[2J', 'totalKnife': 8, 'rotation': [], 'levels': [" + Layout + "]}", "look", "unknown boss look \"\\u001b[2J\" (known: bark, stone)")]
     [InlineData("{'name': 'Gamma', 'look': 'bark', 'totalKnife': 8, 'rotation': [{'time': 'fast', 'z': 0, 'curve': 'linear'}], 'levels': [" + Layout + "]}", "rotation[0].time", "expected a number, found \"fast\"")]
     [InlineData("{'name': 'Gamma', 'look': 'bark', 'totalKnife': 8, 'rotation': [" + Step + "], 'levels': [{'applePosibility': 2, 'appleAngles': [], 'knifeAngles': []}]}", "levels[0].applePosibility", "between 0 and 1")]
     public void Broken_boss_is_reported_at_its_field(string boss, string field, string problem)
@@ -102,7 +120,10 @@ public sealed class BrokenContentTests : IDisposable
     [InlineData("knifeIconUsedColor", "16777215", "expected a string, found 16777215")]
     [InlineData("knifeSpeed", null, "missing field")]
     [InlineData("knifeSpeed", "'fast'", "expected a number, found \"fast\"")]
-    [InlineData("knifeMass", "0", "greater than 0, found 0")]
+    [InlineData("knifeMass", "0", "greater than 0 and at most 100, found 0")]
+    [InlineData("knifeMass", "1e30", "greater than 0 and at most 100, found 1E+30")]
+    [InlineData("knifeSpeed", "500", "greater than 0 and at most 100, found 500")]
+    [InlineData("knifeGravityScale", "-11", "must be from -10 to 10, found -11")]
     [InlineData("knifeGravityScale", "1e999", "expected a finite number")]
     [InlineData("circleWidthByScreen", "1.5", "at most 1, found 1.5")]
     [InlineData("knifeHeightByScreen", "0", "above 0")]
@@ -165,6 +186,15 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Equal(file, error.FileName);
         Assert.StartsWith($"{file}: file not found", error.Message, StringComparison.Ordinal);
         Assert.Contains(_folder.Path, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Too_many_rotation_steps_are_refused()
+    {
+        var steps = string.Join(", ", Enumerable.Repeat(Step, ContentLimits.MaxRotationSteps + 1));
+        _folder.Write(ContentLoader.LogsFile, SampleContent.Logs(brokenTemplate: SampleContent.Json("{'name': 't', 'totalKnife': 5, 'rotation': [" + steps + "], 'levels': [" + Layout + "]}")));
+
+        AssertReported(_folder.LoadFails(), ContentLoader.LogsFile, "templates[3].rotation", "at most 32 entries, found 33");
     }
 
     private static void AssertReported(ContentException error, string file, string path, string problem)

@@ -18,6 +18,8 @@ internal sealed class ContentFolder : IDisposable
 
     public void Write(string file, string text) => File.WriteAllText(System.IO.Path.Combine(Path, file), text);
 
+    public void WriteBytes(string file, byte[] bytes) => File.WriteAllBytes(System.IO.Path.Combine(Path, file), bytes);
+
     public void Delete(string file) => File.Delete(System.IO.Path.Combine(Path, file));
 
     public GameContent Load() => ContentLoader.Load(Path, SampleContent.Looks);

@@ -112,7 +112,7 @@ public sealed class KnifeDesignTests
     [InlineData("{'name': 'SECOND', 'order': 1, 'shape': 'dagger', 'colors': {'blade': '#ffffff', 'grip': '#ffffff', 'guard': '#ffffff', 'gem': '#ffffff'}, 'params': {'bladeWidth': 1, 'guardWidth': 1}}", "knives[1].name", "duplicate knife name \"SECOND\" (also at knives[0])")]
     [InlineData("{'name': ' ', 'order': 1, 'shape': 'dagger', 'colors': {}, 'params': {}}", "knives[1].name", "must not be empty")]
     [InlineData("{'name': 'x', 'order': 5, 'shape': 'dagger', 'colors': {'blade': '#ffffff', 'grip': '#ffffff', 'guard': '#ffffff', 'gem': '#ffffff'}, 'params': {'bladeWidth': 1, 'guardWidth': 1}}", "knives[1].order", "duplicate order 5 (also at knives[0])")]
-    [InlineData("{'name': 'x', 'order': -1, 'shape': 'dagger', 'colors': {}, 'params': {}}", "knives[1].order", "must be at least 0, found -1")]
+    [InlineData("{'name': 'x', 'order': -1, 'shape': 'dagger', 'colors': {}, 'params': {}}", "knives[1].order", "must be from 0 to 10000, found -1")]
     [InlineData("{'name': 'x', 'order': 1, 'shape': 'dagger', 'colours': {}, 'params': {}}", "knives[1].colours", "unknown field")]
     public void A_broken_design_is_reported_at_its_field(string design, string path, string problem)
     {

@@ -9,9 +9,9 @@ namespace Druvelle.Game.Tests.Gameplay;
 internal sealed class PlayFixture : IDisposable
 {
     public PlayFixture(GameContent? content = null, int width = 540, int height = 960, Action<HeadlessHost>? beforeBoot = null,
-        IVibrator? vibrator = null)
+        IVibrator? vibrator = null, IPreferenceStore? preferences = null)
     {
-        Host = new HeadlessHost(width: width, height: height, vibrator: vibrator);
+        Host = new HeadlessHost(preferences, width: width, height: height, vibrator: vibrator);
         beforeBoot?.Invoke(Host);
         var loaded = content ?? ShippedContent.Content;
         DruvelleGame.Install(Host.Host, loaded, firstScene: 1);

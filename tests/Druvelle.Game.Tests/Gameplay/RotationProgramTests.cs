@@ -34,4 +34,16 @@ public sealed class RotationProgramTests
         var half = f.Log.Transform.LocalRotationZ;
         Assert.InRange(half, (expectedTurn / 2f) - 4f, (expectedTurn / 2f) + 4f);
     }
+
+    [Fact]
+    public void The_log_angle_stays_within_a_turn_however_long_it_turns()
+    {
+        // A thousand steps of 170 degrees: unwrapped, the angle would have reached 170,000 degrees.
+        var program = new List<RotationStepData> { new(0.05f, 170f, TestContent.Linear) };
+        using var f = new PlayFixture(TestContent.Still(rotation: program));
+
+        f.Host.RunSeconds(50f);
+
+        Assert.InRange(f.Log.Transform.LocalRotationZ, -170f, 360f + 170f);
+    }
 }

@@ -15,6 +15,8 @@ public sealed class GameManagerTests : IDisposable
         _host = new HeadlessHost(localClock: _clock);
         _host.Host.Scenes.Register("Empty", _ => { });
         _host.Boot();
+        // The game's install registers this with each boot; no game is installed here.
+        GameManager.ResetReports();
     }
 
     public void Dispose() => _host.Dispose();
@@ -100,6 +102,24 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(GameManager.LocalNow(), GameManager.NextGiftTime);
         Assert.True(GameManager.GiftAvalible);
         Assert.Contains(_host.Log.Lines, l => l.Level == LogLevel.Error && l.Line.Contains(GameManager.GiftTimeKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_gift_time_is_logged_once_however_often_the_menu_reads_it()
+    {
+        PlayerPrefs.SetString(GameManager.GiftTimeKey, "soon\u001b[2J" + new string('9', 5000));
+
+        for (var i = 0; i < 100; i++)
+        {
+            _ = GameManager.GiftAvalible;
+            _ = GameManager.RemendingTimeSpanForGift;
+        }
+        PlayerPrefs.SetString(GameManager.GiftTimeKey, "later");
+        _ = GameManager.NextGiftTime;
+
+        var line = Assert.Single(_host.Log.Lines, l => l.Level == LogLevel.Error).Line;
+        Assert.InRange(line.Length, 1, 200);
+        Assert.DoesNotContain('\u001b', line);
     }
 
     [Fact]

@@ -1,11 +1,14 @@
+using System.Collections.Concurrent;
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 
-namespace Druvelle.Bench;
+namespace Druvelle.Testing;
 
 /// <summary>Where a log's rotation program will have turned it a number of frames from now, step by step as the tweens play it.</summary>
-internal static class RotationForecast
+public static class RotationForecast
 {
+    private static readonly ConcurrentDictionary<(float Seconds, float Step), int> Frames = new();
+
     public static float TurnAfter(Circle log, int frames)
     {
         var steps = log.RandomRotation;
@@ -37,17 +40,30 @@ internal static class RotationForecast
         return 0f;
     }
 
-    // The frames a tween of this length runs, summing the step in float exactly as the tween engine does.
+    // The frames a tween of this length runs, summing the step in float exactly as the tween engine does. Past about
+    // six days of seconds a frame's step no longer changes the float, and such a tween never ends: int.MaxValue.
+    // The bot asks about the same few steps every frame, so each answer is kept.
     private static int FramesOf(float seconds, float dt)
     {
+        if (Frames.TryGetValue((seconds, dt), out var known))
+        {
+            return known;
+        }
         var elapsed = 0f;
         var frames = 0;
         do
         {
-            elapsed += dt;
+            var next = elapsed + dt;
+            if (next == elapsed)
+            {
+                frames = int.MaxValue;
+                break;
+            }
+            elapsed = next;
             frames++;
         }
         while (elapsed < seconds - 1e-6f);
+        Frames[(seconds, dt)] = frames;
         return frames;
     }
 }

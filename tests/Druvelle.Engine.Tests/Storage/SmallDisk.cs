@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Druvelle.Engine.Tests.Storage;
+
+/// <summary>A real, tiny file system (tmpfs) that can be filled to the brim and emptied again; Linux as root only.</summary>
+public sealed class SmallDisk : IDisposable
+{
+    private readonly TempDirectory _mountPoint = new();
+
+    private SmallDisk(int kilobytes)
+    {
+        Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", _mountPoint.Path);
+    }
+
+    public string Path => _mountPoint.Path;
+
+    private string Filler => System.IO.Path.Combine(Path, "filler");
+
+    public static bool CanMount => OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/bin/mount");
+
+    public static SmallDisk Mount(int kilobytes) => new(kilobytes);
+
+    /// <summary>Takes every free byte, so the next write that needs room fails with "No space left on device".</summary>
+    public void Fill()
+    {
+        using var filler = new FileStream(Filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var block = new byte[1024];
+        try
+        {
+            while (true)
+            {
+                filler.Write(block);
+                filler.Flush();
+            }
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public void Free() => File.Delete(Filler);
+
+    public void Dispose()
+    {
+        Run("umount", "-l", _mountPoint.Path);
+        _mountPoint.Dispose();
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{program} failed: {process.StandardError.ReadToEnd()}");
+        }
+    }
+}
