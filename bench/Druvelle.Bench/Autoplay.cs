@@ -11,20 +11,27 @@ namespace Druvelle.Bench;
 /// <summary>Plays the real play scene headless with a bot and prints one line of figures.</summary>
 public static class Autoplay
 {
-    public static int Run(int stages)
+    /// <param name="ads">How the scripted ad networks fill ("test", "flaky", "none"); their viewer watches every ad through.</param>
+    public static int Run(int stages, string? ads = null)
     {
-        var figures = RunFirst(stages, out var passed);
+        var fill = AdFill.ForMode(ads ?? "test") ?? AdFill.Test;
+        var figures = RunFirst(stages, fill, out var passed);
         // One host at a time, as in a real process: the first run's host is gone before the designs' runs start.
         var (designsCleared, designCount) = DesignRuns.Run(stages);
         Console.WriteLine(figures + string.Create(CultureInfo.InvariantCulture, $" designs={designsCleared}"));
         return passed && designsCleared == designCount ? 0 : 1;
     }
 
-    private static string RunFirst(int stages, out bool passed)
+    private static string RunFirst(int stages, AdFill fill, out bool passed)
     {
-        using var h = new HeadlessHost(seed: 7, record: false);
-        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 1);
-        h.RunFrame();
+        using var h = new HeadlessHost(seed: 7, record: false, ads: new AdNetworks(fill) { AutoView = true });
+        var continues = new ContinueTaker(h);
+        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 0);
+        if (!PlayFromHome(h))
+        {
+            passed = false;
+            return "autoplay: no run started";
+        }
         var bot = new AutoplayBot();
         var watch = Stopwatch.StartNew();
         var frames = 0L;
@@ -37,8 +44,9 @@ public static class Autoplay
         var lastStage = GameManager.Stage;
         var bossesMet = new HashSet<string>(StringComparer.Ordinal);
         const int maxFrames = 2_000_000;
-        while (cleared < stages && !GameManager.isGameOver && frames < maxFrames)
+        while (cleared < stages && !ContinueTaker.RunEnded && frames < maxFrames)
         {
+            continues.Step();
             var throwing = bot.WantsToThrow();
             if (throwing)
             {
@@ -69,12 +77,13 @@ public static class Autoplay
         }
         watch.Stop();
         var laterBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes - Math.Max(0, firstStageBytes);
-        var (runs, restarts, clearedAgain) = cleared >= stages ? LoseRestartAndClearStageOne(h, bot) : (1, 0, false);
+        var (runs, restarts, clearedAgain) = cleared >= stages ? LoseRestartAndClearStageOne(h, bot, continues) : (1, 0, false);
+        var interstitials = h.Ads.ShownCount(AdKind.Interstitial) + h.Ads.ShownCount(AdKind.UnityVideo);
         var fps = frames / watch.Elapsed.TotalSeconds;
         var perIdle = idleFrames == 0 ? 0.0 : (double)idleBytes / idleFrames;
         var kbPerStage = cleared <= 1 ? 0.0 : laterBytes / 1024.0 / (cleared - 1);
         Console.Error.WriteLine($"autoplay: bosses beaten: {string.Join(", ", bossesMet.Order(StringComparer.Ordinal))}");
-        if (GameManager.isGameOver)
+        if (ContinueTaker.RunEnded && cleared < stages)
         {
             Console.Error.WriteLine($"autoplay: the bot lost on stage {GameManager.Stage}.");
         }
@@ -84,24 +93,29 @@ public static class Autoplay
         }
         passed = cleared >= stages && clearedAgain;
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: stages={cleared} runs={runs} restarts={restarts} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1} first_stage_kb={Math.Max(0, firstStageBytes) / 1024.0:F1}");
+            $"autoplay: stages={cleared} runs={runs} restarts={restarts} continues={continues.Taken} interstitials={interstitials} ads={fill} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1} first_stage_kb={Math.Max(0, firstStageBytes) / 1024.0:F1}");
     }
 
     /// <summary>
-    /// Ends the run on purpose, presses the game-over panel's restart where a player would, and plays the new run
-    /// through stage 1: the whole loop, play to panel to play. Returns the runs played, restarts taken and whether
-    /// the new run cleared stage 1.
+    /// Ends the run on purpose, taking the continue when it is offered and losing again, presses the game-over panel's
+    /// restart where a player would, and plays the new run through stage 1: the whole loop, play to panel to play.
+    /// Returns the runs played, restarts taken and whether the new run cleared stage 1.
     /// </summary>
-    private static (int Runs, int Restarts, bool ClearedAgain) LoseRestartAndClearStageOne(HeadlessHost h, AutoplayBot bot)
+    private static (int Runs, int Restarts, bool ClearedAgain) LoseRestartAndClearStageOne(HeadlessHost h, AutoplayBot bot, ContinueTaker continues)
     {
         const int limit = 20_000;
         var old = GamePlayManager.instance!;
-        if (!RunUntil(h, () => GameManager.isGameOver, () => bot.WantsToLose(), limit))
+        // A continue puts the run back in play; the second loss of a run always goes to the panel.
+        for (var loss = 0; loss < 2 && !ContinueTaker.RunEnded; loss++)
         {
-            Console.Error.WriteLine("autoplay: could not lose on purpose.");
-            return (1, 0, false);
+            if (!RunUntil(h, () => GameManager.isGameOver, () => bot.WantsToLose(), limit))
+            {
+                Console.Error.WriteLine("autoplay: could not lose on purpose.");
+                return (1, 0, false);
+            }
+            continues.SettleLoss(2_000);
         }
-        if (!RunUntil(h, () => old.gameOverView!.ActiveSelf, () => false, 120))
+        if (!ContinueTaker.RunEnded)
         {
             Console.Error.WriteLine("autoplay: no game-over panel after the loss.");
             return (1, 0, false);
@@ -126,6 +140,25 @@ public static class Autoplay
             Console.Error.WriteLine("autoplay: the new run did not clear stage 1.");
         }
         return (2, 1, clearedAgain);
+    }
+
+    /// <summary>Starts where a player does: a second on the home menu, then its play button, into the play scene.</summary>
+    private static bool PlayFromHome(HeadlessHost h)
+    {
+        h.RunSeconds(1f);
+        var canvas = SceneManager.ActiveScene.Find("Canvas");
+        if (canvas is null)
+        {
+            Console.Error.WriteLine("autoplay: no home menu to start from.");
+            return false;
+        }
+        h.Input.Tap(PlayState.ScreenCentre(PlayState.Control(canvas, "PlayButton")));
+        if (!RunUntil(h, () => GamePlayManager.instance.Exists(), () => false, 600))
+        {
+            Console.Error.WriteLine("autoplay: the home menu's play button did not start a run.");
+            return false;
+        }
+        return true;
     }
 
     private static bool RunUntil(HeadlessHost h, Func<bool> done, Func<bool> tap, int maxFrames)

@@ -6,7 +6,7 @@ using Druvelle.Bench.Raw;
 var options = new BenchArgs(args);
 return args.FirstOrDefault() switch
 {
-    "autoplay" => Autoplay.Run(options.Int("--stages", 60)),
+    "autoplay" => Autoplay.Run(options.Int("--stages", 60), options.Value("--ads")),
     "window" => WindowBenchmark.Run(options),
     "startup" => StartupBenchmark.Run(options),
     "memory" => MemoryBenchmark.Run(options),

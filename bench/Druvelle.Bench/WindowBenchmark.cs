@@ -132,6 +132,7 @@ internal static class WindowBenchmark
                 play.Tap(PlayState.ScreenCentre(PlayState.Control(manager.adsShowView, "Decline")));
             }
             Until(() => manager.gameOverView!.ActiveSelf, () => false, 120);
+            CloseInterstitial("interstitial");
             Frames(60);
             shots.Take(manager.newBestScore!.ActiveSelf ? "game-over-best" : "game-over");
 
@@ -146,11 +147,47 @@ internal static class WindowBenchmark
             var again = new AutoplayBot();
             if (Until(() => next.adsShowView!.ActiveSelf || next.gameOverView!.ActiveSelf, again.WantsToLose, 30_000) && next.adsShowView!.ActiveSelf)
             {
-                play.Tap(PlayState.ScreenCentre(PlayState.Control(next.adsShowView, "Decline")));
+                TakeContinue(next, again);
             }
             Until(() => next.gameOverView!.ActiveSelf, () => false, 120);
+            CloseInterstitial(null);
             Frames(60);
             shots.Take(next.newBestScore!.ActiveSelf ? "game-over-best-again" : "game-over");
+        }
+
+        /// <summary>This time the player watches the video: the video, the run going on, then a second loss to the panel.</summary>
+        private void TakeContinue(GamePlayManager manager, AutoplayBot bot)
+        {
+            Frames(30);
+            play.Tap(PlayState.ScreenCentre(PlayState.Control(manager.adsShowView!, "Accept")));
+            if (!Until(() => play.Ads.CoversScreen, () => false, 30))
+            {
+                Console.Error.WriteLine("window: accepting the continue showed no video.");
+                return;
+            }
+            Frames(150);
+            shots.Take("continue-video");
+            Until(() => !GameManager.isGameOver, () => false, 600);
+            Frames(45);
+            shots.Take("continued");
+            Until(() => manager.gameOverView!.ActiveSelf, bot.WantsToLose, 30_000);
+        }
+
+        /// <summary>The panel asks for an interstitial: when one comes, it is looked at and closed once it allows.</summary>
+        private void CloseInterstitial(string? shot)
+        {
+            if (!Until(() => play.Ads.CoversScreen, () => false, 30))
+            {
+                return;
+            }
+            Until(() => play.Ads.Showing is { } s && s.CloseVisible(play.Ads.Now), () => false, 600);
+            Frames(10);
+            if (shot is not null)
+            {
+                shots.Take(shot);
+            }
+            play.Tap(AdLayout.Close(play.Window.Renderer.DrawingSize).Center);
+            Until(() => !play.Ads.CoversScreen, () => false, 30);
         }
 
         private void Frames(int n) => Until(() => false, () => false, n);

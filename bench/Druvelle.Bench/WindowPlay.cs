@@ -36,8 +36,9 @@ internal sealed class WindowPlay : IDisposable
             Random = new SeededRandom(7),
             Preferences = new InMemoryPreferenceStore(),
             LogSinks = [Log],
-            // A video is always ready, so a loss shows the continue offer before the game-over panel.
-            AdNetwork = new ScriptedAdNetwork { IsRewardedVideoReady = true },
+            // The local networks fill every load, so a loss shows the continue offer before the game-over panel.
+            // Full-screen ads wait for whoever plays to close them, as a player does once the close control shows.
+            AdNetworks = Ads,
         });
         DruvelleGame.Install(Host, Content, firstScene: 1);
     }
@@ -46,6 +47,9 @@ internal sealed class WindowPlay : IDisposable
 
     public GameWindow Window { get; }
     public GameHost Host { get; }
+
+    /// <summary>The local ad networks, drawn in the window as the game's are.</summary>
+    public AdNetworks Ads { get; } = new(AdFill.Test) { Painter = new AdOverlayPainter() };
     public RecordingRenderer? Recorder { get; }
     public MemoryLogSink Log { get; } = new();
 

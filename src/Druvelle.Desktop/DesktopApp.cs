@@ -76,6 +76,7 @@ internal static class DesktopApp
                 Quit = quit,
                 GameService = gameService,
                 ScreenCapture = new RaylibScreenCapture(window.Renderer),
+                AdNetworks = new AdNetworks(options.Ads, new SeededRandom(), new SeededRandom()) { Painter = new AdOverlayPainter() },
             });
             // Pictures still being painted are waited for when first drawn.
             DruvelleGame.Install(host, loading.GetAwaiter().GetResult());

@@ -29,6 +29,13 @@ internal sealed class LaunchCommand
         HelpName = "int",
         CustomParser = ParseSeed,
     };
+    private readonly Option<AdFill> _ads = new("--ads")
+    {
+        Description = "How the local ad networks answer: test (always fill after about half a second), flaky (half fail, 0.2 to 3 s), none (every load fails).",
+        HelpName = "test|flaky|none",
+        DefaultValueFactory = _ => AdFill.Test,
+        CustomParser = ParseAds,
+    };
     private readonly Option<bool> _version = new("--version") { Description = "Print the version and exit." };
     private readonly Option<bool> _noSignIn = new("--no-sign-in") { Description = "Decline signing in to the game service (no leaderboard)." };
 
@@ -44,6 +51,7 @@ internal sealed class LaunchCommand
         _root.Options.Add(_fullscreen);
         _root.Options.Add(_mute);
         _root.Options.Add(_seed);
+        _root.Options.Add(_ads);
         _root.Options.Add(_version);
         _root.Options.Add(_noSignIn);
     }
@@ -108,6 +116,7 @@ internal sealed class LaunchCommand
             result.GetValue(_mute),
             result.GetValue(_seed))
         {
+            Ads = result.GetValue(_ads) ?? AdFill.Test,
             NoSignIn = result.GetValue(_noSignIn),
         };
     }
@@ -120,6 +129,17 @@ internal sealed class LaunchCommand
             result.AddError(message);
         }
         return size;
+    }
+
+    private static AdFill ParseAds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (AdFill.ForMode(text) is { } fill)
+        {
+            return fill;
+        }
+        result.AddError($"--ads expects test, flaky or none, not '{text}'.");
+        return AdFill.Test;
     }
 
     private static int? ParseSeed(ArgumentResult result)

@@ -1,3 +1,5 @@
+using Druvelle.Engine;
+
 namespace Druvelle.Desktop;
 
 /// <summary>What the command line asked for; a null data directory or window means the platform's or the screen's choice.</summary>
@@ -8,6 +10,9 @@ internal sealed record LaunchOptions(
     bool Mute,
     int? Seed)
 {
+    /// <summary>How the local ad networks answer loads (--ads test, flaky or none).</summary>
+    public AdFill Ads { get; init; } = AdFill.Test;
+
     public static LaunchOptions Defaults { get; } = new(null, null, false, false, null);
 
     /// <summary>The player declines signing in to the game service; the game plays on without it.</summary>

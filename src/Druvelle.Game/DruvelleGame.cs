@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Game.Ads;
 using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
@@ -63,6 +64,7 @@ public static class DruvelleGame
         // Registrations into the old scenes read as empty once the host destroys them; only plain run values need a reset.
         GameHost.RegisterStaticReset(GameManager.ResetRunValues);
         GameHost.RegisterStaticReset(GameManager.ResetReports);
+        GameHost.RegisterStaticReset(ZelmarAdmob.ResetProcessValues);
         GameHost.RegisterStaticReset(ResetBubble);
         GameHost.RegisterStaticReset(KnifeShop.ResetReports);
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());

@@ -28,6 +28,18 @@ public sealed class LaunchCommandTests
     }
 
     [Theory]
+    [InlineData(null, "test")]
+    [InlineData("test", "test")]
+    [InlineData("flaky", "flaky")]
+    [InlineData("none", "none")]
+    public void The_ads_mode_picks_how_the_local_networks_fill(string? mode, string expected)
+    {
+        string[] args = mode is null ? [] : ["--ads", mode];
+        Assert.True(LaunchCommand.TryParse(args, out var options, out var errors), string.Join("; ", errors));
+        Assert.Same(Druvelle.Engine.AdFill.ForMode(expected), options.Ads);
+    }
+
+    [Theory]
     [InlineData("--window abc", "--window")]
     [InlineData("--window 0x5", "--window")]
     [InlineData("--window 5x0", "--window")]
@@ -40,6 +52,7 @@ public sealed class LaunchCommandTests
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--seed 99999999999", "--seed")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--ads sometimes", "--ads")]
     public void Bad_arguments_exit_with_code_2_and_say_what_is_wrong(string line, string mentioned)
     {
         var output = new StringWriter();

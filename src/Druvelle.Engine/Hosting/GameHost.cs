@@ -17,6 +17,8 @@ public sealed class GameHost : IDisposable
     private readonly List<ParticleSystem> _particleSnapshot = new(16);
     private readonly List<Behaviour> _pauseSnapshot = new(64);
     private bool _disposed;
+    private bool _windowPaused;
+    private bool _adPaused;
 
     public GameHost(HostOptions options)
     {
@@ -33,7 +35,7 @@ public sealed class GameHost : IDisposable
         LocalClock = options.LocalClock;
         UrlOpener = options.UrlOpener;
         Quitter = options.Quit;
-        AdNetwork = options.AdNetwork;
+        AdNetworks = options.AdNetworks;
         GameService = options.GameService;
         ScreenCapture = options.ScreenCapture ?? options.Renderer as IScreenCapture ?? new NoScreenCapture();
         Time = new FrameTime();
@@ -66,7 +68,7 @@ public sealed class GameHost : IDisposable
     public TimeProvider LocalClock { get; }
     public IUrlOpener UrlOpener { get; }
     public IQuitHandler Quitter { get; }
-    public IAdNetwork AdNetwork { get; }
+    public IAdNetworks AdNetworks { get; }
     public IGameService GameService { get; }
     public IScreenCapture ScreenCapture { get; }
     public SceneManager Scenes { get; }
@@ -125,11 +127,14 @@ public sealed class GameHost : IDisposable
     public void RunFrame()
     {
         _current = this;
-        Time.Advance(Clock.Seconds);
+        Time.Advance(Clock.Seconds, frozen: AdNetworks.CoversScreen);
         (ScreenWidth, ScreenHeight) = Renderer.DrawingSize;
 
         InputState.BeginFrame();
         InputSource.Poll(InputState);
+        AdNetworks.BeginFrame(Time.RealTime, InputState, Renderer.DrawingSize);
+        // An ad taking the whole screen pauses the game as the platform does on a phone.
+        SetAdPaused(AdNetworks.CoversScreen);
         GameService.Update(Time.RealTime);
         _ui.HandlePointer(InputState, Selectables);
 
@@ -151,8 +156,33 @@ public sealed class GameHost : IDisposable
         Preferences.RetryPendingWrites();
     }
 
-    /// <summary>Tells every component that the application lost (true) or regained (false) the foreground.</summary>
+    /// <summary>
+    /// Tells every component that the application lost (true) or regained (false) the foreground. While a
+    /// full-screen ad holds the game paused, the window's reports wait for the ad to close.
+    /// </summary>
     public void ReportPause(bool paused)
+    {
+        _windowPaused = paused;
+        if (!_adPaused)
+        {
+            NotifyPause(paused);
+        }
+    }
+
+    private void SetAdPaused(bool covering)
+    {
+        if (covering == _adPaused)
+        {
+            return;
+        }
+        _adPaused = covering;
+        if (!_windowPaused)
+        {
+            NotifyPause(covering);
+        }
+    }
+
+    private void NotifyPause(bool paused)
     {
         _pauseSnapshot.Clear();
         Components.ForEach<Behaviour>(_pauseSnapshot.Add);
@@ -196,6 +226,7 @@ public sealed class GameHost : IDisposable
             }
         }
         _ui.Draw(Renderer, Canvases);
+        AdNetworks.Draw(Renderer);
     }
 
     private void DestroyScenes()

@@ -17,11 +17,14 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="localClock">The calendar clock; a fixed moment unless given.</param>
     /// <param name="gameService">The game service; a scripted one when none is given.</param>
     /// <param name="dataDirectory">The data folder; a shared one under the temporary folder when none is given.</param>
+    /// <param name="ads">Ad networks of the test's making; by default a scripted pair that answers nothing by itself.</param>
     public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true,
-        IVibrator? vibrator = null, TimeProvider? localClock = null, IGameService? gameService = null, string? dataDirectory = null)
+        IVibrator? vibrator = null, TimeProvider? localClock = null, IGameService? gameService = null, string? dataDirectory = null,
+        AdNetworks? ads = null)
     {
         Vibrator = vibrator ?? new CountingVibrator();
         LocalClock = localClock ?? new FixedCalendar();
+        Ads = ads ?? new AdNetworks();
         Renderer = new NullRenderer(width, height);
         Random = new ScriptedRandom(seed) { RecordDraws = record };
         CosmeticRandom = new ScriptedRandom(unchecked((seed * 31) + 17)) { RecordDraws = record };
@@ -41,7 +44,7 @@ public sealed class HeadlessHost : IDisposable
             LocalClock = LocalClock,
             UrlOpener = UrlOpener,
             Quit = Quit,
-            AdNetwork = Ads,
+            AdNetworks = Ads,
             GameService = gameService ?? new ScriptedGameService(),
             ScreenCapture = Renderer,
         });
@@ -49,9 +52,6 @@ public sealed class HeadlessHost : IDisposable
 
     public GameHost Host { get; }
     public ScriptedInput Input { get; } = new();
-
-    /// <summary>An ad network with no video ready until a test says so.</summary>
-    public ScriptedAdNetwork Ads { get; } = new();
     public ScriptedRandom Random { get; }
     public ScriptedRandom CosmeticRandom { get; }
     public SilentAudio Audio { get; }
@@ -62,6 +62,9 @@ public sealed class HeadlessHost : IDisposable
     public RecordingUrlOpener UrlOpener { get; } = new();
     public QuitRecorder Quit { get; } = new();
     public IGameService GameService => Host.GameService;
+
+    /// <summary>The scripted ad networks: loads wait until the test answers them, unless it sets a fill.</summary>
+    public AdNetworks Ads { get; }
 
     public void Boot(int firstScene = 0)
     {

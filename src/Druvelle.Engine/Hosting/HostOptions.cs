@@ -25,11 +25,11 @@ public sealed class HostOptions
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
     public IQuitHandler Quit { get; init; } = new QuitRecorder();
 
+    /// <summary>The ad networks; headless, a scripted pair whose loads wait for a test to answer them.</summary>
+    public IAdNetworks AdNetworks { get; init; } = new AdNetworks();
+
     /// <summary>The application's data folder (preferences, logs, screenshots).</summary>
     public string DataDirectory { get; init; } = Path.GetTempPath();
-
-    /// <summary>Where the ad layer gets its videos; by default a network that never fills.</summary>
-    public IAdNetwork AdNetwork { get; init; } = NoAdNetwork.Instance;
 
     /// <summary>Sign-in, leaderboards and achievements; headless, a scripted service a test can steer.</summary>
     public IGameService GameService { get; init; } = new ScriptedGameService();

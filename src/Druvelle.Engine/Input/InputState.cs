@@ -30,6 +30,23 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Takes the pointer away from the game for this frame.</summary>
+    internal void SwallowPointer()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        PointerHeld = false;
+    }
+
+    /// <summary>Takes all of this frame's input away from the game.</summary>
+    internal void Swallow()
+    {
+        SwallowPointer();
+        Pressed.Clear();
+        Released.Clear();
+        Down.Clear();
+    }
+
     internal void BeginFrame()
     {
         PointerPressed = false;

@@ -14,14 +14,15 @@ internal sealed class FrameTime
     public int FrameCount { get; private set; }
     public float TimeScale { get; set; } = 1f;
 
-    public void Advance(double realNow)
+    /// <param name="frozen">Game time stands still this frame (a full-screen ad covers the game).</param>
+    public void Advance(double realNow, bool frozen = false)
     {
         var realDelta = double.IsNaN(_lastReal) ? 0.0 : realNow - _lastReal;
         _lastReal = realNow;
         RealTime = realNow;
         var capped = Math.Clamp(realDelta, 0.0, MaxDelta);
         UnscaledDeltaTime = (float)capped;
-        var scaled = capped * TimeScale;
+        var scaled = frozen ? 0.0 : capped * TimeScale;
         DeltaTime = (float)scaled;
         GameTime += scaled;
         FrameCount++;

@@ -2,20 +2,22 @@ using Druvelle.Engine;
 
 namespace Druvelle.Game.Ads;
 
-/// <summary>Turns a rewarded-video request into "run this if the reward was earned".</summary>
+/// <summary>Turns a rewarded-video request into "run this if the reward was earned". The newest one is the one to call.</summary>
 public sealed class AdmobController : Behaviour
 {
     public static AdmobController? instance;
 
     protected override void Awake() => instance = this;
 
-    /// <summary><paramref name="action"/> runs once, only when a shown video closes with its reward.</summary>
-    public void ShowRewardBasedVideo(Action? action) =>
-        ZelmarAdmob.s_ShowRewardVideo(rewarded =>
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="action"/> runs once, when it ends with its reward, and never when it
+    /// is closed early, skipped, fails or is not ready (the player is told so).
+    /// </summary>
+    public void ShowRewardBasedVideo(Action? action) => ZelmarAdmob.s_ShowRewardVideo(bSuccess =>
+    {
+        if (bSuccess)
         {
-            if (rewarded)
-            {
-                action?.Invoke();
-            }
-        });
+            action?.Invoke();
+        }
+    });
 }

@@ -1,38 +1,229 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Druvelle.Engine;
-using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Ads;
 
-/// <summary>The ad mediation manager's static doors. Without a live manager every interstitial request is dropped.</summary>
-public sealed class ZelmarAdmob : Behaviour
+/// <summary>
+/// The one ad manager of the process: keeps an AdMob interstitial and rewarded video loading or loaded, retries
+/// failed loads on timers, shows a bottom banner by chance and runs interstitials scheduled for later. Unity Ads
+/// is the second network, through <see cref="ScUnityAds"/>. Times are real seconds since start, so a paused or
+/// slowed game does not stretch the ad pacing.
+/// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The threshold s_showInterstitial and the request s_ShowInterstitial are both the game's established names.")]
+public sealed partial class ZelmarAdmob : Behaviour
 {
-    public const string VideoNotReadyText = "VIDEO IS NOT READY!";
+    public const float RetrySeconds = 30f;
+    public const int RetryLimit = 10;
+    public const float RewardedReloadSeconds = 10f;
+    public const float BannerDelaySeconds = 3f;
 
     public static ZelmarAdmob? Instance;
+    public static OpAdMode s_mode = OpAdMode.Mix;
+    public static int s_showAdBar = 45;
+    public static int s_showInterstitial = 80;
+    public static bool sbBarStatus = true;
+    public static float LastInterstitialAdClosedTime = -100f;
+    public static int VideoCheckCount;
 
-    /// <summary>Asks for an interstitial <paramref name="time"/> seconds from now; <paramref name="action"/> runs when the attempt ends.</summary>
-    public static void s_ShowInterstitial(float time, Action? action, bool bForce)
+    public CallbackFunc? onRewardFunc;
+    public CallbackFunc? onCloseFunc;
+    public OnCloseAdCallback? m_OnCloseAdCallback;
+    public Action? mOnInterstitialAdClosedFunc;
+
+    public IBannerAd? bannerView;
+    public IInterstitialAd? interstitial;
+    public IRewardedVideoAd? rewardBasedVideo;
+
+    public string appId = "";
+    public string adBarUnitId = "";
+    public string adInterstitialUnitId = "";
+    public string adRewardVideoUnitId = "";
+
+    public ScUnityAds? m_OpUnityAds;
+
+    public bool isBarLoadError;
+    public bool updateLastLoadBarTime;
+    public float lastLoadBarTime;
+    public int barFailedCount;
+
+    public bool isSpotoLoadError;
+    public bool updateLastLoadSpotTime;
+    public float lastLoadSpotTime;
+    public int spotFailedCount;
+
+    public bool isVideoLoadError;
+    public bool updateLastLoadVideoTime;
+    public float lastLoadVideoTime;
+    public int videoFailedCount;
+
+    public bool isVideoClosed;
+    public bool updateVideoCloseTime;
+    public float lastVideoCloseTime;
+
+    public bool bShowInterstitial;
+    public float fShowInterstitial;
+
+    /// <summary>Real time in seconds since the process started.</summary>
+    private static float Now => GameTime.RealtimeSinceStartup;
+
+    /// <summary>The ad pacing values a fresh process starts with.</summary>
+    internal static void ResetProcessValues()
     {
-        if (!Instance.Exists())
+        s_mode = OpAdMode.Mix;
+        s_showAdBar = 45;
+        s_showInterstitial = 80;
+        sbBarStatus = true;
+        LastInterstitialAdClosedTime = -100f;
+        VideoCheckCount = 0;
+    }
+
+    protected override void Start()
+    {
+        if (Instance.Exists() && Instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        var conf = AdConf.Instance;
+        appId = conf.appId.RawValue;
+        adBarUnitId = conf.adBarUnitId.RawValue;
+        adInterstitialUnitId = conf.adInterstitialUnitId.RawValue;
+        adRewardVideoUnitId = conf.adRewardVideoUnitId.RawValue;
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+
+        var admob = Advertising.Admob;
+        admob.Initialize(appId);
+        m_OpUnityAds = GameObject.AddComponent<ScUnityAds>();
+        rewardBasedVideo = admob.RewardedVideo;
+        rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.Opening += HandleRewardBasedVideoOpened;
+        rewardBasedVideo.Started += HandleRewardBasedVideoStarted;
+        rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
+        rewardBasedVideo.LeavingApplication += HandleRewardBasedVideoLeftApplication;
+
+        RequestInterstitial();
+        RequestRewardedVideo();
+        StartCoroutine(DelayRequestBar());
+    }
+
+    protected override void Update()
+    {
+        var now = Now;
+        // Handlers only raise flags; their time stamps are taken here, in the first frame after them.
+        if (updateLastLoadBarTime)
+        {
+            lastLoadBarTime = now;
+            updateLastLoadBarTime = false;
+        }
+        if (updateLastLoadVideoTime)
+        {
+            lastLoadVideoTime = now;
+            updateLastLoadVideoTime = false;
+        }
+        if (updateLastLoadSpotTime)
+        {
+            lastLoadSpotTime = now;
+            updateLastLoadSpotTime = false;
+        }
+        if (updateVideoCloseTime)
+        {
+            lastVideoCloseTime = now;
+            updateVideoCloseTime = false;
+        }
+
+        if (isBarLoadError && barFailedCount <= RetryLimit && now - lastLoadBarTime >= RetrySeconds)
+        {
+            lastLoadBarTime = now;
+            isBarLoadError = false;
+            RequestBanner();
+        }
+        if ((isVideoLoadError && videoFailedCount <= RetryLimit && now - lastLoadVideoTime >= RetrySeconds)
+            || (isVideoClosed && now - lastVideoCloseTime >= RewardedReloadSeconds))
+        {
+            RequestRewardedVideo();
+        }
+        if (isSpotoLoadError && spotFailedCount <= RetryLimit && now - lastLoadSpotTime >= RetrySeconds)
+        {
+            isSpotoLoadError = false;
+            lastLoadSpotTime = now;
+            RequestInterstitial();
+        }
+        if (bShowInterstitial && now >= fShowInterstitial)
+        {
+            bShowInterstitial = false;
+            ShowInterstitial();
+        }
+    }
+
+    // The rewarded-video service outlives the manager (a host that is shut down): it must not call a gone one.
+    protected override void OnDestroy()
+    {
+        if (rewardBasedVideo is null)
         {
             return;
         }
-        _ = (time, action, bForce);
+        rewardBasedVideo.Loaded -= HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.Opening -= HandleRewardBasedVideoOpened;
+        rewardBasedVideo.Started -= HandleRewardBasedVideoStarted;
+        rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed -= HandleRewardBasedVideoClosed;
+        rewardBasedVideo.LeavingApplication -= HandleRewardBasedVideoLeftApplication;
     }
 
-    /// <summary>Whether a rewarded video can be shown now. Starts no load.</summary>
-    public static bool s_IsVideoReady() => GameHost.Current.AdNetwork.IsRewardedVideoReady;
-
-    /// <summary>
-    /// Shows a rewarded video now; <paramref name="closeCallback"/> learns, once, whether the reward was earned.
-    /// When no video is ready it is never called.
-    /// </summary>
-    public static void s_ShowRewardVideo(Action<bool>? closeCallback)
+    public IEnumerator DelayRequestBar()
     {
-        var network = GameHost.Current.AdNetwork;
-        if (!network.IsRewardedVideoReady || !network.ShowRewardedVideo(rewarded => closeCallback?.Invoke(rewarded)))
+        yield return new WaitForSeconds(BannerDelaySeconds);
+        RequestBanner();
+    }
+
+    public void ShowBanner() => RequestBanner();
+
+    public void HideBanner() => DestroyBanner();
+
+    public void DestroyBanner()
+    {
+        bannerView?.Destroy();
+        bannerView = null;
+    }
+
+    public void HideBannerView() => bannerView?.Hide();
+
+    public void ShowBannerView() => bannerView?.Show();
+
+    public void DestoryInterstitial()
+    {
+        interstitial?.Destroy();
+        interstitial = null;
+    }
+
+    public static void s_HideBannerView()
+    {
+        if (!sbBarStatus)
         {
-            BubbleInfoUGUI.s_ShowText(VideoNotReadyText);
+            return;
+        }
+        sbBarStatus = false;
+        if (Instance.Exists() && Instance!.bannerView is not null)
+        {
+            Instance.HideBannerView();
+        }
+    }
+
+    public static void s_ShowBannerView()
+    {
+        if (sbBarStatus)
+        {
+            return;
+        }
+        sbBarStatus = true;
+        if (Instance.Exists() && Instance!.bannerView is not null)
+        {
+            Instance.ShowBannerView();
         }
     }
 }

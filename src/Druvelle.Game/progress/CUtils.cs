@@ -6,13 +6,10 @@ using Druvelle.Game.Services;
 namespace Druvelle.Game.Progress;
 
 /// <summary>Small process-wide helpers shared by the screens.</summary>
-public static class CUtils
+public static partial class CUtils
 {
     /// <summary>Asks for an interstitial a tenth of a second from now; the ad layer's pacing decides.</summary>
     public static void ShowInterstitialAd() => ZelmarAdmob.s_ShowInterstitial(0.1f, null, false);
-
-    /// <summary>Opens the game's page in the application store. Until the store link is built, it only says so in the log.</summary>
-    public static void OpenStore() => DebugLog.Log("OpenStore: the store page would open here.");
 
     /// <summary>Loads a scene by build index, through the screen fader's fade out and in when asked and one is there.</summary>
     public static void LoadScene(int sceneIndex, bool useScreenFader)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Druvelle.Engine;
+using Druvelle.Game.Ads;
 
 namespace Druvelle.Game.Progress;
 
@@ -130,11 +131,26 @@ public sealed class KnifeShop : Behaviour
             chosen.selected = true;
         }
         UpdateUI();
+        // The shop's buttons sit where the banner does.
+        ZelmarAdmob.s_HideBannerView();
         CUtils.ShowInterstitialAd();
     }
 
     /// <summary>The panel's close control.</summary>
-    public void hideShop() => shopUIParent?.SetActive(false);
+    public void hideShop()
+    {
+        shopUIParent?.SetActive(false);
+        ZelmarAdmob.s_ShowBannerView();
+    }
+
+    // A shop gone with its scene while open must not keep the banner hidden for the rest of the process.
+    protected override void OnDestroy()
+    {
+        if (shopUIParent is { ActiveSelf: true })
+        {
+            ZelmarAdmob.s_ShowBannerView();
+        }
+    }
 
     public void UpdateUI()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Druvelle.Engine;
-using Druvelle.Game.Ads;
 using Druvelle.Game.Gameplay;
 
 namespace Druvelle.Game.Scenes;
@@ -27,7 +26,6 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
 
     public void Build(GamePlayManager manager)
     {
-        new GameObject("AdmobController").AddComponent<AdmobController>();
         var canvas = Ui.Canvas("GameOverCanvas", CanvasOrder).Transform;
         BuildOffer(canvas, manager);
         BuildGameOver(canvas, manager);

@@ -16,6 +16,10 @@ public static class HomeMenuBuilder
     public const int CelebrationOrder = 26;
 
     public static readonly Vector3 LogAt = new(0f, 1.45f, 0f);
+
+    /// <summary>Heights from the bottom: the row's captions end above the 150-unit ad banner.</summary>
+    public const float PlayY = -580f;
+    public const float RowY = -370f;
     public static readonly Color Gold = new(1f, 0.82f, 0.35f);
     public static readonly Color PlayColor = new(0.96f, 0.55f, 0.16f);
     public static readonly Color ShopColor = new(0.55f, 0.36f, 0.86f);
@@ -37,17 +41,17 @@ public static class HomeMenuBuilder
         var best = Ui.Text("Best", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(900f, 80f), 56f);
         best.Text = "BEST " + GameManager.HighScore.ToString(CultureInfo.InvariantCulture);
 
-        var knife = Ui.Image("SelectedKnife", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 985f), new Vector2(80f, 300f), assets.Knife, Color.White);
+        var knife = Ui.Image("SelectedKnife", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 985f), new Vector2(68f, 255f), assets.Knife, Color.White);
         knife.GameObject.AddComponent(new Bob { Height = 16f, Period = 2.6f });
 
         var menu = new MainMenu { selectedKnifeImage = knife };
-        var play = RoundButton(assets, canvas, "PlayButton", new Vector2(0f, -470f), new Vector2(560f, 170f), PlayColor, null, "PLAY", 84f);
+        var play = RoundButton(assets, canvas, "PlayButton", new Vector2(0f, PlayY), new Vector2(560f, 170f), PlayColor, null, "PLAY", 84f);
         Ui.Image("Icon", play.Transform, new Vector2(0f, 0.5f), new Vector2(70f, -6f), new Vector2(90f, 90f), assets.HomeMenu.Play, Color.White);
 
-        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, -250f), new Vector2(190f, 190f), ShopColor, assets.Menu.Shop, "SHOP");
-        var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, -250f), new Vector2(190f, 190f), GiftColor, assets.HomeMenu.Gift, null);
-        var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, -250f), new Vector2(190f, 190f), SettingsColor, assets.GearIcon, "SETTINGS");
-        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, -250f), new Vector2(190f, 190f), RateColor, assets.Menu.Rate, "RATE");
+        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, RowY), new Vector2(190f, 190f), ShopColor, assets.Menu.Shop, "SHOP");
+        var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, RowY), new Vector2(190f, 190f), GiftColor, assets.HomeMenu.Gift, null);
+        var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, RowY), new Vector2(190f, 190f), SettingsColor, assets.GearIcon, "SETTINGS");
+        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, RowY), new Vector2(190f, 190f), RateColor, assets.Menu.Rate, "RATE");
 
         // The gift's own label sits under its button: "READY!" blinking, or the wait.
         var giftLabel = Ui.Node("GiftLabel", gift.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 85f), new Vector2(320f, 70f));
@@ -74,6 +78,7 @@ public static class HomeMenuBuilder
         menu.giftButton!.AddListener(menu.OnGiftClick);
         settings.GetComponent<Button>()!.AddListener(menu.OpenSettingUI);
         rate.GetComponent<Button>()!.AddListener(menu.RateGame);
+        RewardedButtonBuilder.BuildCompact(assets, canvas);
         return menu;
     }
 
@@ -112,11 +117,11 @@ public static class HomeMenuBuilder
         for (var i = 0; i < 28; i++)
         {
             var size = 50f + (i * 13 % 40);
-            var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -250f),
+            var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, RowY),
                 new Vector2(size, size), assets.HomeMenu.Sparkle, colors[i % colors.Length]);
             burst.Sparkles.Add(image.GetComponent<UiRect>()!);
         }
-        var glow = Ui.Image("Glow", go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, -250f), new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));
+        var glow = Ui.Image("Glow", go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, RowY), new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));
         burst.Sparkles.Add(glow.GetComponent<UiRect>()!);
         return go;
     }

@@ -10,6 +10,7 @@ public static class SharedObjects
 {
     public static void Build(GameAssets assets)
     {
+        AdsBuilder.Build();
         var sound = new GameObject("SoundManager");
         var source = sound.AddComponent(new AudioSource { Loop = true });
         sound.AddComponent(new SoundManager { efxSource = source, btnSfx = assets.Click, timeSfx = assets.Tick });

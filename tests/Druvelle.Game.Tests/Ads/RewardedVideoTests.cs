@@ -12,14 +12,18 @@ public sealed class RewardedVideoTests
     [InlineData(true, true, 1, 1)]
     public void The_reward_action_runs_once_and_only_for_a_video_watched_to_the_end(bool ready, bool watched, int shown, int rewards)
     {
-        using var f = new PlayFixture(TestContent.Still(), beforeBoot: h => h.Ads.IsRewardedVideoReady = ready);
+        using var f = new PlayFixture(TestContent.Still());
+        if (ready)
+        {
+            f.Host.FillRewardedVideo();
+        }
         var ran = 0;
         Assert.Equal(ready, ZelmarAdmob.s_IsVideoReady());
         AdmobController.instance!.ShowRewardBasedVideo(() => ran++);
-        Assert.Equal(shown, f.Host.Ads.Shown);
-        if (f.Host.Ads.IsShowing)
+        Assert.Equal(shown, f.Host.VideosShown());
+        if (f.Host.Ads.Showing is not null)
         {
-            f.Host.Ads.Close(watched);
+            f.Host.EndVideo(watched);
         }
         Assert.Equal(rewards, ran);
         // With no video the player is told so by the rising bubble.

@@ -3,6 +3,7 @@ using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Services;
+using Druvelle.Game.Tests.Ads;
 
 namespace Druvelle.Game.Tests.Gameplay;
 
@@ -12,15 +13,21 @@ public sealed class GameOverTests
     private const int CountdownFrames = 606;
 
     /// <summary>A still log with a knife already stuck where thrown knives land: the first throw loses.</summary>
-    private static PlayFixture Losing(bool videoReady, int totalKnife = 3, int? storedBest = null) =>
-        new(TestContent.Still(totalKnife: totalKnife, knifeAngles: [90f]), beforeBoot: h =>
+    private static PlayFixture Losing(bool videoReady, int totalKnife = 3, int? storedBest = null)
+    {
+        var f = new PlayFixture(TestContent.Still(totalKnife: totalKnife, knifeAngles: [90f]), beforeBoot: h =>
         {
-            h.Ads.IsRewardedVideoReady = videoReady;
             if (storedBest is { } best)
             {
                 h.Host.Preferences.SetInt(GameManager.HighScoreKey, best);
             }
         });
+        if (videoReady)
+        {
+            f.Host.FillRewardedVideo();
+        }
+        return f;
+    }
 
     /// <summary>Throws into the stuck knife and returns the frames from the strike until the offer or the panel shows.</summary>
     private static int LoseAndCountFrames(PlayFixture f)
@@ -112,7 +119,8 @@ public sealed class GameOverTests
     [Fact]
     public void Continuing_after_losing_on_the_fourth_of_seven_knives_gives_one_back_and_four_more_clear_the_log()
     {
-        using var f = new PlayFixture(TestContent.Still(totalKnife: 7), beforeBoot: h => h.Ads.IsRewardedVideoReady = true);
+        using var f = new PlayFixture(TestContent.Still(totalKnife: 7));
+        f.Host.FillRewardedVideo();
         var m = f.Manager;
         var log = f.Log;
         foreach (var angle in new[] { 0f, 90f, 180f })
@@ -126,10 +134,10 @@ public sealed class GameOverTests
         Assert.Equal(4, KnifeCounterTests.UsedCount(KnifeCounter.intance!));
 
         Press(f, m.adsShowView!, "Accept");
-        Assert.Equal(1, f.Host.Ads.Shown);
+        Assert.Equal(1, f.Host.VideosShown());
         Assert.True(m.usedAdContinue);
         Assert.False(SoundManager.instance!.efxSource!.IsPlaying);
-        f.Host.Ads.Close(watchedToTheEnd: true);
+        f.Host.EndVideo(watchedToTheEnd: true);
 
         Assert.True(m.doneWatchingAd);
         Assert.False(m.adsShowView!.ActiveSelf);
@@ -157,12 +165,12 @@ public sealed class GameOverTests
         var m = f.Manager;
         LoseAndCountFrames(f);
         Press(f, m.adsShowView!, "Accept");
-        f.Host.Ads.Close(watchedToTheEnd: true);
+        f.Host.EndVideo(watchedToTheEnd: true);
         f.Log.Transform.LocalRotationZ = 0f;
         Assert.InRange(LoseAndCountFrames(f), 29, 31);
         Assert.False(m.adsShowView!.ActiveSelf);
         Assert.True(m.gameOverView!.ActiveSelf);
-        Assert.Equal(1, f.Host.Ads.Shown);
+        Assert.Equal(1, f.Host.VideosShown());
     }
 
     [Fact]
@@ -174,15 +182,17 @@ public sealed class GameOverTests
         f.Host.RunSeconds(1f);
         Press(f, m.adsShowView!, "Accept");
         var frozen = m.adTimerImage!.FillAmount;
-        f.Host.Ads.Close(watchedToTheEnd: false);
+        f.Host.EndVideo(watchedToTheEnd: false);
         f.Host.RunSeconds(12f);
         Assert.True(m.adsShowView!.ActiveSelf, "the offer waits for the player");
         Assert.Equal(frozen, m.adTimerImage.FillAmount);
         Assert.True(GameManager.isGameOver);
 
+        // The manager asked for the next video 10 seconds after the close; it arrives, and the player tries again.
+        f.Host.FillRewardedVideo();
         Press(f, m.adsShowView, "Accept");
-        Assert.Equal(2, f.Host.Ads.Shown);
-        f.Host.Ads.Close(watchedToTheEnd: false);
+        Assert.Equal(2, f.Host.VideosShown());
+        f.Host.EndVideo(watchedToTheEnd: false);
         Press(f, m.adsShowView, "Decline");
         Assert.False(m.adsShowView.ActiveSelf);
         Assert.True(m.gameOverView!.ActiveSelf);
@@ -196,9 +206,10 @@ public sealed class GameOverTests
         var m = f.Manager;
         LoseAndCountFrames(f);
         Press(f, m.adsShowView!, "Accept");
-        Press(f, m.adsShowView!, "Decline");
+        // The video covers the screen, so only the game itself can end the run under it.
+        m.CancleAdsShow();
         var spawned = m.totalSpawnKnife;
-        f.Host.Ads.Close(watchedToTheEnd: true);
+        f.Host.EndVideo(watchedToTheEnd: true);
         f.Host.RunSeconds(2.5f);
         Assert.True(GameManager.isGameOver);
         Assert.True(m.gameOverView!.ActiveSelf);

@@ -177,7 +177,7 @@ public sealed class MainMenuTests
         f.Menu.OpenSettingUI();
         Assert.True(SettingUI.intance!.UIParent!.ActiveSelf);
         f.Menu.RateGame();
-        Assert.Contains(f.Host.Log.Lines, l => l.Line.Contains("OpenStore", StringComparison.Ordinal));
+        Assert.Equal(["market://details?id=com.zelmar.druvelle"], f.Host.UrlOpener.Opened);
     }
 
     private static GameObject? FindCelebration()

@@ -1,0 +1,4 @@
+namespace Druvelle.Game.Ads;
+
+/// <summary>A call with nothing to pass.</summary>
+public delegate void CallbackFunc();
