@@ -72,7 +72,7 @@ internal sealed class WindowPlay : IDisposable
         var log = new MemoryLogSink();
         RaylibLog.Install(l => log.Write(LogLevel.Info, l), l => log.Write(LogLevel.Error, l));
         var art = DruvelleGame.PrepareAssets(store);
-        _ = DruvelleGame.PrepareKnives(ShippedContent.Content.Knives, store);
+        DruvelleGame.KeepKnives(ShippedContent.Content.Knives, store);
         var window = GameWindow.Open(size, fullscreen, targetFps, Content, l => log.Write(LogLevel.Info, l), l => log.Write(LogLevel.Error, l));
         if (window is null)
         {
@@ -105,7 +105,7 @@ internal sealed class WindowPlay : IDisposable
         Host.RunFrame();
         if (Window.Renderer.FramesPresented == 1)
         {
-            StartupFinished = StartupFinish.Begin(_art, _store);
+            StartupFinished = StartupFinish.Begin(_art, ShippedContent.Content.Knives);
         }
     }
 

@@ -37,9 +37,6 @@ internal static class DesktopApp
         // screen's are waited for, when first drawn.
         var pictures = folder.Directory is { } data ? new PictureCache(data, Log) : null;
         var assets = DruvelleGame.PrepareAssets(pictures);
-        // The knife designs are known once the content is read: their pictures are made while the window opens too.
-        _ = loading.ContinueWith(read => DruvelleGame.PrepareKnives(read.Result.Knives, pictures), CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         // The sound device needs no window either; probing for one can take a while where there is none.
         var sound = Task.Run(() => RaylibAudio.Open(options.Mute, Log, LogError));
         var window = GameWindow.Open(options.Window, options.Fullscreen, TargetFps, content, Log, LogError);
@@ -79,8 +76,10 @@ internal static class DesktopApp
                 AdNetworks = new AdNetworks(options.Ads, new SeededRandom(), new SeededRandom()) { Painter = new AdOverlayPainter() },
             });
             // Pictures still being painted are waited for when first drawn.
-            DruvelleGame.Install(host, loading.GetAwaiter().GetResult());
-            RunLoop(host, window, quit, () => StartupFinish.Begin(assets, pictures), Log);
+            var read = loading.GetAwaiter().GetResult();
+            DruvelleGame.KeepKnives(read.Knives, pictures);
+            DruvelleGame.Install(host, read);
+            RunLoop(host, window, quit, () => StartupFinish.Begin(assets, read.Knives), Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
         }

@@ -1,18 +1,19 @@
 using System.Runtime;
-using Druvelle.Engine;
+using Druvelle.Game.Content;
 using Druvelle.Game;
 
 namespace Druvelle.Desktop;
 
 /// <summary>
-/// What start-up leaves for after the first frame: the boss art is painted in the background, then the painting's
-/// garbage is collected once and its memory handed back, since play itself makes too little garbage to ever do it.
+/// What start-up leaves for after the first frame: the rest of the assets are made in the background, then the
+/// painting's garbage is collected once and its memory handed back, since play itself makes too little garbage to
+/// ever do it.
 /// </summary>
 internal static class StartupFinish
 {
-    /// <summary>Starts the boss art once <paramref name="art"/> (the first pictures) is painted; ends after the collection.</summary>
-    public static Task Begin(Task art, IPictureStore? store = null) => art
-        .ContinueWith(_ => DruvelleGame.PaintBossArt(store), TaskScheduler.Default)
+    /// <summary>Makes the rest of the assets once <paramref name="art"/> (the first pictures) is painted; ends after the collection.</summary>
+    public static Task Begin(Task art, IReadOnlyList<KnifeDesignData> designs) => art
+        .ContinueWith(_ => DruvelleGame.FinishAssets(designs), TaskScheduler.Default)
         .Unwrap()
         .ContinueWith(_ => Collect(), TaskScheduler.Default);
 

@@ -20,35 +20,47 @@ public static class DruvelleGame
     public static IReadOnlyCollection<string> BossLooks { get; } = [.. Content.Art.BossLooks.All.Keys];
 
     /// <summary>
-    /// Paints the home screen's pictures side by side on the thread pool, then the rest of play's pictures and the
-    /// sounds, so a window can open meanwhile and the home screen waits for as little as it can. Anything still being
-    /// made when first used is waited for. Pictures the store kept from an earlier run are taken from it instead.
+    /// Has every picture keep its paintings in the store (the ones of earlier runs are taken from it), and paints the
+    /// home screen's side by side on the thread pool while a window opens: those are the ones the first frame waits
+    /// for. The rest follow the first frame (<see cref="FinishAssets"/>); anything drawn sooner is made on the spot.
     /// </summary>
     public static Task PrepareAssets(IPictureStore? store = null) => Task.Run(async () =>
     {
         var assets = Assets;
-        await Task.WhenAll(assets.HomeTextures.Select(t => Task.Run(() => t.Paint(store)))).ConfigureAwait(false);
-        await Task.WhenAll(assets.PlayTextures.Select(t => Task.Run(() => t.Paint(store))).Concat(assets.Sounds.Select(c => Task.Run(c.Make)))).ConfigureAwait(false);
+        foreach (var t in assets.HomeTextures.Concat(assets.PlayTextures).Concat(assets.BossTextures))
+        {
+            t.KeepIn(store);
+        }
+        await Task.WhenAll(assets.HomeTextures.Select(t => Task.Run(t.Paint))).ConfigureAwait(false);
     });
 
-    /// <summary>
-    /// Paints the knife designs' pictures side by side on the thread pool (or takes them from the store), so the
-    /// home screen's chosen knife and the shop need not wait for them.
-    /// </summary>
-    public static Task PrepareKnives(IReadOnlyList<KnifeDesignData> designs, IPictureStore? store = null) =>
-        Task.WhenAll(designs.Select(d => KnifePictures.For(d)).SelectMany(p => new[] { p.Picture.Texture, p.Locked.Texture }).Select(t => Task.Run(() => t.Paint(store))));
+    /// <summary>Has the knife designs' pictures keep their paintings in the store too.</summary>
+    public static void KeepKnives(IReadOnlyList<KnifeDesignData> designs, IPictureStore? store)
+    {
+        foreach (var t in KnifeTextures(designs))
+        {
+            t.KeepIn(store);
+        }
+    }
 
     /// <summary>
-    /// Paints the boss logs one after another on one pool thread: they show from stage 5 on, so they need not slow the
-    /// start, and one at a time keeps the painting's memory small. A boss drawn sooner is painted on the spot.
+    /// After the first frame: the rest of play's pictures, the sounds and the knife designs side by side, then the boss
+    /// logs one after another on one pool thread, since they show from stage 5 on and one at a time keeps the
+    /// painting's memory small.
     /// </summary>
-    public static Task PaintBossArt(IPictureStore? store = null) => Task.Run(() =>
+    public static Task FinishAssets(IReadOnlyList<KnifeDesignData> designs) => Task.Run(async () =>
     {
-        foreach (var t in Assets.BossTextures)
+        var assets = Assets;
+        await Task.WhenAll(assets.PlayTextures.Concat(KnifeTextures(designs)).Select(t => Task.Run(t.Paint))
+            .Concat(assets.Sounds.Select(c => Task.Run(c.Make)))).ConfigureAwait(false);
+        foreach (var t in assets.BossTextures)
         {
-            t.Paint(store);
+            t.Paint();
         }
     });
+
+    private static IEnumerable<Texture> KnifeTextures(IReadOnlyList<KnifeDesignData> designs) =>
+        designs.Select(KnifePictures.For).SelectMany(p => new[] { p.Picture.Texture, p.Locked.Texture });
 
     /// <summary>Loads content (a bad file throws <see cref="ContentException"/>), registers the scenes and boots.</summary>
     public static void Install(GameHost host, string contentDirectory, int firstScene = 0)

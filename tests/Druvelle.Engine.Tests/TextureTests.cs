@@ -66,13 +66,15 @@ public sealed class TextureTests
         }, mipmaps);
 
         var first = Make();
-        first.Paint(store);
+        first.KeepIn(store);
+        first.Paint();
         var second = Make();
-        second.Paint(store);
+        second.KeepIn(store);
+        // Painted when first read, as when first drawn.
+        Assert.Equal(200, second.Image.Pixels[0]);
 
         Assert.Equal(1, paintings);
         Assert.Equal(first.UploadData.Data, second.UploadData.Data);
-        Assert.Equal(200, second.Image.Pixels[0]);
         Assert.Equal(mipmaps ? 3 : 1, second.UploadData.Levels);
     }
 

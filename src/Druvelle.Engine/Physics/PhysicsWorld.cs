@@ -30,6 +30,7 @@ internal sealed class PhysicsWorld
     private readonly List<ContactEntry> _delivering = new(16);
     private readonly List<Behaviour> _receivers = new(8);
     private double _accumulator;
+    private bool _primed;
 
     private readonly PhysicsPool _pool;
 
@@ -37,13 +38,13 @@ internal sealed class PhysicsWorld
     {
         _world.ContactManager.BeginContact = OnBeginContact;
         _pool = new PhysicsPool(_world);
-        _pool.Prime(PrimedBodies, FixedStep);
     }
 
     public int BodyCount => _bodies.Count;
 
     public void AddBody(Rigidbody2D rb)
     {
+        PrimeOnce();
         if (!_bodies.Contains(rb))
         {
             _bodies.Add(rb);
@@ -71,11 +72,22 @@ internal sealed class PhysicsWorld
 
     public void AddCollider(Collider2D c)
     {
+        PrimeOnce();
         if (!_colliders.Contains(c))
         {
             _colliders.Add(c);
         }
         BuildFixture(c);
+    }
+
+    // With the first body, not at start-up: a scene without physics (the home screen) does not wait for it.
+    private void PrimeOnce()
+    {
+        if (!_primed)
+        {
+            _primed = true;
+            _pool.Prime(PrimedBodies, FixedStep);
+        }
     }
 
     public void RemoveCollider(Collider2D c)

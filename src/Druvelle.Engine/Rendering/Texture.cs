@@ -11,6 +11,7 @@ public sealed class Texture
     private readonly Image? _given;
     private readonly object _gate = new();
     private Painted? _painted;
+    private IPictureStore? _store;
 
     public Texture(string name, Image image, bool mipmaps = false)
     {
@@ -41,14 +42,14 @@ public sealed class Texture
     public bool Mipmaps { get; }
 
     /// <summary>The pixels; painted now if they are not yet (waits for a painting already under way).</summary>
-    public Image Image => _given ?? Prepared(null).Picture(Width, Height);
+    public Image Image => _given ?? Prepared().Picture(Width, Height);
 
     /// <summary>What the backend uploads: RGBA bytes of the picture followed by its mipmaps, and the number of levels.</summary>
     public (byte[] Data, int Levels) UploadData
     {
         get
         {
-            var p = Prepared(null);
+            var p = Prepared();
             return (p.Data, p.Levels);
         }
     }
@@ -71,11 +72,14 @@ public sealed class Texture
     /// <summary>The backend's uploaded copy; null until first drawn.</summary>
     public object? NativeHandle { get; set; }
 
+    /// <summary>Keeps this texture's paintings in the store from now on, and takes them from it when it has them.</summary>
+    public void KeepIn(IPictureStore? store) => Volatile.Write(ref _store, store);
+
     /// <summary>
     /// Makes the pixels and their mipmaps here and now unless they are already there: taken from the store when it
     /// has them, else painted (and given to the store). Safe from any thread.
     /// </summary>
-    public void Paint(IPictureStore? store = null) => Prepared(store);
+    public void Paint() => Prepared();
 
     /// <summary>Drops the pixels of a painted texture, once its uploaded copy is all that is drawn.</summary>
     public void ReleaseImage()
@@ -92,11 +96,11 @@ public sealed class Texture
 
     public override string ToString() => Name;
 
-    private Painted Prepared(IPictureStore? store)
+    private Painted Prepared()
     {
         lock (_gate)
         {
-            return _painted ??= Prepare(store);
+            return _painted ??= Prepare(Volatile.Read(ref _store));
         }
     }
 

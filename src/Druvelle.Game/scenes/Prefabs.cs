@@ -25,7 +25,7 @@ public sealed class Prefabs
         _assets = assets;
         _tuning = tuning;
         var designs = knives is { Count: > 0 } ? knives : [DefaultKnifeDesign.Data];
-        // The pictures paint themselves when first drawn, or ahead through DruvelleGame.PrepareKnives.
+        // The pictures paint themselves when first drawn, or ahead through DruvelleGame.FinishAssets.
         KnifeDesigns = [.. designs.Select(Design)];
         Knife = KnifeDesigns[0].Template;
         Apple = new Template("Apple", BuildApple, assets.Apple);
