@@ -39,10 +39,20 @@ internal sealed class GameWindow : IDisposable
         {
             throw new InvalidOperationException("A game window is already open; raylib supports one per process.");
         }
-        // No vsync: the frame cap paces the loop, and a benchmark can lift it. The window stays hidden until it has
-        // been sized to its screen, which can only be asked once it exists.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(MinWidth, MinHeight, DruvelleGame.Title);
+        var display = X11Display();
+        // Held until GLFW has a connection of its own, so the X server cannot reset in between (see X11Connection).
+        using (var hold = display is null ? null : X11Connection.TryOpen(display))
+        {
+            if (display is not null && hold is null)
+            {
+                logError($"The X server on display '{display}' does not answer; the window cannot be opened.");
+                return null;
+            }
+            // No vsync: the frame cap paces the loop, and a benchmark can lift it. The window stays hidden until it has
+            // been sized to its screen, which can only be asked once it exists.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(MinWidth, MinHeight, DruvelleGame.Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
@@ -86,6 +96,13 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowSize(fit.Width, fit.Height);
         Raylib.SetWindowPosition(room.X + Math.Max(0, (room.Width - fit.Width) / 2), room.Y + Math.Max(0, (room.Height - fit.Height) / 2));
         log(note ?? $"Window {fit} on a screen with {room} free.");
+    }
+
+    /// <summary>The X display GLFW will connect to; null where it does not go through X11.</summary>
+    private static string? X11Display()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrEmpty(display) ? display : null;
     }
 
     /// <summary>Shows the title at once, in raylib's built-in font, while the font, sound and game get ready.</summary>
