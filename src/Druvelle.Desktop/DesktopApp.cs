@@ -123,8 +123,8 @@ internal static class DesktopApp
             window.AfterFrame();
             if (window.Renderer.FramesPresented == 1)
             {
-                var splash = GameWindow.SplashPresentedAt is { } at ? MillisecondsSince(at) : 0;
-                log($"First frame presented after {splash} ms (the title); the game's first frame after {MillisecondsSinceStart()} ms.");
+                // The home screen comes some 60 ms after the window, so no title is shown before it.
+                log($"Window open; the game's first frame after {MillisecondsSinceStart()} ms.");
                 afterFirstFrame();
             }
         }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Druvelle.Desktop;
 
 /// <summary>
@@ -25,39 +23,10 @@ internal static class DisplayProbe
     }
 
     /// <summary>Opens and closes a connection to the X server, which is cheap and the only sure test.</summary>
-    private static unsafe bool CanOpenX11(string display)
+    private static bool CanOpenX11(string display)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib))
-        {
-            // Without libX11 raylib cannot open a window either.
-            return false;
-        }
-        try
-        {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
-            {
-                return false;
-            }
-            var name = Marshal.StringToCoTaskMemUTF8(display);
-            try
-            {
-                var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
-                if (connection == IntPtr.Zero)
-                {
-                    return false;
-                }
-                _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
-                return true;
-            }
-            finally
-            {
-                Marshal.FreeCoTaskMem(name);
-            }
-        }
-        finally
-        {
-            NativeLibrary.Free(lib);
-        }
+        // Without libX11 raylib cannot open a window either.
+        using var connection = X11Connection.TryOpen(display);
+        return connection is not null;
     }
 }

@@ -30,10 +30,8 @@ internal sealed class GameWindow : IDisposable
     /// Opens the window; null if raylib could not (its reason is in the log). Check <see cref="DisplayProbe"/> first:
     /// with no display at all raylib does not return.
     /// </summary>
-    /// <param name="splashShown">Called once the title is on screen, before the font is uploaded.</param>
     /// <param name="requested">The size asked for on the command line; null to choose one that suits the screen.</param>
-    public static GameWindow? Open(WindowSize? requested, bool fullscreen, int targetFps, string? contentDirectory, Action<string> log, Action<string> logError,
-        Action? splashShown = null)
+    public static GameWindow? Open(WindowSize? requested, bool fullscreen, int targetFps, string? contentDirectory, Action<string> log, Action<string> logError)
     {
         if (_open)
         {
@@ -45,10 +43,20 @@ internal sealed class GameWindow : IDisposable
             var path = FontLocator.Find(contentDirectory);
             return (Path: path, Atlas: path is null ? null : FontAtlas.Rasterise(path, RaylibRenderer.FontBaseSize, FontGlyphs.Codepoints));
         });
-        // No vsync: the frame cap paces the loop, and a benchmark can lift it. The window stays hidden until it has
-        // been sized to its screen, which can only be asked once it exists.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(MinWidth, MinHeight, DruvelleGame.Title);
+        var display = X11Display();
+        // Held until GLFW has a connection of its own, so the X server cannot reset in between (see X11Connection).
+        using (var hold = display is null ? null : X11Connection.TryOpen(display))
+        {
+            if (display is not null && hold is null)
+            {
+                logError($"The X server on display '{display}' does not answer; the window cannot be opened.");
+                return null;
+            }
+            // No vsync: the frame cap paces the loop, and a benchmark can lift it. The window stays hidden until it has
+            // been sized to its screen, which can only be asked once it exists.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(MinWidth, MinHeight, DruvelleGame.Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
@@ -66,8 +74,6 @@ internal sealed class GameWindow : IDisposable
         {
             ToggleFullscreen();
         }
-        PresentSplash();
-        splashShown?.Invoke();
         var (fontPath, atlas) = font.Result;
         return new GameWindow(new RaylibRenderer(atlas, fontPath, log, logError));
     }
@@ -96,23 +102,12 @@ internal sealed class GameWindow : IDisposable
         log(note ?? $"Window {fit} on a screen with {room} free.");
     }
 
-    /// <summary>Shows the title at once, in raylib's built-in font, while the font, sound and game get ready.</summary>
-    private static void PresentSplash()
+    /// <summary>The X display GLFW will connect to; null where it does not go through X11.</summary>
+    private static string? X11Display()
     {
-        const int titleSize = 40;
-        const string title = "DRUVELLE";
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(18, 21, 58, 255));
-        var width = Raylib.MeasureText(title, titleSize);
-        Raylib.DrawText(title, (w - width) / 2, (h / 2) - titleSize, titleSize, new Color(240, 232, 214, 255));
-        Raylib.EndDrawing();
-        SplashPresentedAt = DateTime.Now;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrEmpty(display) ? display : null;
     }
-
-    /// <summary>When the splash reached the screen; null before a window has opened.</summary>
-    public static DateTime? SplashPresentedAt { get; private set; }
 
     /// <summary>Borderless full screen: under X11 it is more dependable than switching the monitor's mode.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

@@ -6,10 +6,17 @@ namespace Druvelle.Desktop.Tests;
 public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process? _server;
+    private readonly bool _published;
 
     public XvfbDisplay()
+        : this(publish: true)
     {
-        if (HasDisplay)
+    }
+
+    private XvfbDisplay(bool publish)
+    {
+        _published = publish;
+        if (publish && HasDisplay)
         {
             return;
         }
@@ -40,9 +47,15 @@ public sealed class XvfbDisplay : IDisposable
             Dispose();
             return;
         }
-        NativeEnvironment.Set("DISPLAY", $":{number}");
         Display = $":{number}";
+        if (publish)
+        {
+            NativeEnvironment.Set("DISPLAY", Display);
+        }
     }
+
+    /// <summary>A server of its own for one test, started even where DISPLAY is set; DISPLAY is left alone.</summary>
+    public static XvfbDisplay StartPrivate() => new(publish: false);
 
     /// <summary>Why no display could be had; null when there is one.</summary>
     public string? Problem { get; }
@@ -74,7 +87,7 @@ public sealed class XvfbDisplay : IDisposable
         {
             return;
         }
-        if (Display is not null)
+        if (_published && Display is not null)
         {
             NativeEnvironment.Set("DISPLAY", null);
         }

@@ -35,6 +35,30 @@ public sealed class UiTests
         Assert.Equal(clicks, clicked);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_press_on_a_control_is_marked_as_the_interface_s_and_a_press_elsewhere_is_not(bool onButton, bool onUi)
+    {
+        using var h = Headless.Boot();
+        var button = Child(new GameObject("canvas").AddComponent<Canvas>().GameObject, "button").AddComponent<Button>();
+        button.GameObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(100f, 100f);
+        var seen = new List<(bool Pressed, bool OnUi)>();
+        new GameObject("probe").AddComponent(new PointerProbe(seen));
+        h.RunFrame();
+
+        var middle = new Vector2(h.Renderer.DrawingSize.Width / 2f, h.Renderer.DrawingSize.Height / 2f);
+        h.Input.Tap(onButton ? middle : new Vector2(1f, 1f));
+        h.RunFrames(2);
+
+        Assert.Contains((true, onUi), seen);
+    }
+
+    private sealed class PointerProbe(List<(bool Pressed, bool OnUi)> seen) : Behaviour
+    {
+        protected internal override void Update() => seen.Add((Input.PointerPressedThisFrame, Input.PointerPressedOnUi));
+    }
+
     [Fact]
     public void A_toggle_flips_on_a_tap_and_tells_its_listeners_unless_set_without_notice()
     {

@@ -1,16 +1,20 @@
 using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
+using Druvelle.Game.Services;
 
 namespace Druvelle.Testing;
 
 /// <summary>Readings of the play scene shared by the tests, the bot and the benchmarks.</summary>
 public static class PlayState
 {
-    /// <summary>The waiting knife once it has risen into place and the log has grown in; null otherwise.</summary>
+    /// <summary>
+    /// The waiting knife once it has risen into place, the log has grown in and no fade covers the screen (a tap then
+    /// is the fader's); null otherwise.
+    /// </summary>
     public static Knife? ReadyKnife(GamePlayManager? manager)
     {
-        if (!manager.Exists() || !manager!.currentKnife.Exists() || manager.currentKnife!.isFire || !manager.currentCircle.Exists())
+        if ((ScreenFader.instance.Exists() && ScreenFader.instance!.IsCovering) || !manager.Exists() || !manager!.currentKnife.Exists() || manager.currentKnife!.isFire || !manager.currentCircle.Exists())
         {
             return null;
         }

@@ -9,6 +9,8 @@ public static class Input
 
     /// <summary>A touch or the left mouse button went down during this frame.</summary>
     public static bool PointerPressedThisFrame => State.PointerPressed;
+    /// <summary>This frame's press went to a control; a tap that opens or closes a screen must not also play.</summary>
+    public static bool PointerPressedOnUi => State.PointerPressedOnUi;
     public static bool PointerReleasedThisFrame => State.PointerReleased;
     public static Vector2 PointerPosition => State.PointerPosition;
 

@@ -14,6 +14,9 @@ public sealed class InputState
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>This frame's press landed on a control (or a panel that catches taps), so it is not the game's.</summary>
+    public bool PointerPressedOnUi { get; internal set; }
+
     public void SetKey(Key key, bool down, bool pressed, bool released)
     {
         if (down)
@@ -50,6 +53,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         PointerPressed = false;
+        PointerPressedOnUi = false;
         PointerReleased = false;
         Pressed.Clear();
         Released.Clear();

@@ -16,6 +16,7 @@ internal sealed class UiSystem
             if (_pressed is not null)
             {
                 _pressed.IsPressed = true;
+                input.PointerPressedOnUi = true;
             }
         }
         if (input.PointerReleased && _pressed is not null)

@@ -137,8 +137,9 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Update()
     {
-        // On the desktop the space bar throws too, for players who keep a hand on the keyboard.
-        var pressed = Input.PointerPressedThisFrame || Input.GetKeyDown(Key.Space);
+        // On the desktop the space bar throws too, for players who keep a hand on the keyboard. A tap on a control
+        // (a screen laid over the play) is the control's alone.
+        var pressed = (Input.PointerPressedThisFrame && !Input.PointerPressedOnUi) || Input.GetKeyDown(Key.Space);
         if (currentKnife.Exists() && pressed && !currentKnife!.isFire)
         {
             KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);

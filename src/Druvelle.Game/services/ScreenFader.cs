@@ -54,6 +54,9 @@ public sealed class ScreenFader : Behaviour
         });
     }
 
+    /// <summary>True while the fader covers the screen or uncovers it, when taps are its own.</summary>
+    public bool IsCovering => blocker is { Enabled: true };
+
     public void GotoScene(int sceneIndex) => FadeOut(() => CUtils.LoadScene(sceneIndex, false));
 
     private void OnSceneLoaded(Scene scene)
