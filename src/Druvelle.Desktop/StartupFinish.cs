@@ -15,6 +15,9 @@ internal static class StartupFinish
     public static Task Begin(Task art, IReadOnlyList<KnifeDesignData> designs) => art
         .ContinueWith(_ => DruvelleGame.FinishAssets(designs), TaskScheduler.Default)
         .Unwrap()
+        // A boss log's painting leaves megabytes behind: collected as it goes, they never pile up.
+        .ContinueWith(_ => DruvelleGame.PaintBossArt(() => GC.Collect()), TaskScheduler.Default)
+        .Unwrap()
         .ContinueWith(_ => Collect(), TaskScheduler.Default);
 
     private static void Collect()

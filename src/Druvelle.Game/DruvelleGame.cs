@@ -44,18 +44,23 @@ public static class DruvelleGame
     }
 
     /// <summary>
-    /// After the first frame: the rest of play's pictures, the sounds and the knife designs side by side, then the boss
-    /// logs one after another on one pool thread, since they show from stage 5 on and one at a time keeps the
-    /// painting's memory small.
+    /// After the first frame: the sounds, then the rest of play's pictures and the knife designs two at a time. Few at
+    /// a time keeps a first start's painting from piling up memory; a picture drawn before its turn is made on the spot.
     /// </summary>
-    public static Task FinishAssets(IReadOnlyList<KnifeDesignData> designs) => Task.Run(async () =>
+    public static Task FinishAssets(IReadOnlyList<KnifeDesignData> designs) => Task.Run(() =>
     {
         var assets = Assets;
-        await Task.WhenAll(assets.PlayTextures.Concat(KnifeTextures(designs)).Select(t => Task.Run(t.Paint))
-            .Concat(assets.Sounds.Select(c => Task.Run(c.Make)))).ConfigureAwait(false);
-        foreach (var t in assets.BossTextures)
+        Parallel.ForEach(assets.Sounds, c => c.Make());
+        Parallel.ForEach(assets.PlayTextures.Concat(KnifeTextures(designs)), new ParallelOptions { MaxDegreeOfParallelism = 2 }, t => t.Paint());
+    });
+
+    /// <summary>The boss logs one after another, since they show from stage 5 on; <paramref name="afterEach"/> follows each.</summary>
+    public static Task PaintBossArt(Action? afterEach = null) => Task.Run(() =>
+    {
+        foreach (var t in Assets.BossTextures)
         {
             t.Paint();
+            afterEach?.Invoke();
         }
     });
 

@@ -17,9 +17,35 @@ internal static class KnifePictures
 
     private static (Sprite, Sprite) Make(KnifeDesignData design)
     {
+        var painting = new Painting(design);
         // Drawn a fifth of their size in play and the shop: mipmaps keep the thin blades from shimmering.
-        var picture = new Texture("knife-" + design.Name, KnifeFrame.Width, KnifeFrame.Height, () => KnifeArt.Paint(design).Art, mipmaps: true);
-        var locked = new Texture("knife-locked-" + design.Name, KnifeFrame.Width, KnifeFrame.Height, () => KnifeArt.Paint(design).Silhouette, mipmaps: true);
+        var picture = new Texture("knife-" + design.Name, KnifeFrame.Width, KnifeFrame.Height, () => painting.Take(silhouette: false), mipmaps: true);
+        var locked = new Texture("knife-locked-" + design.Name, KnifeFrame.Width, KnifeFrame.Height, () => painting.Take(silhouette: true), mipmaps: true);
         return (new Sprite(picture, GameAssets.KnifePixelsPerUnit), new Sprite(locked, GameAssets.KnifePixelsPerUnit));
+    }
+
+    /// <summary>One painting makes both pictures; it is dropped once both have taken theirs, so it is not kept for good.</summary>
+    private sealed class Painting(KnifeDesignData design)
+    {
+        private readonly object _gate = new();
+        private (Image Art, Image Silhouette)? _both;
+        private bool _artTaken;
+        private bool _silhouetteTaken;
+
+        public Image Take(bool silhouette)
+        {
+            lock (_gate)
+            {
+                _both ??= KnifeArt.PaintUncached(design);
+                var image = silhouette ? _both.Value.Silhouette : _both.Value.Art;
+                _silhouetteTaken |= silhouette;
+                _artTaken |= !silhouette;
+                if (_artTaken && _silhouetteTaken)
+                {
+                    (_both, _artTaken, _silhouetteTaken) = (null, false, false);
+                }
+                return image;
+            }
+        }
     }
 }

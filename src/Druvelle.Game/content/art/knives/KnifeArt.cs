@@ -16,6 +16,9 @@ public static class KnifeArt
     public static (Image Art, Image Silhouette) Paint(KnifeDesignData design) =>
         Painted.GetOrAdd(design.ArtKey, _ => new Lazy<(Image, Image)>(() => PaintNow(design))).Value;
 
+    /// <summary>Paints afresh, keeping nothing: for callers that keep the pictures themselves as long as they need them.</summary>
+    public static (Image Art, Image Silhouette) PaintUncached(KnifeDesignData design) => PaintNow(design);
+
     private static (Image, Image) PaintNow(KnifeDesignData design)
     {
         var canvas = new Canvas(KnifeFrame.Width, KnifeFrame.Height);
