@@ -15,10 +15,11 @@ namespace Druvelle.Bench;
 /// </summary>
 internal static class WindowBenchmark
 {
-    // The first frames upload every texture and compile the code they run, and the boss art is painted meanwhile:
-    // start-up, not play. Timing starts once both are over.
+    // The first stage uploads most textures and runs most code for the first time (JIT), and start-up's background
+    // work goes on meanwhile: one-off costs, not play. Timing starts on stage 2 with that work over, as autoplay counts
+    // the first stage's garbage apart.
     private const int WarmUp = 60;
-    private const int MaxWarmUp = 3000;
+    private const int MaxWarmUp = 5000;
 
     public static int Run(BenchArgs args)
     {
@@ -46,7 +47,7 @@ internal static class WindowBenchmark
         var warm = 0;
         for (var i = -WarmUp; i < frames && !GameWindow.CloseRequested; i++)
         {
-            if (i == -1 && !play.StartupFinished.IsCompleted && ++warm < MaxWarmUp)
+            if (i == -1 && (!play.StartupFinished.IsCompleted || GameManager.Stage < 2) && ++warm < MaxWarmUp)
             {
                 i--;
             }
