@@ -77,9 +77,10 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
 
     private GameObject KnifeCounterPanel(Transform canvas, TuningData tuning)
     {
-        // Tilted icons overlap a little, like knives in a rack: twelve fit beside the log's lowest reach.
-        var column = Ui.Node("KnifeCounter", canvas, new Vector2(0f, 1f), new Vector2(48f, -80f), new Vector2(96f, 12 * 68f));
-        column.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, CellSize = new Vector2(96f, 96f), Spacing = new Vector2(0f, -28f), Reverse = true });
+        // Tilted icons overlap a little, like knives in a rack: twelve fit beside the log's lowest reach, and the
+        // lowest stays above the banner's strip at the bottom.
+        var column = Ui.Node("KnifeCounter", canvas, new Vector2(0f, 1f), new Vector2(48f, -230f), new Vector2(96f, 12 * 62f));
+        column.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, CellSize = new Vector2(96f, 96f), Spacing = new Vector2(0f, -34f), Reverse = true });
         column.AddComponent(new KnifeCounter { knifeIcon = prefabs.KnifeIcon, activeColor = tuning.KnifeIconActiveColor, deactiveColor = tuning.KnifeIconUsedColor });
         return column;
     }
