@@ -46,7 +46,8 @@ public static class HostileStores
             new("the write lock held by another process", dir => Hold(dir, "BEGIN IMMEDIATE"), true),
             new("an exclusive lock held by another process", dir => Hold(dir, "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE preferences SET kind = kind"), false),
             new("an old-style journal locked by another process", dir => Hold(dir, "PRAGMA journal_mode=DELETE; BEGIN EXCLUSIVE", journalFirst: true), false),
-            new("a read-only file", MakeReadOnly, true),
+            // Where permission bits do not bind (root), the session's writes still reach the file; elsewhere they cannot.
+            new("a read-only file", MakeReadOnly, ReadOnlyFilesTakeWrites()),
         ];
         if (OperatingSystem.IsLinux())
         {
@@ -138,6 +139,34 @@ public static class HostileStores
             File.SetAttributes(FilePath(dir), FileAttributes.ReadOnly);
         }
         return null;
+    }
+
+    private static bool ReadOnlyFilesTakeWrites()
+    {
+        var probe = Path.Combine(Path.GetTempPath(), "druvelle-readonly-probe-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllBytes(probe, [0]);
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                File.SetAttributes(probe, FileAttributes.ReadOnly);
+            }
+            else
+            {
+                File.SetUnixFileMode(probe, UnixFileMode.UserRead);
+            }
+            using var stream = new FileStream(probe, FileMode.Open, FileAccess.Write);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            File.SetAttributes(probe, FileAttributes.Normal);
+            File.Delete(probe);
+        }
     }
 
     private static SqliteConnection Connect(string dir)
