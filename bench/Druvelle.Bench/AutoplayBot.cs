@@ -22,14 +22,10 @@ internal sealed class AutoplayBot
 
     public bool WantsToThrow()
     {
-        TrackFlight();
-        var manager = GamePlayManager.instance;
-        var knife = PlayState.ReadyKnife(manager);
-        if (knife is null)
+        if (!ReadyToThrow(out var log, out var knife))
         {
             return false;
         }
-        var log = manager!.currentCircle!;
         // Aim for the middle of a wide gap, as a careful player does, so the last knives still find room;
         // settle for less the longer no such gap comes round.
         var knivesAtEnd = KnivesOn(log.Transform) + log.totalKnife - log.hitedKnife.Count;
@@ -46,17 +42,18 @@ internal sealed class AutoplayBot
     }
 
     /// <summary>For ending a run on purpose: throws only into a stuck knife's path, once there is one to hit.</summary>
-    public bool WantsToLose()
+    public bool WantsToLose() =>
+        ReadyToThrow(out var log, out var knife) && (KnivesOn(log.Transform) == 0 || LandingClearance(log, knife) <= 0f);
+
+    // Follows the last throw, then finds the waiting knife and its log once the knife can be thrown.
+    private bool ReadyToThrow(out Circle log, out Knife knife)
     {
         TrackFlight();
         var manager = GamePlayManager.instance;
-        var knife = PlayState.ReadyKnife(manager);
-        if (knife is null)
-        {
-            return false;
-        }
-        var log = manager!.currentCircle!;
-        return KnivesOn(log.Transform) == 0 || LandingClearance(log, knife) <= 0f;
+        var ready = PlayState.ReadyKnife(manager);
+        log = manager?.currentCircle!;
+        knife = ready!;
+        return ready is not null;
     }
 
     private static int KnivesOn(Transform log)

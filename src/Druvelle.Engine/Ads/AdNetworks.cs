@@ -152,6 +152,15 @@ public sealed class AdNetworks : IAdNetworks
 
     internal void Post(Action deliver) => _queue.Add(deliver);
 
+    /// <summary>Queues an event of an ad that may be destroyed before it is delivered; a destroyed ad tells nobody.</summary>
+    internal void PostFrom(Func<bool> destroyed, Action deliver) => _queue.Add(() =>
+    {
+        if (!destroyed())
+        {
+            deliver();
+        }
+    });
+
     internal AdLoad StartLoad(AdKind kind, Action<bool> complete, double extraDelay = 0)
     {
         var load = new AdLoad(kind, Now, complete);

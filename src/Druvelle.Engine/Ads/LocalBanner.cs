@@ -76,12 +76,6 @@ public sealed class LocalBanner : IBannerAd
         }
     }
 
-    // A destroyed banner tells nobody anything any more, even what was already on its way.
-    private void Raise(Action e) => _networks.Post(() =>
-    {
-        if (!IsDestroyed)
-        {
-            e();
-        }
-    });
+    // A destroyed ad tells nobody anything any more, even what was already on its way.
+    private void Raise(Action e) => _networks.PostFrom(() => IsDestroyed, e);
 }

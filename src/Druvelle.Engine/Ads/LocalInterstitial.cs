@@ -78,11 +78,6 @@ public sealed class LocalInterstitial : IInterstitialAd
         }
     }
 
-    private void Raise(Action e) => _networks.Post(() =>
-    {
-        if (!IsDestroyed)
-        {
-            e();
-        }
-    });
+    // A destroyed ad tells nobody anything any more, even what was already on its way.
+    private void Raise(Action e) => _networks.PostFrom(() => IsDestroyed, e);
 }
