@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Druvelle.Server;
+
+/// <summary>
+/// Runs re-simulations off the request threads, a few at a time, each within its time limit, so a flood of
+/// submissions queues instead of starving the server.
+/// </summary>
+public sealed class VerificationGate(IRunVerifier verifier, ServerLimits limits, ILogger<VerificationGate> logger) : IDisposable
+{
+    private readonly SemaphoreSlim _turns = new(limits.ConcurrentVerifications);
+
+    public IRunVerifier Verifier => verifier;
+
+    /// <summary>The verdict and the milliseconds the re-simulation took; null when no turn came in time.</summary>
+    public async Task<(RunVerdict Verdict, double Milliseconds)?> VerifyAsync(ReadOnlyMemory<byte> replay, int maxTicks, CancellationToken cancel)
+    {
+        if (!await _turns.WaitAsync(limits.VerifyQueueWait, cancel))
+        {
+            return null;
+        }
+        try
+        {
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+            timeout.CancelAfter(limits.VerifyTimeLimit);
+            var started = Stopwatch.GetTimestamp();
+            var work = Task.Run(() => verifier.Verify(replay, maxTicks, timeout.Token), CancellationToken.None);
+            try
+            {
+                var verdict = await work.WaitAsync(limits.VerifyTimeLimit + TimeSpan.FromSeconds(1), cancel);
+                return (verdict, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
+            catch (Exception e) when (e is OperationCanceledException or TimeoutException && !cancel.IsCancellationRequested)
+            {
+                return (RunVerdict.Refused("the replay took too long to verify"), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                // A replay that trips the game's code is the replay's fault as far as the client is concerned.
+                ServerLog.VerifyFailed(logger, e);
+                return (RunVerdict.Refused("the replay could not be re-simulated"), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
+        }
+        finally
+        {
+            _turns.Release();
+        }
+    }
+
+    public void Dispose() => _turns.Dispose();
+}
