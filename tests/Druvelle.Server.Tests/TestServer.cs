@@ -68,6 +68,8 @@ public sealed class TestServer : IAsyncDisposable
         using var request = new HttpRequestMessage(HttpMethod.Post, $"/v1/runs/{ticket}") { Content = new ByteArrayContent(replay) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        // As curl does for a big body: wait to hear whether the server wants it before sending it.
+        request.Headers.ExpectContinue = replay.Length > 1024;
         return await Http.SendAsync(request);
     }
 
