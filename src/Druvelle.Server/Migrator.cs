@@ -16,6 +16,26 @@ public static class Migrator
     public static async Task<int> MigrateAsync(NpgsqlDataSource db, ILogger logger, CancellationToken cancel = default)
     {
         await using var connection = await db.OpenConnectionAsync(cancel);
+        // Held for the whole migration, so a second instance starting at once waits and then finds it all applied.
+        await using (var lockCommand = new NpgsqlCommand("SELECT pg_advisory_lock(@key)", connection))
+        {
+            lockCommand.Parameters.AddWithValue("key", LockKey);
+            await lockCommand.ExecuteNonQueryAsync(cancel);
+        }
+        try
+        {
+            return await ApplyAsync(connection, logger, cancel);
+        }
+        finally
+        {
+            await using var unlock = new NpgsqlCommand("SELECT pg_advisory_unlock(@key)", connection);
+            unlock.Parameters.AddWithValue("key", LockKey);
+            await unlock.ExecuteNonQueryAsync(CancellationToken.None);
+        }
+    }
+
+    private static async Task<int> ApplyAsync(NpgsqlConnection connection, ILogger logger, CancellationToken cancel)
+    {
         await using (var setup = new NpgsqlCommand(
             "CREATE TABLE IF NOT EXISTS schema_version (version integer PRIMARY KEY, name text NOT NULL, applied_at timestamptz NOT NULL DEFAULT now())",
             connection))
@@ -26,11 +46,6 @@ public static class Migrator
         foreach (var (version, name, sql) in Scripts)
         {
             await using var transaction = await connection.BeginTransactionAsync(cancel);
-            await using (var lockCommand = new NpgsqlCommand("SELECT pg_advisory_xact_lock(@key)", connection, transaction))
-            {
-                lockCommand.Parameters.AddWithValue("key", LockKey);
-                await lockCommand.ExecuteNonQueryAsync(cancel);
-            }
             await using (var check = new NpgsqlCommand("SELECT 1 FROM schema_version WHERE version = @version", connection, transaction))
             {
                 check.Parameters.AddWithValue("version", version);

@@ -79,7 +79,6 @@ public sealed class PostgresCluster : IAsyncDisposable
             return;
         }
         _started = false;
-        NpgsqlConnection.ClearAllPools();
         await RunAsync("pg_ctl", "-D", ClusterDirectory, "-m", "fast", "-w", "stop");
     }
 
@@ -140,7 +139,8 @@ public sealed class PostgresCluster : IAsyncDisposable
             Database = "postgres",
             MaxPoolSize = 100,
         };
-        await using (var admin = new NpgsqlConnection(builder.ConnectionString))
+        var once = new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Pooling = false };
+        await using (var admin = new NpgsqlConnection(once.ConnectionString))
         {
             await admin.OpenAsync();
             await using var exists = new NpgsqlCommand("SELECT 1 FROM pg_database WHERE datname = @name", admin);
