@@ -15,7 +15,7 @@ try
         cluster = await PostgresCluster.StartAsync(Path.Combine(parsed.DataDir, "postgres"));
         connection = cluster.ConnectionString;
     }
-    var settings = new ServerSettings { ConnectionString = connection, Urls = parsed.Urls };
+    var settings = new ServerSettings { ConnectionString = connection, Urls = parsed.Urls, Limits = parsed.Limits };
     await using var app = await ServerApp.BuildAsync(settings, new GameRunVerifier());
     await app.RunAsync();
     return 0;

@@ -23,14 +23,43 @@ public sealed class ServerCommand
         DefaultValueFactory = _ => "http://127.0.0.1:5080",
     };
 
+    private readonly Option<int?> _addressRate = new("--address-per-minute")
+    {
+        Description = "Requests one client address may make a minute (default 600; raise it behind a proxy that hides addresses).",
+        HelpName = "n",
+    };
+    private readonly Option<int?> _playerRate = new("--player-per-minute")
+    {
+        Description = "Requests one player's token may make a minute (default 120).",
+        HelpName = "n",
+    };
+    private readonly Option<int?> _registrations = new("--registrations-per-hour")
+    {
+        Description = "Players one address may register an hour (default 20).",
+        HelpName = "n",
+    };
+
     public ServerCommand()
     {
         _root.Options.Add(_postgres);
         _root.Options.Add(_dataDir);
         _root.Options.Add(_urls);
+        _root.Options.Add(_addressRate);
+        _root.Options.Add(_playerRate);
+        _root.Options.Add(_registrations);
+        foreach (var option in new[] { _addressRate, _playerRate, _registrations })
+        {
+            option.Validators.Add(result =>
+            {
+                if (result.GetValueOrDefault<int?>() is < 1)
+                {
+                    result.AddError($"{result.Option.Name} must be at least 1.");
+                }
+            });
+        }
     }
 
-    public sealed record Parsed(string? Postgres, string DataDir, IReadOnlyList<string> Urls);
+    public sealed record Parsed(string? Postgres, string DataDir, IReadOnlyList<string> Urls, ServerLimits Limits);
 
     /// <summary>Parses; null after printing help or errors (then <paramref name="exitCode"/> says which).</summary>
     public Parsed? Parse(string[] args, out int exitCode)
@@ -43,7 +72,14 @@ public sealed class ServerCommand
         }
         exitCode = 0;
         var urls = result.GetValue(_urls)!.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return new Parsed(result.GetValue(_postgres), result.GetValue(_dataDir) ?? DefaultDataDir(), urls);
+        var defaults = new ServerLimits();
+        var limits = defaults with
+        {
+            AddressPerMinute = result.GetValue(_addressRate) ?? defaults.AddressPerMinute,
+            PlayerPerMinute = result.GetValue(_playerRate) ?? defaults.PlayerPerMinute,
+            RegistrationsPerHour = result.GetValue(_registrations) ?? defaults.RegistrationsPerHour,
+        };
+        return new Parsed(result.GetValue(_postgres), result.GetValue(_dataDir) ?? DefaultDataDir(), urls, limits);
     }
 
     private static string DefaultDataDir()
