@@ -26,6 +26,9 @@ internal sealed class FrameTime
 
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>A tick is running (false between ticks: the frame's input, controls, callbacks, drawing).</summary>
+    public bool InTick { get; private set; }
+
     /// <summary>Starts a drawn frame; returns the real seconds since the last one (zero while frozen), capped.</summary>
     /// <param name="frozen">Game time stands still this frame (a full-screen overlay covers the game).</param>
     public double BeginFrame(double realNow, bool frozen = false)
@@ -45,6 +48,7 @@ internal sealed class FrameTime
     /// <summary>Starts one fixed tick of the simulation. The very first tick starts the game and takes no time.</summary>
     public void BeginTick()
     {
+        InTick = true;
         if (FrameCount == 0)
         {
             FrameCount++;
@@ -59,6 +63,7 @@ internal sealed class FrameTime
     /// <summary>After the frame's ticks: components and routines run outside a tick see no time pass.</summary>
     public void EndTicks()
     {
+        InTick = false;
         DeltaTime = 0f;
         UnscaledDeltaTime = 0f;
     }
