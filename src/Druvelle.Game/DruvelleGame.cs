@@ -83,6 +83,7 @@ public static class DruvelleGame
         GameHost.RegisterStaticReset(GameManager.ResetReports);
         GameHost.RegisterStaticReset(ZelmarAdmob.ResetProcessValues);
         GameHost.RegisterStaticReset(ResetBubble);
+        GameHost.RegisterStaticReset(Replays.RunRequest.Reset);
         GameHost.RegisterStaticReset(KnifeShop.ResetReports);
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());
         host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Druvelle.Engine;
 
 /// <summary>
-/// Runs the frame loop: input, pending scene load, updates, fixed physics steps and their contacts,
-/// routines and delayed calls, tweens, drawing, end-of-frame routines, showing the frame, deferred destroys.
-/// The same loop runs in the window and headless.
+/// Runs the frame loop: input, then the frame's fixed ticks (pending scene load, updates, a physics step and its
+/// contacts, routines and delayed calls, tweens, deferred destroys), then drawing, end-of-frame routines and showing
+/// the frame. The same loop runs in the window and headless.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -79,6 +79,9 @@ public sealed class GameHost : IDisposable
     public Vector2 ViewOffset { get; set; }
 
     internal FrameTime Time { get; }
+
+    /// <summary>The fixed tick's accumulator; its speed plays a replay faster, or holds it.</summary>
+    public FixedTicks Ticks { get; } = new();
     internal RoutineScheduler Routines { get; }
     internal TweenEngine Tweens { get; }
     internal PhysicsWorld Physics { get; }
@@ -92,7 +95,9 @@ public sealed class GameHost : IDisposable
     internal List<Selectable> Selectables { get; } = new(16);
     internal List<ParticleSystem> ParticleSystems { get; } = new(16);
 
+    /// <summary>Ticks run so far: the simulation's frame count.</summary>
     public int FrameCount => Time.FrameCount;
+    public int DrawnFrames => Time.DrawnFrames;
     public int ActiveComponentCount => Components.Count;
     public int RoutineCount => Routines.Count;
     public int TweenCount => Tweens.Count;
@@ -127,7 +132,7 @@ public sealed class GameHost : IDisposable
     public void RunFrame()
     {
         _current = this;
-        Time.Advance(Clock.Seconds, frozen: AdNetworks.CoversScreen);
+        var frameSeconds = Time.BeginFrame(Clock.Seconds, frozen: AdNetworks.CoversScreen);
         (ScreenWidth, ScreenHeight) = Renderer.DrawingSize;
 
         InputState.BeginFrame();
@@ -137,15 +142,28 @@ public sealed class GameHost : IDisposable
         SetAdPaused(AdNetworks.CoversScreen);
         GameService.Update(Time.RealTime);
         _ui.HandlePointer(InputState, Selectables);
+        InputState.TakeCarried();
 
-        Scenes.ApplyPendingLoad();
-        Components.FlushStarts();
-        // Updates before the physics step, so what this frame's input set moving (a throw) moves in this frame's step.
-        Components.UpdateAll();
-        Physics.Advance(Time.DeltaTime);
-        Routines.Tick();
-        Tweens.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
-        SimulateParticles();
+        // The simulation moves in whole ticks whatever the frame took; a frame with a press runs at least one.
+        var covered = AdNetworks.CoversScreen;
+        var ticks = covered ? 0 : Ticks.Take(frameSeconds, InputState.HasPress);
+        if (Time.FrameCount == 0)
+        {
+            // The first frame starts the game with a tick of its own.
+            ticks = Math.Max(ticks, 1);
+        }
+        if (ticks == 0 && !covered)
+        {
+            InputState.CarryPresses();
+        }
+        for (var i = 0; i < ticks; i++)
+        {
+            RunTick();
+            // A press belongs to the first tick that reads it.
+            InputState.EndTick();
+        }
+        Time.EndTicks();
+        SimulateParticles(Time.FrameDelta);
 
         Draw();
         // End-of-frame routines see the whole frame drawn but not yet shown, so a screen capture can read it.
@@ -154,6 +172,21 @@ public sealed class GameHost : IDisposable
         Destroyer.Flush();
         Audio.Update();
         Preferences.RetryPendingWrites();
+    }
+
+    /// <summary>One fixed step of the simulation: scene loads, updates, physics, routines, tweens, removals.</summary>
+    private void RunTick()
+    {
+        Time.BeginTick();
+        Scenes.ApplyPendingLoad();
+        Components.FlushStarts();
+        // Updates before the physics step, so what this tick's input set moving (a throw) moves in this tick's step.
+        Components.UpdateAll();
+        Physics.Advance(Time.DeltaTime);
+        Routines.Tick();
+        Tweens.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
+        // Removed at the end of each tick, so two ticks in one frame see what two frames of one tick each would.
+        Destroyer.Flush();
     }
 
     /// <summary>
@@ -193,7 +226,7 @@ public sealed class GameHost : IDisposable
         _pauseSnapshot.Clear();
     }
 
-    private void SimulateParticles()
+    private void SimulateParticles(float delta)
     {
         _particleSnapshot.Clear();
         _particleSnapshot.AddRange(ParticleSystems);
@@ -204,7 +237,7 @@ public sealed class GameHost : IDisposable
                 ParticleSystems.Remove(p);
                 continue;
             }
-            p.Simulate(Time.DeltaTime);
+            p.Simulate(delta);
             if (!p.IsPlaying)
             {
                 ParticleSystems.Remove(p);

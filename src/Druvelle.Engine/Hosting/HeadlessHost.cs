@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Druvelle.Engine;
 
 /// <summary>
-/// The real frame loop with no window: a fake clock that moves one fixed step a frame, scripted input,
+/// The real frame loop with no window: a fake clock that moves one fixed tick a frame (or what a test says), scripted input,
 /// scripted chance, silent audio, and a log and platform services that tests can read.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public const float FrameStep = 1f / 60f;
+    public const float FrameStep = FixedTicks.Step;
 
     private readonly ManualClock _clock = new();
 
@@ -72,9 +72,12 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(1);
     }
 
-    public void RunFrame()
+    public void RunFrame() => RunFrame(FrameStep);
+
+    /// <summary>One frame that took <paramref name="seconds"/> of the clock: it runs as many ticks as that pays for.</summary>
+    public void RunFrame(double seconds)
     {
-        _clock.Advance(FrameStep);
+        _clock.Advance(seconds);
         Host.RunFrame();
     }
 

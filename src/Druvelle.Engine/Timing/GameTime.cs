@@ -10,6 +10,12 @@ public static class GameTime
     public static float RealtimeSinceStartup => (float)GameHost.Current.Time.RealTime;
     public static double RealtimeAsDouble => GameHost.Current.Time.RealTime;
     public static int FrameCount => GameHost.Current.Time.FrameCount;
+
+    /// <summary>
+    /// The tick that reads what happens now: the running tick, or between ticks (a control, a callback) the next one.
+    /// Input is stamped with it.
+    /// </summary>
+    public static int ReadingTick => GameHost.Current.Time.InTick ? GameHost.Current.Time.FrameCount : GameHost.Current.Time.FrameCount + 1;
     public static float FixedDeltaTime => PhysicsWorld.FixedStep;
 
     public static float TimeScale

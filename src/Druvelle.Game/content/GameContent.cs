@@ -8,4 +8,7 @@ public sealed record GameContent(
 {
     /// <summary>The shop's knife designs in shop order; the first is the knife a new player throws.</summary>
     public IReadOnlyList<KnifeDesignData> Knives { get; init; } = [];
+
+    /// <summary>SHA-256 of the files this was read from (32 bytes); 32 zeros for content made in code.</summary>
+    public IReadOnlyList<byte> Hash { get; init; } = new byte[32];
 }

@@ -29,7 +29,14 @@ public sealed class Apple : Behaviour
             return;
         }
         SoundManager.instance?.PlaySingle(appleHitSfx, 1f);
-        GameManager.Apple++;
+        if (GamePlayManager.instance.Exists())
+        {
+            GamePlayManager.instance!.CollectApple();
+        }
+        else
+        {
+            GameManager.Apple++;
+        }
         Scenes.PopText.AtAppleCounter(1);
         Transform.SetParent(null);
         var circle = GetComponent<CircleCollider2D>();

@@ -3,6 +3,7 @@ using System.Globalization;
 using Druvelle.Engine;
 using Druvelle.Game.Ads;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Replays;
 using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Gameplay;
@@ -34,7 +35,8 @@ public sealed partial class GamePlayManager
         }
     }
 
-    public bool IsAdAvailable() => ZelmarAdmob.s_IsVideoReady();
+    /// <summary>In a replay, whether the recorded run was offered the continue here.</summary>
+    public bool IsAdAvailable() => playback?.OfferComes() ?? ZelmarAdmob.s_IsVideoReady();
 
     public IEnumerator showAdPopup()
     {
@@ -68,8 +70,10 @@ public sealed partial class GamePlayManager
         SoundManager.instance?.PlaybtnSfx();
         usedAdContinue = true;
         StopCoroutine(currentShowingAdsPopup);
+        recorder?.Add(ReplayEventKind.ContinueAsked);
         _onContinueRewarded ??= OnContinueRewarded;
-        if (AdmobController.instance.Exists())
+        // A replay's video was watched when it was recorded: its reward is the next recorded input.
+        if (!IsReplay && AdmobController.instance.Exists())
         {
             AdmobController.instance!.ShowRewardBasedVideo(_onContinueRewarded);
         }
@@ -77,6 +81,7 @@ public sealed partial class GamePlayManager
 
     public void AdShowSucessfully()
     {
+        recorder?.Add(ReplayEventKind.ContinueGranted);
         adsShowView?.SetActive(false);
         totalSpawnKnife--;
         GameManager.isGameOver = false;
@@ -96,6 +101,7 @@ public sealed partial class GamePlayManager
         SoundManager.instance?.PlaybtnSfx();
         StopCoroutine(currentShowingAdsPopup);
         adsShowView?.SetActive(false);
+        recorder?.Add(ReplayEventKind.ContinueDeclined);
         showGameOverPopup();
     }
 
@@ -110,6 +116,14 @@ public sealed partial class GamePlayManager
         {
             gameOverStageLbl.Text = "Stage " + GameManager.Stage.ToString(CultureInfo.InvariantCulture);
         }
+        if (IsReplay)
+        {
+            // A replay's end stores nothing and shows no ad: its panel shows how the run ended.
+            newBestScore?.SetActive(false);
+            EndRun(ReplayEnd.GameOver);
+            return;
+        }
+        EndRun(ReplayEnd.GameOver);
         if (GameManager.score < GameManager.HighScore)
         {
             newBestScore?.SetActive(false);

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Replays;
 
 namespace Druvelle.Game.Gameplay;
 
@@ -66,11 +67,15 @@ public sealed partial class GamePlayManager : Behaviour
     protected override void Start()
     {
         startGame();
-        CUtils.ShowInterstitialAd();
+        if (!IsReplay)
+        {
+            CUtils.ShowInterstitialAd();
+        }
     }
 
     public void startGame()
     {
+        BeginRun();
         GameManager.score = 0;
         GameManager.Stage = 1;
         GameManager.isGameOver = false;
@@ -123,7 +128,7 @@ public sealed partial class GamePlayManager : Behaviour
         if (totalSpawnKnife < currentCircle!.totalKnife && !GameManager.isGameOver)
         {
             totalSpawnKnife++;
-            var template = GameManager.selectedKnifePrefab ?? knifePrefab;
+            var template = ReplayKnife() ?? GameManager.selectedKnifePrefab ?? knifePrefab;
             var at = KnifeSpawnPoint.Position - new Vector3(0f, 2f, 0f);
             var obj = template.Instantiate(at, 0f, KnifeSpawnPoint);
             obj.Transform.LocalScale = Vector3.One;
@@ -139,9 +144,13 @@ public sealed partial class GamePlayManager : Behaviour
     {
         // On the desktop the space bar throws too, for players who keep a hand on the keyboard. A tap on a control
         // (a screen laid over the play) is the control's alone.
-        var pressed = (Input.PointerPressedThisFrame && !Input.PointerPressedOnUi) || Input.GetKeyDown(Key.Space);
+        // A replay's presses are the recorded ones; the player's own only watch.
+        var pressed = playback is not null
+            ? ReplayInputs()
+            : (Input.PointerPressedThisFrame && !Input.PointerPressedOnUi) || Input.GetKeyDown(Key.Space);
         if (currentKnife.Exists() && pressed && !currentKnife!.isFire)
         {
+            recorder?.Add(ReplayEventKind.Throw);
             KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
             currentKnife.ThrowKnife();
             StartCoroutine(GenerateKnife());

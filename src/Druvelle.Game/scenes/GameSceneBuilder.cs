@@ -56,6 +56,7 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
             bossFightEnd = bossEnd,
             bossFightStartSounds = [assets.BossStart],
             bossFightEndSounds = [assets.BossEnd],
+            contentHash = content.Hash,
         });
         new GameOverPanelBuilder(assets).Build(gameplay);
     }

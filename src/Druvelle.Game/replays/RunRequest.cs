@@ -1,0 +1,30 @@
+namespace Druvelle.Game.Replays;
+
+/// <summary>
+/// The run the next play scene starts: set by the control that loads it (the daily button, a replay's watch button),
+/// taken by the play scene as it starts. A plain run value, cleared with the others when a host boots.
+/// </summary>
+public static class RunRequest
+{
+    private static RunPlan? _next;
+
+    /// <summary>The run a restart repeats: a daily's restart is the day's practice, a replay's is an ordinary run.</summary>
+    public static RunPlan? Last { get; private set; }
+
+    public static void Set(RunPlan plan) => _next = plan;
+
+    /// <summary>The plan for the run starting now; an ordinary run when none was set.</summary>
+    public static RunPlan Take()
+    {
+        var plan = _next ?? RunPlan.Ordinary;
+        _next = null;
+        Last = plan;
+        return plan;
+    }
+
+    internal static void Reset()
+    {
+        _next = null;
+        Last = null;
+    }
+}

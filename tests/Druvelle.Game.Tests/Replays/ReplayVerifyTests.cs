@@ -1,0 +1,47 @@
+using Druvelle.Game.Replays;
+using Druvelle.Testing;
+
+namespace Druvelle.Game.Tests.Replays;
+
+public sealed class ReplayVerifyTests
+{
+    [Theory]
+    [InlineData(11, 0, false)]
+    [InlineData(12, 3, false)]
+    [InlineData(13, 6, true)]
+    public void A_bot_run_written_read_and_played_again_ends_as_recorded(int seed, int stages, bool continues)
+    {
+        var recorded = BotRun.Record(seed, stages, continues: continues);
+        var content = ShippedContent.Content;
+        var read = ReplayReader.Read(ReplayWriter.Write(recorded), "bot.drvr", ReplayBuild.Current, content.Hash);
+
+        var check = ReplayVerifier.Verify(read, content);
+
+        Assert.True(check.Match, check.Mismatch);
+        Assert.Equal((recorded.Score, recorded.Stage, recorded.Apples, recorded.Ticks), (check.Score, check.Stage, check.Apples, check.Ticks));
+        Assert.True(recorded.Stage > stages);
+        Assert.Equal(ReplayEnd.GameOver, recorded.End);
+        Assert.Equal(continues, recorded.Events.Any(e => e.Kind == ReplayEventKind.ContinueGranted));
+    }
+
+    public static TheoryData<string> Forgeries => ["score raised", "last throw dropped", "apples raised"];
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void A_forged_replay_does_not_match(string forgery)
+    {
+        var recorded = BotRun.Record(21, 2);
+        var forged = forgery switch
+        {
+            "score raised" => recorded with { Score = recorded.Score + 1 },
+            "last throw dropped" => recorded with { Events = recorded.Events.Take(recorded.Events.Count - 1).ToList() },
+            _ => recorded with { Apples = recorded.Apples + 1 },
+        };
+
+        var check = ReplayVerifier.Verify(forged, ShippedContent.Content);
+
+        Assert.False(check.Match);
+        Assert.False(string.IsNullOrEmpty(check.Mismatch));
+        Assert.DoesNotContain('\n', check.Mismatch);
+    }
+}
