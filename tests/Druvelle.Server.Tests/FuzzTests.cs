@@ -4,6 +4,8 @@ using System.Text;
 
 namespace Druvelle.Server.Tests;
 
+/// <summary>The fuzz's replays reach the game's own reader and re-simulation, so it takes its turn with the other game runs.</summary>
+[Collection(GameRuns.Collection)]
 public sealed class FuzzTests
 {
     private const int Requests = 10_000;
@@ -13,10 +15,10 @@ public sealed class FuzzTests
     public async Task Ten_thousand_malformed_requests_get_no_5xx_and_the_server_keeps_serving()
     {
         await using var db = await TestPostgres.CreateDatabaseAsync();
-        await using var server = await TestServer.StartAsync(db.ConnectionString, new ScriptedVerifier());
+        await using var server = await TestServer.StartAsync(db.ConnectionString, new Druvelle.Server.GameRunVerifier());
         var player = await server.RegisterAsync("fuzzed");
         var ticket = await server.TicketAsync(player.Token);
-        var replay = ScriptedVerifier.Replay(ticket.Seed, 3);
+        var replay = GameRuns.Bytes(GameRuns.Record(ticket.Seed));
         var failures = new List<string>();
         var statuses = new int[600];
         await Parallel.ForAsync(0, 16, async (worker, cancel) =>
