@@ -12,6 +12,7 @@ return args.FirstOrDefault() switch
     "memory" => MemoryBenchmark.Run(options),
     "memory-game" => MemoryBenchmark.RunGame(options),
     "raw" => RawProgram.Run(options),
+    "server" => ServerBenchmark.Run(options),
     "knives" => KnifeSheet.Run(options.Value("--out") ?? "knives.png"),
     "fuzz" => Fuzz.Run(options.Int("--mutants", 100_000), options.Int("--kills", 100), options.Int("--store-rounds", 3), options.Int("--seed", 1)),
     _ => RunBenchmarks(args),

@@ -62,7 +62,7 @@ public static class RunSubmission
             request.HttpContext.Response.Headers.RetryAfter = "2";
             return ApiError.Of(StatusCodes.Status503ServiceUnavailable, "the server is busy verifying runs; try again");
         }
-        request.HttpContext.Response.Headers["Server-Timing"] = "verify;dur=" + milliseconds.ToString("0.###", CultureInfo.InvariantCulture);
+        request.HttpContext.Response.Headers.Append(ServerTiming.Header, "verify;dur=" + milliseconds.ToString("0.###", CultureInfo.InvariantCulture));
         var refusal = verdict.Refusal
             ?? (verdict.Seed != row.Seed ? "the replay was played on another seed than its ticket's" : null)
             ?? (verdict.Ticks > maxTicks ? "the run is longer than the time since its ticket was drawn" : null);

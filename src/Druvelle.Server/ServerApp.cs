@@ -31,6 +31,7 @@ public static class ServerApp
         RateLimits.Add(builder.Services, settings.Limits);
         var app = builder.Build();
         await Migrator.MigrateAsync(app.Services.GetRequiredService<NpgsqlDataSource>(), app.Logger);
+        app.Use(ServerTiming.AddTotalAsync);
         app.UseMiddleware<ErrorAnswers>();
         app.UseRateLimiter();
         PlayersApi.Map(app);

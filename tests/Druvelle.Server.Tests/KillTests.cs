@@ -1,18 +1,22 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
+using System.Reflection;
+using Druvelle.Testing;
 
 namespace Druvelle.Server.Tests;
 
 [Collection(GameRuns.Collection)]
 public sealed class KillTests
 {
+    private static string ServerDll => typeof(KillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ServerPath").Value!;
+
     [Fact]
     public async Task A_server_killed_mid_submission_loses_no_accepted_run_and_leaves_none_half_written()
     {
         await using var db = await TestPostgres.CreateDatabaseAsync();
         var port = FreePort.Pick();
-        var server = await ServerProcess.StartAsync(db.ConnectionString, port);
+        var server = await ServerProcess.StartAsync(ServerDll, db.ConnectionString, port);
         using var http = new HttpClient { BaseAddress = server.Address };
         var players = new List<(string Token, List<(Guid Ticket, byte[] Replay)> Runs)>();
         for (var p = 0; p < 4; p++)
@@ -70,7 +74,7 @@ public sealed class KillTests
         await Consistency.AssertWholeAsync(db.ConnectionString);
         Assert.Subset(await Consistency.RunIdsAsync(db.ConnectionString), before.Values.ToHashSet());
 
-        using var second = await ServerProcess.StartAsync(db.ConnectionString, FreePort.Pick());
+        using var second = await ServerProcess.StartAsync(ServerDll, db.ConnectionString, FreePort.Pick());
         using var http2 = new HttpClient { BaseAddress = second.Address };
         await SendAllAsync(http2, killAfterFew: false);
         Assert.Equal(40, acknowledged.Count);

@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using System.Reflection;
 
-namespace Druvelle.Server.Tests;
+namespace Druvelle.Testing;
 
-/// <summary>The server as its own process, as it runs in production, over a given database.</summary>
+/// <summary>The game server as its own process, as it runs in production, over a given database, with its rate limits raised for one client address.</summary>
 public sealed class ServerProcess : IDisposable
 {
     private readonly Process _process;
@@ -16,9 +15,8 @@ public sealed class ServerProcess : IDisposable
 
     public Uri Address { get; }
 
-    public static string DllPath => typeof(ServerProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ServerPath").Value!;
-
-    public static async Task<ServerProcess> StartAsync(string connectionString, int port)
+    /// <param name="dllPath">The built Druvelle.Server.dll.</param>
+    public static async Task<ServerProcess> StartAsync(string dllPath, string connectionString, int port)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -28,7 +26,7 @@ public sealed class ServerProcess : IDisposable
         };
         foreach (var argument in new[]
         {
-            DllPath, "--postgres", connectionString, "--urls", $"http://127.0.0.1:{port}",
+            dllPath, "--postgres", connectionString, "--urls", $"http://127.0.0.1:{port}",
             "--address-per-minute", "1000000", "--player-per-minute", "1000000", "--registrations-per-hour", "1000000",
         })
         {
