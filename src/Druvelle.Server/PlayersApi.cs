@@ -56,34 +56,35 @@ public static class PlayersApi
             return ApiError.Of(StatusCodes.Status400BadRequest, "player id must be a positive number");
         }
         var cancel = request.HttpContext.RequestAborted;
-        await using var connection = await db.OpenConnectionAsync(cancel);
-        string name;
-        int? best = null;
-        await using (var player = new NpgsqlCommand(
-            "SELECT p.name, e.score FROM players p LEFT JOIN board_entries e ON e.board = @board AND e.player_id = p.id WHERE p.id = @id", connection))
+        // One round trip: the player with their best and its rank, then their latest runs.
+        await using var batch = db.CreateBatch();
+        var player = new NpgsqlBatchCommand(
+            """
+            SELECT p.name, e.score,
+                   CASE WHEN e.score IS NULL THEN NULL
+                        ELSE 1 + COALESCE((SELECT sum(c.players) FROM board_scores c WHERE c.board = @board AND c.score > e.score), 0)::bigint END
+            FROM players p LEFT JOIN board_entries e ON e.board = @board AND e.player_id = p.id WHERE p.id = @id
+            """);
+        player.Parameters.AddWithValue("board", BoardName.AllTime);
+        player.Parameters.AddWithValue("id", playerId);
+        var runs = new NpgsqlBatchCommand("SELECT id, score, stage, accepted_at FROM runs WHERE player_id = @id ORDER BY id DESC LIMIT @n");
+        runs.Parameters.AddWithValue("id", playerId);
+        runs.Parameters.AddWithValue("n", RecentRuns);
+        batch.BatchCommands.Add(player);
+        batch.BatchCommands.Add(runs);
+        await using var reader = await batch.ExecuteReaderAsync(cancel);
+        if (!await reader.ReadAsync(cancel))
         {
-            player.Parameters.AddWithValue("board", BoardName.AllTime);
-            player.Parameters.AddWithValue("id", playerId);
-            await using var reader = await player.ExecuteReaderAsync(cancel);
-            if (!await reader.ReadAsync(cancel))
-            {
-                return ApiError.Of(StatusCodes.Status404NotFound, "no such player");
-            }
-            name = reader.GetString(0);
-            best = reader.IsDBNull(1) ? null : reader.GetInt32(1);
+            return ApiError.Of(StatusCodes.Status404NotFound, "no such player");
         }
-        long? rank = best is int score ? await Ranks.OfAsync(connection, BoardName.AllTime, score, cancel) : null;
+        var name = reader.GetString(0);
+        int? best = reader.IsDBNull(1) ? null : reader.GetInt32(1);
+        long? rank = reader.IsDBNull(2) ? null : reader.GetInt64(2);
+        await reader.NextResultAsync(cancel);
         var recent = new List<RecentRun>();
-        await using (var runs = new NpgsqlCommand(
-            "SELECT id, score, stage, accepted_at FROM runs WHERE player_id = @id ORDER BY id DESC LIMIT @n", connection))
+        while (await reader.ReadAsync(cancel))
         {
-            runs.Parameters.AddWithValue("id", playerId);
-            runs.Parameters.AddWithValue("n", RecentRuns);
-            await using var reader = await runs.ExecuteReaderAsync(cancel);
-            while (await reader.ReadAsync(cancel))
-            {
-                recent.Add(new RecentRun(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetFieldValue<DateTimeOffset>(3)));
-            }
+            recent.Add(new RecentRun(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetFieldValue<DateTimeOffset>(3)));
         }
         return Results.Json(new PlayerView(playerId, name, best, rank, recent), ServerJson.Options);
     }

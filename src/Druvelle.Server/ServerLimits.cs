@@ -21,8 +21,11 @@ public sealed record ServerLimits
     /// <summary>The time one re-simulation may take before it is refused.</summary>
     public TimeSpan VerifyTimeLimit { get; init; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>Re-simulations run at once; more wait for a turn, at most <see cref="VerifyQueueWait"/>.</summary>
-    public int ConcurrentVerifications { get; init; } = Math.Max(1, Environment.ProcessorCount);
+    /// <summary>
+    /// Re-simulations run at once; more wait for a turn, at most <see cref="VerifyQueueWait"/>. One: the game's run
+    /// values are process-wide, so the game re-simulates one run at a time in a process anyway.
+    /// </summary>
+    public int ConcurrentVerifications { get; init; } = 1;
 
     public TimeSpan VerifyQueueWait { get; init; } = TimeSpan.FromSeconds(10);
 

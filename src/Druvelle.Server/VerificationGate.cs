@@ -24,7 +24,9 @@ public sealed class VerificationGate(IRunVerifier verifier, ServerLimits limits,
             using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
             timeout.CancelAfter(limits.VerifyTimeLimit);
             var started = Stopwatch.GetTimestamp();
-            var work = Task.Run(() => verifier.Verify(replay, maxTicks, timeout.Token), CancellationToken.None);
+            // A thread of its own: a re-simulation holds it for tens of milliseconds, which the request threads should not pay.
+            var work = Task.Factory.StartNew(() => verifier.Verify(replay, maxTicks, timeout.Token), CancellationToken.None,
+                TaskCreationOptions.LongRunning, TaskScheduler.Default);
             try
             {
                 var verdict = await work.WaitAsync(limits.VerifyTimeLimit + TimeSpan.FromSeconds(1), cancel);

@@ -1,0 +1,238 @@
+namespace Druvelle.Engine;
+
+/// <summary>
+/// The game service shared by every player: sign-in registers this player with the game server once and keeps the
+/// token in the preference store; every run is played on a server ticket's seed and its replay queued and sent
+/// (again after a back-off while the server cannot be reached). The local service keeps its own boards beside it,
+/// so the leaderboard screen has them when the server is out of reach.
+/// </summary>
+public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IDisposable
+{
+    public const string TokenKey = "online_token";
+    public const string PlayerIdKey = "online_player";
+    public const string NameKey = "online_name";
+    private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(10);
+
+    private readonly LocalGameService _local;
+    private readonly GameServerClient _client;
+    private readonly IPreferenceStore _store;
+    private readonly TimeProvider _clock;
+    private readonly PendingRuns _pending;
+    private readonly string? _name;
+    private readonly CallbackQueue _callbacks = new();
+    private readonly Dictionary<bool, RunTicket> _tickets = [];
+    private readonly Dictionary<bool, ServerCall<RunTicket>> _ticketCalls = [];
+    private ServerCall<(GameServerClient.Registration? Player, string? Refusal)>? _registering;
+    private ServerCall<(SubmitOutcome Outcome, string? Reason)>? _sending;
+    private PendingRuns.Entry? _sent;
+    private Action<bool>? _signInCallback;
+    private DateTimeOffset _nextTry;
+
+    /// <param name="playerName">The name to register under; null when the player declines signing in.</param>
+    public OnlineGameService(LocalGameService local, GameServerClient client, IPreferenceStore store, string? playerName, TimeProvider? clock = null)
+    {
+        _local = local;
+        _client = client;
+        _store = store;
+        _name = playerName;
+        _clock = clock ?? TimeProvider.System;
+        _pending = new PendingRuns(store, _clock);
+    }
+
+    public IGameUser LocalUser => this;
+
+    public bool IsSignedIn => Token.Length > 0;
+
+    public string UserName => IsSignedIn ? _store.GetString(NameKey) : "";
+
+    /// <summary>The player's id on the server; 0 before registering.</summary>
+    public long PlayerId => long.TryParse(_store.GetString(PlayerIdKey), out var id) ? id : 0;
+
+    public int PendingRuns => _pending.Count;
+
+    public bool IsOffline { get; private set; }
+
+    /// <summary>Why the server refused the last run or name, for the log and the screens; null when none was refused.</summary>
+    public string? LastRefusal { get; private set; }
+
+    public GameServerClient Client => _client;
+
+    private string Token => _store.GetString(TokenKey);
+
+    public void Initialize(GameServiceConfig config) => _local.Initialize(config);
+
+    public void EnableDebugLog() => _local.EnableDebugLog();
+
+    public void Activate() => _local.Activate();
+
+    public void SignIn(Action<bool> callback)
+    {
+        // The local service signs in too: its boards stand in for the server's while it is out of reach.
+        _local.SignIn(static _ => { });
+        if (IsSignedIn)
+        {
+            _callbacks.Enqueue(callback, true);
+            return;
+        }
+        if (_name is null)
+        {
+            _callbacks.Enqueue(callback, false);
+            return;
+        }
+        _signInCallback = callback;
+        var name = _name;
+        _registering ??= new ServerCall<(GameServerClient.Registration?, string?)>(() => _client.RegisterAsync(name));
+    }
+
+    public void ReportScore(long score, string leaderboardId, Action<bool> callback) => _local.ReportScore(score, leaderboardId, callback);
+
+    public void ShowLeaderboard() => _local.ShowLeaderboard();
+
+    public void ShowAchievements() => _local.ShowAchievements();
+
+    public void ReportProgress(string achievementId, double progress, Action<bool> callback) => _local.ReportProgress(achievementId, progress, callback);
+
+    public RunTicket? TakeTicket(bool daily)
+    {
+        if (!_tickets.Remove(daily, out var ticket) || ticket.ExpiresAt <= _clock.GetUtcNow() + TimeSpan.FromHours(1))
+        {
+            return null;
+        }
+        return ticket;
+    }
+
+    public void SubmitRun(RunTicket ticket, byte[] replay)
+    {
+        _pending.Add(ticket, replay);
+        _nextTry = _clock.GetUtcNow();
+    }
+
+    public void Update(double realSeconds)
+    {
+        _local.Update(realSeconds);
+        FinishRegistering();
+        if (IsSignedIn)
+        {
+            KeepTickets();
+            Send();
+        }
+        _callbacks.Deliver();
+    }
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _local.Dispose();
+    }
+
+    private void FinishRegistering()
+    {
+        if (_registering is not { IsDone: true } done)
+        {
+            return;
+        }
+        _registering = null;
+        var signedIn = false;
+        if (done.Error is null && done.Value.Player is { } player)
+        {
+            _store.SetString(PlayerIdKey, player.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _store.SetString(NameKey, player.Name);
+            _store.SetString(TokenKey, player.Token);
+            DebugLog.Log($"Game service: registered with the game server as {player.Name}.");
+            IsOffline = false;
+            signedIn = true;
+        }
+        else if (done.Error is null)
+        {
+            LastRefusal = done.Value.Refusal;
+            DebugLog.LogError($"Game service: the game server refused the name {_name}: {done.Value.Refusal}");
+        }
+        else
+        {
+            IsOffline = true;
+            DebugLog.Log($"Game service: the game server cannot be reached ({done.Error.Message}); playing offline.");
+        }
+        if (_signInCallback is { } callback)
+        {
+            _signInCallback = null;
+            _callbacks.Enqueue(callback, signedIn);
+        }
+    }
+
+    // One ticket of each kind kept to hand, so a run can start at once.
+    private void KeepTickets()
+    {
+        foreach (var daily in new[] { false, true })
+        {
+            if (_ticketCalls.TryGetValue(daily, out var call))
+            {
+                if (!call.IsDone)
+                {
+                    continue;
+                }
+                _ticketCalls.Remove(daily);
+                if (call.Error is null && call.Value is { } ticket)
+                {
+                    _tickets[daily] = ticket;
+                    IsOffline = false;
+                }
+                else
+                {
+                    IsOffline = true;
+                    _nextTry = _clock.GetUtcNow() + RetryWait;
+                }
+                continue;
+            }
+            var stale = _tickets.TryGetValue(daily, out var held)
+                && (held.ExpiresAt <= _clock.GetUtcNow() + TimeSpan.FromHours(1) || (daily && held.Daily != Today()));
+            if ((!_tickets.ContainsKey(daily) || stale) && _clock.GetUtcNow() >= _nextTry)
+            {
+                _tickets.Remove(daily);
+                var token = Token;
+                _ticketCalls[daily] = new ServerCall<RunTicket>(() => _client.TicketAsync(token, daily));
+            }
+        }
+    }
+
+    private void Send()
+    {
+        if (_sending is { } sending)
+        {
+            if (!sending.IsDone)
+            {
+                return;
+            }
+            _sending = null;
+            var sent = _sent!;
+            _sent = null;
+            var (outcome, reason) = sending.Error is null ? sending.Value : (SubmitOutcome.Retry, sending.Error.Message);
+            switch (outcome)
+            {
+                case SubmitOutcome.Accepted:
+                    _pending.Remove(sent.Ticket.Ticket);
+                    IsOffline = false;
+                    DebugLog.Log($"Game service: run {sent.Ticket.Ticket} accepted by the game server.");
+                    break;
+                case SubmitOutcome.Refused:
+                    // A refused run stays refused: keeping it would only send it again.
+                    _pending.Remove(sent.Ticket.Ticket);
+                    LastRefusal = reason;
+                    DebugLog.LogError($"Game service: the game server refused run {sent.Ticket.Ticket}: {reason}");
+                    break;
+                default:
+                    _pending.Postpone(sent);
+                    IsOffline = true;
+                    DebugLog.Log($"Game service: run {sent.Ticket.Ticket} not sent ({reason}); it stays queued.");
+                    break;
+            }
+        }
+        if (_pending.Due() is { } due)
+        {
+            _sent = due;
+            var token = Token;
+            _sending = new ServerCall<(SubmitOutcome, string?)>(() => _client.SubmitAsync(token, due.Ticket.Ticket, due.ReplayBytes));
+        }
+    }
+
+    private string Today() => DateOnly.FromDateTime(_clock.GetUtcNow().UtcDateTime).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+}
