@@ -70,7 +70,7 @@ public sealed class ForgedRunTests
             Assert.Equal(HttpStatusCode.Created, accepted.StatusCode);
             var body = (await accepted.Content.ReadFromJsonAsync<AcceptedAnswer>())!;
             Assert.Equal((run.Score, run.Stage, run.Ticks, true), (body.Score, body.Stage, body.Ticks, body.Verified));
-            Assert.Contains("verify;dur=", accepted.Headers.GetValues("Server-Timing").Single(), StringComparison.Ordinal);
+            Assert.NotNull(ServerTiming.Read(accepted.Headers.GetValues(ServerTiming.Header), "verify"));
         }
         using (var twice = await server.SubmitAsync(player.Token, ticket.Ticket, GameRuns.Bytes(run with { Score = run.Score + 1 })))
         {
