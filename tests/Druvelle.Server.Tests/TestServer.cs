@@ -32,12 +32,13 @@ public sealed class TestServer : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<TestServer> StartAsync(string connectionString, IRunVerifier verifier, TimeProvider? clock = null, ServerLimits? limits = null)
+    /// <param name="port">0: a free one.</param>
+    public static async Task<TestServer> StartAsync(string connectionString, IRunVerifier verifier, TimeProvider? clock = null, ServerLimits? limits = null, int port = 0)
     {
         var settings = new ServerSettings
         {
             ConnectionString = connectionString,
-            Urls = ["http://127.0.0.1:0"],
+            Urls = [$"http://127.0.0.1:{port}"],
             Limits = limits ?? Generous,
             MinimumLogLevel = LogLevel.Error,
         };
