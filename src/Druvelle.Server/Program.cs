@@ -1,5 +1,12 @@
 using Druvelle.Server;
 
+if (args is [VerifyWorker.Flag])
+{
+    // Standard output carries the answers; anything the game's code prints goes to standard error instead.
+    var answers = Console.OpenStandardOutput();
+    Console.SetOut(Console.Error);
+    return VerifyWorker.Run(Console.OpenStandardInput(), answers, new GameRunVerifier());
+}
 var parsed = new ServerCommand().Parse(args, out var exitCode);
 if (parsed is null)
 {
@@ -15,8 +22,10 @@ try
         cluster = await PostgresCluster.StartAsync(Path.Combine(parsed.DataDir, "postgres"));
         connection = cluster.ConnectionString;
     }
-    var settings = new ServerSettings { ConnectionString = connection, Urls = parsed.Urls, Limits = parsed.Limits };
-    await using var app = await ServerApp.BuildAsync(settings, new GameRunVerifier());
+    var limits = parsed.Limits with { ConcurrentVerifications = parsed.Workers };
+    var settings = new ServerSettings { ConnectionString = connection, Urls = parsed.Urls, Limits = limits };
+    using var workers = new VerifierWorkers(parsed.Workers, limits.VerifyTimeLimit, Druvelle.Game.Replays.DailySeed.For);
+    await using var app = await ServerApp.BuildAsync(settings, workers);
     await app.RunAsync();
     return 0;
 }

@@ -8,7 +8,7 @@ public sealed class ServerCommand
     private readonly RootCommand _root = new("Druvelle's game server: players, run tickets, replay-verified boards.");
     private readonly Option<string?> _postgres = new("--postgres")
     {
-        Description = "Connection string of the PostgreSQL database to use (default: a cluster of the server's own under its data folder).",
+        Description = "Connection string of the PostgreSQL database to use (default: $DRUVELLE_POSTGRES, else a cluster of the server's own under its data folder). The variable keeps a password out of the process list.",
         HelpName = "connection string",
     };
     private readonly Option<string?> _dataDir = new("--data-dir")
@@ -39,15 +39,22 @@ public sealed class ServerCommand
         HelpName = "n",
     };
 
+    private readonly Option<int?> _workers = new("--workers")
+    {
+        Description = "Re-simulation worker processes (default: the cores, at most 4).",
+        HelpName = "n",
+    };
+
     public ServerCommand()
     {
+        _root.Options.Add(_workers);
         _root.Options.Add(_postgres);
         _root.Options.Add(_dataDir);
         _root.Options.Add(_urls);
         _root.Options.Add(_addressRate);
         _root.Options.Add(_playerRate);
         _root.Options.Add(_registrations);
-        foreach (var option in new[] { _addressRate, _playerRate, _registrations })
+        foreach (var option in new[] { _addressRate, _playerRate, _registrations, _workers })
         {
             option.Validators.Add(result =>
             {
@@ -59,7 +66,7 @@ public sealed class ServerCommand
         }
     }
 
-    public sealed record Parsed(string? Postgres, string DataDir, IReadOnlyList<string> Urls, ServerLimits Limits);
+    public sealed record Parsed(string? Postgres, string DataDir, IReadOnlyList<string> Urls, ServerLimits Limits, int Workers);
 
     /// <summary>Parses; null after printing help or errors (then <paramref name="exitCode"/> says which).</summary>
     public Parsed? Parse(string[] args, out int exitCode)
@@ -79,8 +86,14 @@ public sealed class ServerCommand
             PlayerPerMinute = result.GetValue(_playerRate) ?? defaults.PlayerPerMinute,
             RegistrationsPerHour = result.GetValue(_registrations) ?? defaults.RegistrationsPerHour,
         };
-        return new Parsed(result.GetValue(_postgres), result.GetValue(_dataDir) ?? DefaultDataDir(), urls, limits);
+        var postgres = result.GetValue(_postgres) ?? NonEmpty(Environment.GetEnvironmentVariable(PostgresVariable));
+        var workers = result.GetValue(_workers) ?? Math.Clamp(Environment.ProcessorCount, 1, 4);
+        return new Parsed(postgres, result.GetValue(_dataDir) ?? DefaultDataDir(), urls, limits, workers);
     }
+
+    public const string PostgresVariable = "DRUVELLE_POSTGRES";
+
+    private static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 
     private static string DefaultDataDir()
     {

@@ -36,6 +36,11 @@ public sealed class VerificationGate(IRunVerifier verifier, ServerLimits limits,
             {
                 return (RunVerdict.Refused("the replay took too long to verify"), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
+            catch (VerifierUnavailableException e)
+            {
+                ServerLog.VerifyFailed(logger, e);
+                return null;
+            }
             catch (Exception e) when (e is not OperationCanceledException)
             {
                 // A replay that trips the game's code is the replay's fault as far as the client is concerned.

@@ -26,12 +26,14 @@ public sealed class ServerProcess : IDisposable
         };
         foreach (var argument in new[]
         {
-            dllPath, "--postgres", connectionString, "--urls", $"http://127.0.0.1:{port}",
+            dllPath, "--urls", $"http://127.0.0.1:{port}",
             "--address-per-minute", "1000000", "--player-per-minute", "1000000", "--registrations-per-hour", "1000000",
         })
         {
             start.ArgumentList.Add(argument);
         }
+        // Through the environment, not the command line: the password stays out of the process list.
+        start.Environment["DRUVELLE_POSTGRES"] = connectionString;
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
