@@ -19,17 +19,18 @@ public static class ReplayVerifier
     private static readonly System.Threading.Lock Turn = new();
 
     /// <param name="tickCap">The most ticks to run, whatever the replay says (an hour of play and a margin by default).</param>
-    public static ReplayCheck Verify(Replay replay, GameContent content, int tickCap = ReplayFormat.MaxTicks + Overrun)
+    /// <param name="onFrame">Called after each frame (one tick) with the host, for a test that reads the play.</param>
+    public static ReplayCheck Verify(Replay replay, GameContent content, int tickCap = ReplayFormat.MaxTicks + Overrun, Action<HeadlessHost>? onFrame = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
         ArgumentNullException.ThrowIfNull(content);
         lock (Turn)
         {
-            return Run(replay, content, tickCap);
+            return Run(replay, content, tickCap, onFrame);
         }
     }
 
-    private static ReplayCheck Run(Replay replay, GameContent content, int tickCap)
+    private static ReplayCheck Run(Replay replay, GameContent content, int tickCap, Action<HeadlessHost>? onFrame)
     {
         var store = new InMemoryPreferenceStore();
         if (replay.KnifeDesign >= 0 && replay.KnifeDesign < content.Knives.Count)
@@ -46,6 +47,7 @@ public static class ReplayVerifier
         for (var frame = 0; frame < limit + 120; frame++)
         {
             h.RunFrame();
+            onFrame?.Invoke(h);
             if (run is null && GamePlayManager.instance.Exists() && GamePlayManager.instance!.IsReplay)
             {
                 run = GamePlayManager.instance;
