@@ -75,6 +75,12 @@ public sealed class GameHost : IDisposable
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
+    /// <summary>
+    /// Every drawn frame, after its input is read and before its ticks: for what must answer keys while the
+    /// simulation is held still (a replay's pause), when no tick runs an update.
+    /// </summary>
+    public event Action? BeforeTicks;
+
     /// <summary>Added to where the world is drawn, for a screen shake.</summary>
     public Vector2 ViewOffset { get; set; }
 
@@ -142,6 +148,8 @@ public sealed class GameHost : IDisposable
         SetAdPaused(AdNetworks.CoversScreen);
         GameService.Update(Time.RealTime);
         _ui.HandlePointer(InputState, Selectables);
+        // The frame's own presses only: what an earlier frame carried is for the ticks.
+        BeforeTicks?.Invoke();
         InputState.TakeCarried();
 
         // The simulation moves in whole ticks whatever the frame took; a frame with a press runs at least one.

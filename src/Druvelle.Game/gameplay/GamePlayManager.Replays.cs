@@ -134,6 +134,26 @@ public sealed partial class GamePlayManager
         }
     }
 
+    /// <summary>A replay's panel keeps only Home and Play Again: nothing of the run is bought, rated or ranked.</summary>
+    private void ShowReplayEnd()
+    {
+        if (gameOverView is null)
+        {
+            return;
+        }
+        var panel = gameOverView.Transform;
+        for (var i = 0; i < panel.ChildCount; i++)
+        {
+            var child = panel.GetChild(i).GameObject;
+            if (ReplayHiddenControls.Contains(child.Name))
+            {
+                child.SetActive(false);
+            }
+        }
+    }
+
+    private static readonly string[] ReplayHiddenControls = ["Shop", "Settings", "Rate", "Leaderboard"];
+
     protected override void OnApplicationPause(bool paused) => recorder?.Add(paused ? ReplayEventKind.Pause : ReplayEventKind.Resume);
 
     protected override void OnDestroy()
