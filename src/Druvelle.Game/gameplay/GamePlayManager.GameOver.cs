@@ -140,7 +140,9 @@ public sealed partial class GamePlayManager
             newBestScore?.SetActive(true);
             if (PlayServices.Instance.Exists())
             {
-                PlayServices.Instance!.AddScoreToLeaderboard(GameManager.HighScore);
+                // The best score goes with the replay of the run that reached it, so the leaderboard can play it.
+                var bytes = finishedReplay is { } replay ? ReplayWriter.Write(replay) : null;
+                PlayServices.Instance!.AddScoreWithReplay(GameManager.HighScore, PlayServices.Instance.BestScoreBoard, bytes);
             }
         }
         CUtils.ShowInterstitialAd();

@@ -5,13 +5,15 @@ using Druvelle.Game.Gameplay;
 namespace Druvelle.Game.Scenes;
 
 /// <summary>
-/// While a replay plays: "REPLAY" on screen with its speed, keys 1, 2 and 4 for the speed and Space to pause. The
+/// A daily run's badge ("DAILY", or "PRACTICE" after the day's counted run). While a replay plays: "REPLAY" on screen with its speed, keys 1, 2 and 4 for the speed and Space to pause. The
 /// keys are read every drawn frame, since a paused replay runs no tick. No ad shows over it.
 /// </summary>
 public sealed class ReplayViewer : Behaviour
 {
     public required GameObject Badge { get; init; }
     public required UiText Speed { get; init; }
+    public required UiText Title { get; init; }
+    public required UiImage Pill { get; init; }
 
     private GamePlayManager? _run;
     private Action? _onFrame;
@@ -21,6 +23,14 @@ public sealed class ReplayViewer : Behaviour
     protected override void Start()
     {
         _run = GamePlayManager.instance;
+        if (_run.Exists() && _run!.plan is { Mode: Replays.RunMode.Daily } daily)
+        {
+            // A daily run says so, and whether it counts.
+            Title.Text = daily.Practice ? "PRACTICE" : "DAILY";
+            Pill.Color = DailyButtonBuilder.DailyColor;
+            Speed.Text = daily.Practice ? "TODAY'S DAILY, NOT COUNTED" : "COUNTS FOR TODAY'S BOARD";
+            return;
+        }
         if (!_run.Exists() || !_run!.IsReplay)
         {
             Badge.SetActive(false);
