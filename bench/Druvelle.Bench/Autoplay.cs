@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game;

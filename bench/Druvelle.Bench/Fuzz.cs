@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game;
 using Druvelle.Game.Content;
 using Druvelle.Game.Progress;

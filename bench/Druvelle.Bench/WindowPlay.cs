@@ -2,6 +2,7 @@ using System.Numerics;
 using Druvelle.Bench.Raw;
 using Druvelle.Desktop;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game;
 using Druvelle.Game.Gameplay;
 using Druvelle.Testing;
@@ -27,14 +28,13 @@ internal sealed class WindowPlay : IDisposable
         _art = art;
         _store = store;
         Recorder = record ? new RecordingRenderer(window.Renderer) : null;
-        Host = new GameHost(new HostOptions
+        Host = new GameHost(HeadlessOptions.Create() with
         {
             Renderer = (IRenderBackend?)Recorder ?? window.Renderer,
             Audio = new SilentAudio(),
             Input = _input,
             Clock = _clock,
             Random = new SeededRandom(7),
-            Preferences = new InMemoryPreferenceStore(),
             LogSinks = [Log],
             // The local networks fill every load, so a loss shows the continue offer before the game-over panel.
             // Full-screen ads wait for whoever plays to close them, as a player does once the close control shows.

@@ -1,3 +1,5 @@
+using Druvelle.Platform;
+
 namespace Druvelle.Engine.Tests;
 
 /// <summary>Boots a headless host on a scene of its own; the first frame has run when it returns.</summary>

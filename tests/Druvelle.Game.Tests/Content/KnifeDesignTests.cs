@@ -1,5 +1,6 @@
 using System.Numerics;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Content;
 using Druvelle.Game.Content.Art;
 using Druvelle.Game.Gameplay;

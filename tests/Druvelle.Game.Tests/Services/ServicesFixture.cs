@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Tests.Gameplay;
 
 namespace Druvelle.Game.Tests.Services;
