@@ -31,7 +31,7 @@ public sealed class MainThreadWork
             }
             catch (Exception e)
             {
-                DebugLog.LogError($"A {source} callback failed: {e}");
+                DebugLog.LogError($"A callback of the {source} failed: {e}");
             }
         }
         _running.Clear();
