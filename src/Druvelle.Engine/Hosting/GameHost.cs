@@ -82,7 +82,10 @@ public sealed class GameHost : IDisposable
     public int RoutineCount => Routines.Count;
     public int TweenCount => Tweens.Count;
 
-    /// <summary>Registers a reset of static run values; every boot runs them, as a fresh process would start.</summary>
+    /// <summary>
+    /// Registers a reset of static run values, from beside their declaration (a module initializer). Every boot runs
+    /// them, as a fresh process would start, and so does disposing, so no value of a finished host outlives it.
+    /// </summary>
     public static void RegisterStaticReset(Action reset)
     {
         if (!StaticResets.Contains(reset))
@@ -99,10 +102,7 @@ public sealed class GameHost : IDisposable
     {
         _current = this;
         DestroyScenes();
-        foreach (var reset in StaticResets)
-        {
-            reset();
-        }
+        ResetStatics();
         Scenes.RequestLoad(firstScene);
     }
 
@@ -237,6 +237,14 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    private static void ResetStatics()
+    {
+        foreach (var reset in StaticResets)
+        {
+            reset();
+        }
+    }
+
     private void DestroyScenes()
     {
         Scenes.Active.DestroyAll();
@@ -255,6 +263,7 @@ public sealed class GameHost : IDisposable
         var previous = _current;
         _current = this;
         DestroyScenes();
+        ResetStatics();
         _current = previous == this ? null : previous;
         Options.Preferences.Dispose();
         foreach (var service in Options.Services.OfType<IDisposable>())

@@ -16,7 +16,6 @@ internal sealed class AdFixture : IDisposable
             AdsBuilder.Build();
             alsoBuild?.Invoke(scene);
         });
-        ZelmarAdmob.ResetProcessValues();
         Host.Boot(0);
         Manager = ZelmarAdmob.Instance!;
     }

@@ -28,7 +28,6 @@ public sealed class ManagerStartTests
         using var h = new HeadlessHost();
         h.Ads.UnityAds.IsSupported = false;
         h.Host.Scenes.Register("Ads", _ => Druvelle.Game.Scenes.AdsBuilder.Build());
-        ZelmarAdmob.ResetProcessValues();
         h.Boot(0);
         Assert.False(h.Ads.UnityAds.IsInitialized);
         Assert.False(ZelmarAdmob.Instance!.m_OpUnityAds!.IsRewardVideoReady());
@@ -59,7 +58,6 @@ public sealed class ManagerStartTests
     {
         using var h = new HeadlessHost();
         h.Host.Scenes.Register("Empty", _ => { });
-        ZelmarAdmob.ResetProcessValues();
         h.Boot(0);
         var called = false;
         ZelmarAdmob.s_ShowInterstitial(0f, () => called = true, false);

@@ -16,8 +16,6 @@ public sealed class GameManagerTests : IDisposable
         _host = new HeadlessHost(localClock: _clock);
         _host.Host.Scenes.Register("Empty", _ => { });
         _host.Boot();
-        // The game's install registers this with each boot; no game is installed here.
-        GameManager.ResetReports();
     }
 
     public void Dispose() => _host.Dispose();

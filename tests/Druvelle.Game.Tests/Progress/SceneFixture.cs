@@ -53,9 +53,5 @@ internal sealed class SceneFixture : IDisposable
         Host.RunFrame();
     }
 
-    public void Dispose()
-    {
-        GameManager.isGameOver = false;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }
