@@ -26,6 +26,7 @@ internal static class ServiceShots
             Input = pointer,
             Clock = clock,
             Random = new SeededRandom(7),
+            CosmeticRandom = new SeededRandom(0),
             LogSinks = [new MemoryLogSink()],
             GameService = new LocalGameService(book, PlayerName, 0.3, new GameServiceScreens()),
         });

@@ -237,6 +237,7 @@ public sealed class WindowTests(WindowFixture fixture)
         Input = Window.Input,
         Clock = new StopwatchClock(),
         Random = new SeededRandom(1),
+        CosmeticRandom = new SeededRandom(0),
         LogSinks = [fixture.Log],
     });
 
