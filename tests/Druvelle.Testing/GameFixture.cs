@@ -43,6 +43,7 @@ public sealed class GameFixture : IDisposable
     public GameHost Game => Host.Host;
     public HostOptions Options => Host.Options;
     public Scene Active => Game.Scenes.Active;
+    public MemoryLogSink Log => Host.Log;
 
     public void RunFrame() => Host.RunFrame();
 

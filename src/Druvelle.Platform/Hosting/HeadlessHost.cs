@@ -20,11 +20,9 @@ public sealed class HeadlessHost : IDisposable
         Host = new GameHost(options);
     }
 
-    /// <summary>The preset with the given parts changed; the rest as <see cref="HeadlessOptions.Create"/> makes them.</summary>
-    public HeadlessHost(IPreferenceStore? preferences = null, int width = 540, int height = 960, int seed = 1, bool record = true,
-        IVibrator? vibrator = null, TimeProvider? localClock = null, IGameService? gameService = null, string? dataDirectory = null,
-        AdNetworks? ads = null)
-        : this(Change(HeadlessOptions.Create(width, height, seed, record), preferences, vibrator, localClock, gameService, dataDirectory, ads))
+    /// <summary>The headless preset as it is (a test changes a part with <c>HeadlessOptions.Create() with { ... }</c>).</summary>
+    public HeadlessHost()
+        : this(HeadlessOptions.Create())
     {
     }
 
@@ -86,15 +84,4 @@ public sealed class HeadlessHost : IDisposable
     public void Tap() => Input.Tap(new Vector2(Renderer.DrawingSize.Width / 2f, Renderer.DrawingSize.Height / 2f));
 
     public void Dispose() => Host.Dispose();
-
-    private static HostOptions Change(HostOptions preset, IPreferenceStore? preferences, IVibrator? vibrator, TimeProvider? localClock,
-        IGameService? gameService, string? dataDirectory, AdNetworks? ads) => preset with
-        {
-            Preferences = preferences ?? preset.Preferences,
-            Vibrator = vibrator ?? preset.Vibrator,
-            LocalClock = localClock ?? preset.LocalClock,
-            GameService = gameService ?? preset.GameService,
-            DataDirectory = dataDirectory ?? preset.DataDirectory,
-            AdNetworks = ads ?? preset.AdNetworks,
-        };
 }

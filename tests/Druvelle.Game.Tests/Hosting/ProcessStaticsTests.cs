@@ -6,7 +6,6 @@ using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
 using Druvelle.Game.Tests.Gameplay;
-using Druvelle.Platform;
 using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Hosting;
@@ -23,8 +22,8 @@ public sealed class ProcessStaticsTests
         var fields = MutableStatics().ToList();
         Assert.Contains(fields, f => f.Name == "_score");
 
-        var h = new HeadlessHost();
-        DruvelleGame.Install(h.Host, TestContent.Still(), firstScene: 0);
+        var game = new GameFixture(TestContent.Still(), firstScene: 0, firstFrame: false);
+        var h = game.Host;
         // Read between the boot's resets and the first frame, before any scene has run.
         var fresh = fields.ToDictionary(f => f, f => Reading.Of(f.GetValue(null)));
         h.RunFrame();
@@ -40,7 +39,7 @@ public sealed class ProcessStaticsTests
         }, 3000), "the run was never lost");
         var played = fields.Where(f => !Equals(Reading.Of(f.GetValue(null)), fresh[f])).Select(f => f.Name).ToList();
         Assert.Contains("isGameOver", played);
-        h.Dispose();
+        game.Dispose();
 
         var kept = fields
             .Where(f => !Equals(Reading.Of(f.GetValue(null)), fresh[f]) && !IsEmptyEngineObject(f.GetValue(null)))
