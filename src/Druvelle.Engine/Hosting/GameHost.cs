@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Druvelle.Engine;
 
 /// <summary>
-/// Runs the frame loop: input, pending scene load, updates, fixed physics steps and their contacts,
-/// routines and delayed calls, tweens, drawing, end-of-frame routines, showing the frame, deferred destroys.
-/// The same loop runs in the window and headless.
+/// Runs the frame loop: input, the platform's frame services and overlays, the main-thread queue, pending scene
+/// load, updates, fixed physics steps and their contacts, routines and delayed calls, tweens, drawing, end-of-frame
+/// routines, showing the frame, deferred destroys. The same loop runs in the window and headless; it knows services
+/// only through <see cref="IFrameService"/> and <see cref="IScreenOverlay"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -16,9 +17,9 @@ public sealed class GameHost : IDisposable
     private readonly WorldRenderer _world = new();
     private readonly List<ParticleSystem> _particleSnapshot = new(16);
     private readonly List<Behaviour> _pauseSnapshot = new(64);
-    private bool _disposed;
     private readonly IFrameService[] _frameServices;
     private readonly IScreenOverlay[] _overlays;
+    private bool _disposed;
     private bool _windowPaused;
     private bool _overlayPaused;
 
