@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
-using Druvelle.Game;
 using Druvelle.Game.Replays;
 using Druvelle.Testing;
 
@@ -22,8 +22,8 @@ public static class Autoplay
         var (designsCleared, designCount) = DesignRuns.Run(stages, record);
         if (record is not null)
         {
-            var saved = new ReplayLibrary(Path.Combine(record, ReplayLibrary.FolderName)).List();
-            Console.Error.WriteLine($"autoplay: {saved.Count} replays in {Path.Combine(record, ReplayLibrary.FolderName)}");
+            var folder = Path.Combine(record, ReplayLibrary.FolderName);
+            Console.Error.WriteLine($"autoplay: {new ReplayLibrary(folder).List().Count} replays in {folder}");
         }
         Console.WriteLine(figures + string.Create(CultureInfo.InvariantCulture, $" designs={designsCleared}"));
         return passed && designsCleared == designCount ? 0 : 1;
@@ -31,9 +31,11 @@ public static class Autoplay
 
     private static string RunFirst(int stages, AdFill fill, string? record, out bool passed)
     {
-        using var h = new HeadlessHost(seed: 7, record: false, ads: new AdNetworks(fill) { AutoView = true }, dataDirectory: record);
+        // The home screen's first frames are the play-from-home walk's own.
+        using var game = new GameFixture(seed: 7, record: false, firstFrame: false,
+            change: o => o with { AdNetworks = new AdNetworks(fill) { AutoView = true }, DataDirectory = record ?? o.DataDirectory });
+        var h = game.Host;
         var continues = new ContinueTaker(h);
-        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 0);
         if (!PlayFromHome(h))
         {
             passed = false;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Druvelle.Game.Replays;
+using Druvelle.Platform;
 using Druvelle.Testing;
 
 namespace Druvelle.Bench;
@@ -36,7 +37,7 @@ internal static class VerifyReplays
             }
             bytes += new FileInfo(path).Length;
             watch.Start();
-            var check = ReplayVerifier.Verify(replay, content);
+            var check = ReplayVerifier.Verify(replay, content, HeadlessOptions.Create(record: false));
             watch.Stop();
             ticks += check.Ticks;
             failed += check.Match ? 0 : 1;

@@ -4,6 +4,7 @@ using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Replays;
+using Druvelle.Platform;
 
 namespace Druvelle.Desktop.Tests;
 
@@ -22,7 +23,7 @@ public sealed class ReplayWindowTests(WindowFixture fixture)
         var data = Directory.CreateTempSubdirectory("druvelle-replay-window-");
         Replay? recorded;
         var window = fixture.Window;
-        using (var host = new GameHost(new HostOptions
+        using (var host = new GameHost(HeadlessOptions.Create() with
         {
             Renderer = window.Renderer,
             Audio = new SilentAudio(),
@@ -44,7 +45,7 @@ public sealed class ReplayWindowTests(WindowFixture fixture)
         var saved = Assert.Single(new ReplayLibrary(Path.Combine(data.FullName, ReplayLibrary.FolderName)).List());
         var read = ReplayReader.ReadFile(saved.Path, ReplayBuild.Current, content.Hash);
 
-        var check = ReplayVerifier.Verify(read, content);
+        var check = ReplayVerifier.Verify(read, content, HeadlessOptions.Create(record: false));
 
         Assert.True(check.Match, check.Mismatch);
         Assert.Equal((recorded.Score, recorded.Stage, recorded.Ticks), (check.Score, check.Stage, check.Ticks));

@@ -1,5 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Game.Replays;
+using Druvelle.Platform;
 using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Replays;
@@ -18,7 +19,7 @@ public sealed class DeterminismTests
         var replay = BotRun.Record(seed, stages, continues: continues, onFrame: _ => TickProbe.Attach(ref recording), frameSeconds: Uneven);
         TickProbe? replaying = null;
 
-        var check = ReplayVerifier.Verify(replay, ShippedContent.Content, onFrame: _ => TickProbe.Attach(ref replaying));
+        var check = ReplayVerifier.Verify(replay, ShippedContent.Content, HeadlessOptions.Create(record: false), onFrame: _ => TickProbe.Attach(ref replaying));
 
         Assert.True(check.Match, check.Mismatch);
         Assert.True(replay.Stage > stages, $"the bot reached stage {replay.Stage} only");
