@@ -1,6 +1,6 @@
 using System.Globalization;
 using Druvelle.Engine;
-using Druvelle.Game;
+using Druvelle.Platform;
 using Druvelle.Game.Progress;
 using Druvelle.Testing;
 
@@ -13,7 +13,7 @@ namespace Druvelle.Bench;
 internal static class DesignRuns
 {
     /// <summary>Prints one line per design; returns how many designs cleared every stage, and how many there are.</summary>
-    public static (int Cleared, int Designs) Run(int stages)
+    public static (int Cleared, int Designs) Run(int stages, string? record = null)
     {
         var designs = ShippedContent.Content.Knives;
         var cleared = 0;
@@ -23,9 +23,8 @@ internal static class DesignRuns
             var store = new InMemoryPreferenceStore();
             store.SetInt(GameManager.KnifeUnlockKey(d), 1);
             store.SetInt(GameManager.SelectedKnifeIndexKey, d);
-            using var h = new HeadlessHost(store, seed: 7, record: false);
-            DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 1);
-            h.RunFrame();
+            using var game = new GameFixture(firstScene: 1, seed: 7, record: false, change: o => o with { Preferences = store, DataDirectory = record ?? o.DataDirectory });
+            var h = game.Host;
             var (done, frames) = Play(h, stages);
             var thrown = KnifeShop.intance.Exists() && GameManager.selectedKnifePrefab == KnifeShop.intance!.shopKnifeList[d];
             firstFrames ??= frames;

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
 using Druvelle.Engine;
+using Druvelle.Platform;
 
 namespace Druvelle.Desktop;
 
@@ -36,6 +37,11 @@ internal sealed class LaunchCommand
         DefaultValueFactory = _ => AdFill.Test,
         CustomParser = ParseAds,
     };
+    private readonly Option<string?> _replay = new("--replay")
+    {
+        Description = "Watch a replay file: keys 1, 2 and 4 set the speed, Space pauses.",
+        HelpName = "file",
+    };
     private readonly Option<bool> _version = new("--version") { Description = "Print the version and exit." };
     private readonly Option<bool> _noSignIn = new("--no-sign-in") { Description = "Decline signing in to the game service (no leaderboard)." };
 
@@ -54,6 +60,7 @@ internal sealed class LaunchCommand
         _root.Options.Add(_ads);
         _root.Options.Add(_version);
         _root.Options.Add(_noSignIn);
+        _root.Options.Add(_replay);
     }
 
     /// <summary>"druvelle 0.1.0", from the assembly's informational version without any source revision suffix.</summary>
@@ -118,6 +125,7 @@ internal sealed class LaunchCommand
         {
             Ads = result.GetValue(_ads) ?? AdFill.Test,
             NoSignIn = result.GetValue(_noSignIn),
+            Replay = string.IsNullOrWhiteSpace(result.GetValue(_replay)) ? null : Path.GetFullPath(result.GetValue(_replay)!),
         };
     }
 

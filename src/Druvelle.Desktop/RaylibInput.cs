@@ -21,6 +21,9 @@ internal sealed class RaylibInput(Func<Letterbox> layout) : IInputSource
         (Key.C, KeyboardKey.C),
         (Key.M, KeyboardKey.M),
         (Key.P, KeyboardKey.P),
+        (Key.One, KeyboardKey.One),
+        (Key.Two, KeyboardKey.Two),
+        (Key.Four, KeyboardKey.Four),
     ];
 
     private readonly List<KeyboardKey> _queued = new(16);

@@ -4,6 +4,7 @@ using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Replays;
+using Druvelle.Platform;
 
 namespace Druvelle.Testing;
 
@@ -24,9 +25,13 @@ public static class BotRun
         var store = new InMemoryPreferenceStore();
         store.SetInt(GameManager.KnifeUnlockKey(design), 1);
         store.SetInt(GameManager.SelectedKnifeIndexKey, design);
-        var ads = continues ? new AdNetworks(AdFill.Test) { AutoView = true } : null;
-        using var h = new HeadlessHost(store, seed: seed, record: false, ads: ads,
-            dataDirectory: Path.Combine(Path.GetTempPath(), $"druvelle-bot-{Environment.ProcessId}"));
+        var preset = HeadlessOptions.Create(seed: seed, record: false);
+        using var h = new HeadlessHost(preset with
+        {
+            Preferences = store,
+            AdNetworks = continues ? new AdNetworks(AdFill.Test) { AutoView = true } : preset.AdNetworks,
+            DataDirectory = Path.Combine(Path.GetTempPath(), $"druvelle-bot-{Environment.ProcessId}"),
+        });
         DruvelleGame.Install(h.Host, content, firstScene: 1);
         RunRequest.Set(new RunPlan(RunMode.Play, Seed: seed));
         var taker = new ContinueTaker(h);

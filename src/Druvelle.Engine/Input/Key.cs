@@ -12,4 +12,7 @@ public enum Key
     C,
     M,
     P,
+    One,
+    Two,
+    Four,
 }

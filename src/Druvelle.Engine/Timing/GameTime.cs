@@ -18,6 +18,13 @@ public static class GameTime
     public static int ReadingTick => GameHost.Current.Time.InTick ? GameHost.Current.Time.FrameCount : GameHost.Current.Time.FrameCount + 1;
     public static float FixedDeltaTime => PhysicsWorld.FixedStep;
 
+    /// <summary>Ticks per sixtieth of a second of real time: 2 or 4 to watch a replay faster, 0 to hold the game still.</summary>
+    public static int SimulationSpeed
+    {
+        get => GameHost.Current.Ticks.Speed;
+        set => GameHost.Current.Ticks.Speed = Math.Clamp(value, 0, 8);
+    }
+
     public static float TimeScale
     {
         get => GameHost.Current.Time.TimeScale;

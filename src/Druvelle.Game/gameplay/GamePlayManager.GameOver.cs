@@ -41,6 +41,11 @@ public sealed partial class GamePlayManager
     public IEnumerator showAdPopup()
     {
         adsShowView?.SetActive(true);
+        if (IsReplay && adsShowView?.GetComponent<CanvasGroup>() is { } offer)
+        {
+            // The replay answers the offer as the run did; the watcher's presses do not.
+            offer.Interactable = false;
+        }
         if (adSocreLbl is not null)
         {
             adSocreLbl.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);
@@ -118,8 +123,9 @@ public sealed partial class GamePlayManager
         }
         if (IsReplay)
         {
-            // A replay's end stores nothing and shows no ad: its panel shows how the run ended.
+            // A replay's end stores nothing and shows no ad: its panel shows how the run ended, with Home and Play Again.
             newBestScore?.SetActive(false);
+            ShowReplayEnd();
             EndRun(ReplayEnd.GameOver);
             return;
         }
@@ -134,7 +140,9 @@ public sealed partial class GamePlayManager
             newBestScore?.SetActive(true);
             if (PlayServices.Instance.Exists())
             {
-                PlayServices.Instance!.AddScoreToLeaderboard(GameManager.HighScore);
+                // The best score goes with the replay of the run that reached it, so the leaderboard can play it.
+                var bytes = finishedReplay is { } replay ? ReplayWriter.Write(replay) : null;
+                PlayServices.Instance!.AddScoreWithReplay(GameManager.HighScore, PlayServices.Instance.BestScoreBoard, bytes);
             }
         }
         CUtils.ShowInterstitialAd();

@@ -1,6 +1,7 @@
 using Druvelle.Engine;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Replays;
+using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Gameplay;
 
@@ -55,6 +56,11 @@ public sealed partial class GamePlayManager
             return;
         }
         playback = null;
+        if (plan is { Mode: RunMode.Daily, Practice: false, Daily: { } day })
+        {
+            // The first daily run of the day is the one that counts, from its start: leaving it spends it too.
+            DailyChallenge.Count(day);
+        }
         var design = KnifeShop.intance.Exists() ? KnifeShop.intance!.ChosenIndex : GameManager.SelectedKnifeIndex;
         recorder = new RunRecorder(seed, design, Application.LocalClock.GetUtcNow(), plan.Daily, plan.Practice, _startTick);
     }
@@ -127,12 +133,36 @@ public sealed partial class GamePlayManager
         {
             finishedReplay = replay;
             ReplayLibrary.ForCurrentHost()?.Save(replay);
+            if (replay is { Daily: { } day, Practice: false } && PlayServices.Instance.Exists())
+            {
+                PlayServices.Instance!.AddScoreWithReplay(replay.Score, DailySeed.BoardId(day), ReplayWriter.Write(replay));
+            }
         }
         if (finishedReplay is not null)
         {
             RunEnded?.Invoke(finishedReplay);
         }
     }
+
+    /// <summary>A replay's panel keeps only Home and Play Again: nothing of the run is bought, rated or ranked.</summary>
+    private void ShowReplayEnd()
+    {
+        if (gameOverView is null)
+        {
+            return;
+        }
+        var panel = gameOverView.Transform;
+        for (var i = 0; i < panel.ChildCount; i++)
+        {
+            var child = panel.GetChild(i).GameObject;
+            if (ReplayHiddenControls.Contains(child.Name))
+            {
+                child.SetActive(false);
+            }
+        }
+    }
+
+    private static readonly string[] ReplayHiddenControls = ["Shop", "Settings", "Rate", "Leaderboard"];
 
     protected override void OnApplicationPause(bool paused) => recorder?.Add(paused ? ReplayEventKind.Pause : ReplayEventKind.Resume);
 

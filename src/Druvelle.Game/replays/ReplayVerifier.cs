@@ -18,18 +18,26 @@ public static class ReplayVerifier
 
     private static readonly System.Threading.Lock Turn = new();
 
+    /// <param name="headless">
+    /// The platform's headless services the play scene may ask for: ad networks that never fill and a game service (a
+    /// server passes <c>HeadlessOptions.Create(record: false)</c> of Druvelle.Platform). Clock, input, chance, store, log
+    /// and data folder are the verifier's own.
+    /// </param>
     /// <param name="tickCap">The most ticks to run, whatever the replay says (an hour of play and a margin by default).</param>
-    public static ReplayCheck Verify(Replay replay, GameContent content, int tickCap = ReplayFormat.MaxTicks + Overrun)
+    /// <param name="onFrame">Called after each frame (one tick) with the host, for a test that reads the play.</param>
+    public static ReplayCheck Verify(Replay replay, GameContent content, HostOptions headless, int tickCap = ReplayFormat.MaxTicks + Overrun,
+        Action<GameHost>? onFrame = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
         ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(headless);
         lock (Turn)
         {
-            return Run(replay, content, tickCap);
+            return Run(replay, content, headless, tickCap, onFrame);
         }
     }
 
-    private static ReplayCheck Run(Replay replay, GameContent content, int tickCap)
+    private static ReplayCheck Run(Replay replay, GameContent content, HostOptions headless, int tickCap, Action<GameHost>? onFrame)
     {
         var store = new InMemoryPreferenceStore();
         if (replay.KnifeDesign >= 0 && replay.KnifeDesign < content.Knives.Count)
@@ -37,15 +45,32 @@ public static class ReplayVerifier
             store.SetInt(GameManager.KnifeUnlockKey(replay.KnifeDesign), 1);
             store.SetInt(GameManager.SelectedKnifeIndexKey, replay.KnifeDesign);
         }
-        using var h = new HeadlessHost(store, record: false, dataDirectory: Path.Combine(Path.GetTempPath(), "druvelle-verify"));
-        DruvelleGame.Install(h.Host, content, firstScene: 1);
+        var clock = new ManualClock();
+        using var host = new GameHost(headless with
+        {
+            // The play's world is 9:16 at any size; this one draws nothing.
+            Renderer = new NullRenderer(540, 960),
+            Audio = new SilentAudio(record: false),
+            Input = new ScriptedInput(),
+            Clock = clock,
+            // The run restarts both from the replay's seed as it begins.
+            Random = new SeededRandom(1),
+            CosmeticRandom = new SeededRandom(2),
+            Preferences = store,
+            LogSinks = [new MemoryLogSink()],
+            // A replay saves nothing; the folder is never written.
+            DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-verify"),
+        });
+        DruvelleGame.Install(host, content, firstScene: 1);
         RunRequest.Set(RunPlan.Watch(replay));
         GamePlayManager? run = null;
         var limit = Math.Min(tickCap, replay.Ticks + Overrun);
         // Scene start takes a few ticks before the run's own first one.
         for (var frame = 0; frame < limit + 120; frame++)
         {
-            h.RunFrame();
+            clock.Advance(FixedTicks.Step);
+            host.RunFrame();
+            onFrame?.Invoke(host);
             if (run is null && GamePlayManager.instance.Exists() && GamePlayManager.instance!.IsReplay)
             {
                 run = GamePlayManager.instance;

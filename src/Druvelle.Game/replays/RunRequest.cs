@@ -22,6 +22,9 @@ public static class RunRequest
         return plan;
     }
 
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => Engine.GameHost.RegisterStaticReset(Reset);
+
     internal static void Reset()
     {
         _next = null;

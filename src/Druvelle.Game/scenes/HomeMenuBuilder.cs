@@ -79,6 +79,7 @@ public static class HomeMenuBuilder
         settings.GetComponent<Button>()!.AddListener(menu.OpenSettingUI);
         rate.GetComponent<Button>()!.AddListener(menu.RateGame);
         RewardedButtonBuilder.BuildCompact(assets, canvas);
+        DailyButtonBuilder.Build(assets, canvas);
         return menu;
     }
 

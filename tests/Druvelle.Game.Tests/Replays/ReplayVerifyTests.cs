@@ -1,4 +1,5 @@
 using Druvelle.Game.Replays;
+using Druvelle.Platform;
 using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Replays;
@@ -15,7 +16,7 @@ public sealed class ReplayVerifyTests
         var content = ShippedContent.Content;
         var read = ReplayReader.Read(ReplayWriter.Write(recorded), "bot.drvr", ReplayBuild.Current, content.Hash);
 
-        var check = ReplayVerifier.Verify(read, content);
+        var check = ReplayVerifier.Verify(read, content, HeadlessOptions.Create(record: false));
 
         Assert.True(check.Match, check.Mismatch);
         Assert.Equal((recorded.Score, recorded.Stage, recorded.Apples, recorded.Ticks), (check.Score, check.Stage, check.Apples, check.Ticks));
@@ -38,7 +39,7 @@ public sealed class ReplayVerifyTests
             _ => recorded with { Apples = recorded.Apples + 1 },
         };
 
-        var check = ReplayVerifier.Verify(forged, ShippedContent.Content);
+        var check = ReplayVerifier.Verify(forged, ShippedContent.Content, HeadlessOptions.Create(record: false));
 
         Assert.False(check.Match);
         Assert.False(string.IsNullOrEmpty(check.Mismatch));
