@@ -2,6 +2,7 @@ using System.Globalization;
 using Druvelle.Game;
 using Druvelle.Game.Content;
 using Druvelle.Game.Replays;
+using Druvelle.Platform;
 
 namespace Druvelle.Server;
 
@@ -31,7 +32,7 @@ public sealed class GameRunVerifier : IRunVerifier
                 $"the run is longer than its time allows ({read.Ticks} ticks, {maxTicks} allowed)"));
         }
         cancel.ThrowIfCancellationRequested();
-        var check = ReplayVerifier.Verify(read, _content, maxTicks + ReplayVerifier.Overrun);
+        var check = ReplayVerifier.Verify(read, _content, HeadlessOptions.Create(record: false), maxTicks + ReplayVerifier.Overrun);
         if (!check.Match)
         {
             return RunVerdict.Refused("the replay does not reproduce its run: " + check.Mismatch);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Druvelle.Server.Tests;
@@ -8,6 +9,7 @@ namespace Druvelle.Server.Tests;
 public sealed class OnlineClientTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "druvelle-online-" + Guid.NewGuid().ToString("N")[..8]);
+    private readonly MainThreadWork _frames = new();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 26, 10, 0, 0, TimeSpan.Zero));
 
     public OnlineClientTests() => Directory.CreateDirectory(_folder);
@@ -85,10 +87,11 @@ public sealed class OnlineClientTests : IDisposable
         var service = new OnlineGameService(new LocalGameService(ScoreBook.InMemory(), "Ada Lovelace", 0, null, _clock),
             new GameServerClient(new Uri($"http://127.0.0.1:{port}")), store, "Ada Lovelace", _clock);
         service.Initialize(new GameServiceConfig());
+        service.Attach(_frames);
         return service;
     }
 
-    private static async Task<RunTicket> TakeAsync(OnlineGameService service)
+    private async Task<RunTicket> TakeAsync(OnlineGameService service)
     {
         RunTicket? ticket = null;
         await PumpUntilAsync(service, () => (ticket = service.TakeTicket(daily: false)) is not null);
@@ -96,13 +99,14 @@ public sealed class OnlineClientTests : IDisposable
     }
 
     /// <summary>Runs the service's frames, as the host would, until <paramref name="done"/> holds (10 s at most).</summary>
-    private static async Task PumpUntilAsync(OnlineGameService service, Func<bool> done)
+    private async Task PumpUntilAsync(OnlineGameService service, Func<bool> done)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the service did not get there in 10 s");
             service.Update(watch.Elapsed.TotalSeconds);
+            _frames.Deliver();
             await Task.Delay(10);
         }
     }

@@ -40,12 +40,13 @@ public sealed class RestartTests
                     accepted.Add(run);
                 }
             })).ToArray();
-            await Task.Delay(700);
+            // Restarted once runs flow, twice, then the load goes on until runs flow again.
+            await UntilAsync(() => accepted.Count >= 10);
             var before = accepted.Count;
             await cluster.RestartAsync();
-            await Task.Delay(700);
+            await Task.Delay(500);
             await cluster.RestartAsync();
-            await Task.Delay(1500);
+            await UntilAsync(() => accepted.Count > before + 20);
             await stop.CancelAsync();
             await Task.WhenAll(load);
 
@@ -59,6 +60,15 @@ public sealed class RestartTests
         {
             await cluster.StopAsync();
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static async Task UntilAsync(Func<bool> condition)
+    {
+        for (var waited = 0; !condition(); waited += 20)
+        {
+            Assert.True(waited < 60_000, "the load did not get through within a minute");
+            await Task.Delay(20);
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Druvelle.Engine;
+namespace Druvelle.Platform;
 
 /// <summary>
 /// A call to the game server running off the frame loop; the game looks at <see cref="IsDone"/> between frames and

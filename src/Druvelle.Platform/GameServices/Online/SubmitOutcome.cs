@@ -1,4 +1,4 @@
-namespace Druvelle.Engine;
+namespace Druvelle.Platform;
 
 /// <summary>How the server answered a run: taken, refused for good (with its reason), or to be sent again later.</summary>
 public enum SubmitOutcome

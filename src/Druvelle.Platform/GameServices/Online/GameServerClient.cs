@@ -3,7 +3,9 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
 
-namespace Druvelle.Engine;
+using Druvelle.Engine;
+
+namespace Druvelle.Platform;
 
 /// <summary>
 /// The game server's /v1 API over HTTP. Each call is a task for the game to look at between frames; a network

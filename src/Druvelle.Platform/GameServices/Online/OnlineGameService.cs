@@ -1,4 +1,6 @@
-namespace Druvelle.Engine;
+using Druvelle.Engine;
+
+namespace Druvelle.Platform;
 
 /// <summary>
 /// The game service shared by every player: sign-in registers this player with the game server once and keeps the
@@ -6,7 +8,7 @@ namespace Druvelle.Engine;
 /// (again after a back-off while the server cannot be reached). The local service keeps its own boards beside it,
 /// so the leaderboard screen has them when the server is out of reach.
 /// </summary>
-public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IDisposable
+public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IReplayBoards, IFrameService, IDisposable
 {
     public const string TokenKey = "online_token";
     public const string PlayerIdKey = "online_player";
@@ -19,7 +21,6 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, ID
     private readonly TimeProvider _clock;
     private readonly PendingRuns _pending;
     private readonly string? _name;
-    private readonly CallbackQueue _callbacks = new();
     private readonly Dictionary<bool, RunTicket> _tickets = [];
     private readonly Dictionary<bool, ServerCall<RunTicket>> _ticketCalls = [];
     private ServerCall<(GameServerClient.Registration? Player, string? Refusal)>? _registering;
@@ -27,6 +28,7 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, ID
     private PendingRuns.Entry? _sent;
     private Action<bool>? _signInCallback;
     private DateTimeOffset _nextTry;
+    private MainThreadWork? _queue;
 
     /// <param name="playerName">The name to register under; null when the player declines signing in.</param>
     public OnlineGameService(LocalGameService local, GameServerClient client, IPreferenceStore store, string? playerName, TimeProvider? clock = null)
@@ -71,12 +73,12 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, ID
         _local.SignIn(static _ => { });
         if (IsSignedIn)
         {
-            _callbacks.Enqueue(callback, true);
+            Post(callback, true);
             return;
         }
         if (_name is null)
         {
-            _callbacks.Enqueue(callback, false);
+            Post(callback, false);
             return;
         }
         _signInCallback = callback;
@@ -91,6 +93,18 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, ID
     public void ShowAchievements() => _local.ShowAchievements();
 
     public void ReportProgress(string achievementId, double progress, Action<bool> callback) => _local.ReportProgress(achievementId, progress, callback);
+
+    public void ReportScore(long score, string leaderboardId, byte[] replay, Action<bool> callback) => _local.ReportScore(score, leaderboardId, replay, callback);
+
+    public LeaderboardPage? Page(string leaderboardId) => _local.Page(leaderboardId);
+
+    public byte[]? BestReplay(string leaderboardId, bool own) => _local.BestReplay(leaderboardId, own);
+
+    public void Attach(MainThreadWork queue)
+    {
+        _queue = queue;
+        _local.Attach(queue);
+    }
 
     public RunTicket? TakeTicket(bool daily)
     {
@@ -116,7 +130,6 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, ID
             KeepTickets();
             Send();
         }
-        _callbacks.Deliver();
     }
 
     public void Dispose()
@@ -155,7 +168,7 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, ID
         if (_signInCallback is { } callback)
         {
             _signInCallback = null;
-            _callbacks.Enqueue(callback, signedIn);
+            Post(callback, signedIn);
         }
     }
 
@@ -232,6 +245,12 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, ID
             var token = Token;
             _sending = new ServerCall<(SubmitOutcome, string?)>(() => _client.SubmitAsync(token, due.Ticket.Ticket, due.ReplayBytes));
         }
+    }
+
+    private void Post(Action<bool> callback, bool success)
+    {
+        var queue = _queue ?? throw new InvalidOperationException("The game service is not attached to a host.");
+        queue.Post("game service", () => callback(success));
     }
 
     private string Today() => DateOnly.FromDateTime(_clock.GetUtcNow().UtcDateTime).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);

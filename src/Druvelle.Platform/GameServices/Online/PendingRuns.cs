@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Druvelle.Engine;
+using Druvelle.Engine;
+
+namespace Druvelle.Platform;
 
 /// <summary>
 /// Runs waiting for the game server, kept in the preference store so a restart or a kill loses none: each run under
