@@ -60,7 +60,7 @@ public static class RunSubmission
         if (outcome is not var (verdict, milliseconds))
         {
             request.HttpContext.Response.Headers.RetryAfter = "2";
-            return ApiError.Of(StatusCodes.Status503ServiceUnavailable, "the server is busy verifying runs; try again");
+            return ApiError.Of(StatusCodes.Status503ServiceUnavailable, "the server is busy verifying runs; send the run again shortly");
         }
         request.HttpContext.Response.Headers.Append(ServerTiming.Header, "verify;dur=" + milliseconds.ToString("0.###", CultureInfo.InvariantCulture));
         var refusal = verdict.Refusal

@@ -12,7 +12,7 @@ public sealed class VerificationGate(IRunVerifier verifier, ServerLimits limits,
 
     public IRunVerifier Verifier => verifier;
 
-    /// <summary>The verdict and the milliseconds the re-simulation took; null when no turn came in time.</summary>
+    /// <summary>The verdict and the milliseconds the re-simulation took; null when no turn came in time or the re-simulation overran (send again later).</summary>
     public async Task<(RunVerdict Verdict, double Milliseconds)?> VerifyAsync(ReadOnlyMemory<byte> replay, int maxTicks, CancellationToken cancel)
     {
         if (!await _turns.WaitAsync(limits.VerifyQueueWait, cancel))
@@ -21,20 +21,23 @@ public sealed class VerificationGate(IRunVerifier verifier, ServerLimits limits,
         }
         try
         {
+            // The limit grows with the run's length: a tenth of a millisecond a tick, some ten times what a tick takes.
+            var limit = limits.VerifyTimeLimit + TimeSpan.FromMilliseconds(maxTicks / 10.0);
             using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-            timeout.CancelAfter(limits.VerifyTimeLimit);
+            timeout.CancelAfter(limit);
             var started = Stopwatch.GetTimestamp();
             // A thread of its own: a re-simulation holds it for tens of milliseconds, which the request threads should not pay.
             var work = Task.Factory.StartNew(() => verifier.Verify(replay, maxTicks, timeout.Token), CancellationToken.None,
                 TaskCreationOptions.LongRunning, TaskScheduler.Default);
             try
             {
-                var verdict = await work.WaitAsync(limits.VerifyTimeLimit + TimeSpan.FromSeconds(1), cancel);
+                var verdict = await work.WaitAsync(limit + TimeSpan.FromSeconds(2), cancel);
                 return (verdict, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
             catch (Exception e) when (e is OperationCanceledException or TimeoutException && !cancel.IsCancellationRequested)
             {
-                return (RunVerdict.Refused("the replay took too long to verify"), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                // Most likely an overloaded server rather than the replay: the client sends it again later.
+                return null;
             }
             catch (VerifierUnavailableException e)
             {

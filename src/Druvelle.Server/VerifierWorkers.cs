@@ -8,7 +8,9 @@ namespace Druvelle.Server;
 /// <summary>
 /// Re-simulations in worker processes of the server's own program, a few at once: the game's run values are
 /// process-wide, so one process re-simulates one run at a time, and several processes use several cores. A worker
-/// that overruns the time limit is killed (the CPU cap is real) and replaced, as is one that dies.
+/// that overruns its time (the limit, plus a tenth of a millisecond a tick allowed) is killed, so the CPU cap is
+/// real, and replaced, as is one that dies; the run is then to be sent again (the server may just be overloaded).
+/// A worker's start-up (loading the content) is not counted against the limit.
 /// </summary>
 public sealed class VerifierWorkers : IRunVerifier, IDisposable
 {
@@ -43,12 +45,12 @@ public sealed class VerifierWorkers : IRunVerifier, IDisposable
         try
         {
             worker = _idle.TryTake(out var w) ? w : new Worker(_start());
-            var answer = worker.Ask(replay.Span, maxTicks, _timeLimit);
+            var answer = worker.Ask(replay.Span, maxTicks, _timeLimit + TimeSpan.FromMilliseconds(maxTicks / 10.0));
             if (answer is null)
             {
                 worker.Kill();
                 worker = null;
-                return RunVerdict.Refused("the replay took too long to verify");
+                throw new VerifierUnavailableException("a re-simulation overran its time and was stopped");
             }
             return JsonSerializer.Deserialize<RunVerdict>(answer, ServerJson.Options)!;
         }
@@ -94,10 +96,22 @@ public sealed class VerifierWorkers : IRunVerifier, IDisposable
 
     private sealed class Worker(Process process)
     {
+        private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
+        private bool _ready;
+
         /// <summary>The verdict's bytes, or null when none came within the limit.</summary>
         public byte[]? Ask(ReadOnlySpan<byte> replay, int maxTicks, TimeSpan limit)
         {
+            if (!_ready)
+            {
+                _ready = Answer(StartLimit) is not null ? true : throw new IOException("the worker did not start");
+            }
             VerifyWorker.Write(process.StandardInput.BaseStream, replay, maxTicks);
+            return Answer(limit);
+        }
+
+        private byte[]? Answer(TimeSpan limit)
+        {
             var reading = Task.Run(() =>
             {
                 var header = new byte[4];

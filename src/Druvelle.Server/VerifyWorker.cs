@@ -4,15 +4,19 @@ using System.Text.Json;
 namespace Druvelle.Server;
 
 /// <summary>
-/// One re-simulation process: reads requests from standard input (length, tick cap, replay bytes), answers each
-/// on standard output (length, verdict as JSON), and ends when its input does (the server has gone).
+/// One re-simulation process: says it is ready (an empty message) once the game's content is loaded, then reads
+/// requests from standard input (length, tick cap, replay bytes), answers each on standard output (length, verdict
+/// as JSON), and ends when its input does (the server has gone).
 /// </summary>
 public static class VerifyWorker
 {
     public const string Flag = "--verify-worker";
 
-    public static int Run(Stream input, Stream output, IRunVerifier verifier)
+    /// <summary>Serves requests; the verifier is made first, and an empty message says the worker is ready.</summary>
+    public static int Run(Stream input, Stream output, Func<IRunVerifier> verifierFactory)
     {
+        var verifier = verifierFactory();
+        Write(output, []);
         var header = new byte[8];
         while (ReadExactly(input, header))
         {

@@ -11,6 +11,23 @@ public sealed class KillTests
 {
     private static string ServerDll => typeof(KillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ServerPath").Value!;
 
+    /// <summary>Sends a run as a game does: again, a little later, while the server says it is busy.</summary>
+    private static async Task<HttpResponseMessage> SendAsync(HttpClient client, string token, Guid ticket, byte[] replay)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, $"/v1/runs/{ticket}") { Content = new ByteArrayContent(replay) };
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+            var answer = await client.SendAsync(request);
+            if (answer.StatusCode != HttpStatusCode.ServiceUnavailable || attempt == 50)
+            {
+                return answer;
+            }
+            answer.Dispose();
+            await Task.Delay(200);
+        }
+    }
+
     [Fact]
     public async Task A_server_killed_mid_submission_loses_no_accepted_run_and_leaves_none_half_written()
     {
@@ -47,11 +64,9 @@ public sealed class KillTests
             {
                 foreach (var (ticket, replay) in player.Runs.Where(r => !acknowledged.ContainsKey(r.Ticket)))
                 {
-                    using var request = new HttpRequestMessage(HttpMethod.Post, $"/v1/runs/{ticket}") { Content = new ByteArrayContent(replay) };
-                    request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
                     try
                     {
-                        using var answer = await client.SendAsync(request);
+                        using var answer = await SendAsync(client, player.Token, ticket, replay);
                         Assert.True(answer.StatusCode is HttpStatusCode.Created or HttpStatusCode.OK, answer.StatusCode + " " + await answer.Content.ReadAsStringAsync());
                         acknowledged[ticket] = (await answer.Content.ReadFromJsonAsync<AcceptedAnswer>())!.Run;
                         if (killAfterFew && acknowledged.Count >= 6 && Interlocked.Exchange(ref killed, 1) == 0)
