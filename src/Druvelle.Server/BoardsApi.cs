@@ -5,11 +5,11 @@ namespace Druvelle.Server;
 /// <summary>GET /v1/boards/{board}/top and /around/{player}: board order is score first, then the earlier run.</summary>
 public static class BoardsApi
 {
-    public sealed record Entry(long Rank, long Player, string Name, int Score, long Run);
+    public sealed record Entry(long Rank, long Player, string Name, int Score, long Run, DateTimeOffset At);
 
     public sealed record BoardView(string Board, IReadOnlyList<Entry> Entries);
 
-    private const string Columns = "e.player_id, p.name, e.score, e.run_id";
+    private const string Columns = "e.player_id, p.name, e.score, e.run_id, e.achieved_at";
 
     public static void Map(IEndpointRouteBuilder routes)
     {
@@ -98,7 +98,7 @@ public static class BoardsApi
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
         {
-            rows.Add(new Entry(0, reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt64(3)));
+            rows.Add(new Entry(0, reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt64(3), reader.GetFieldValue<DateTimeOffset>(4)));
         }
         return rows;
     }

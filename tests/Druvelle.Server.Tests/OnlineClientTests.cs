@@ -52,6 +52,10 @@ public sealed class OnlineClientTests : IDisposable
             _clock.Advance(TimeSpan.FromSeconds(6));
             await PumpUntilAsync(service, () => service.PendingRuns == 0);
             Assert.Null(service.LastRefusal);
+            // The leaderboard then shows the server's board, the run on it.
+            await PumpUntilAsync(service, () => service.Page("any")?.Top.Any(e => e.Score == 42) == true);
+            Assert.True(service.ShowsVerified("any"));
+            Assert.Equal((1, 42L), (service.Page("any")!.PlayerBest!.Rank, service.Page("any")!.PlayerBest!.Score));
         }
         Assert.Equal(1L, await db.ScalarAsync<long>("SELECT count(*) FROM players"));
         Assert.Equal(42, await db.ScalarAsync<int>("SELECT score FROM runs"));
@@ -85,7 +89,7 @@ public sealed class OnlineClientTests : IDisposable
     private OnlineGameService Open(IPreferenceStore store, int port)
     {
         var service = new OnlineGameService(new LocalGameService(ScoreBook.InMemory(), "Ada Lovelace", 0, null, _clock),
-            new GameServerClient(new Uri($"http://127.0.0.1:{port}")), store, "Ada Lovelace", _clock);
+            new GameServerClient(new Uri($"http://127.0.0.1:{port}")), store, "Ada Lovelace", clock: _clock);
         service.Initialize(new GameServiceConfig());
         service.Attach(_frames);
         return service;

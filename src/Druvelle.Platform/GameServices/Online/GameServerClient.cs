@@ -25,7 +25,7 @@ public sealed class GameServerClient : IDisposable
 
     public sealed record Registration(long Id, string Name, string Token);
 
-    public sealed record BoardRow(long Rank, long Player, string Name, int Score, long Run);
+    public sealed record BoardRow(long Rank, long Player, string Name, int Score, long Run, DateTimeOffset At);
 
     private sealed record BoardBody(string Board, BoardRow[] Entries);
 

@@ -16,6 +16,8 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
     private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(10);
 
     private readonly LocalGameService _local;
+    private readonly GlobalBoards _boards;
+    private readonly IGameServiceScreens? _screens;
     private readonly GameServerClient _client;
     private readonly IPreferenceStore _store;
     private readonly TimeProvider _clock;
@@ -31,9 +33,13 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
     private MainThreadWork? _queue;
 
     /// <param name="playerName">The name to register under; null when the player declines signing in.</param>
-    public OnlineGameService(LocalGameService local, GameServerClient client, IPreferenceStore store, string? playerName, TimeProvider? clock = null)
+    /// <param name="screens">Draws the leaderboard from the server's boards; null where there is no window.</param>
+    public OnlineGameService(LocalGameService local, GameServerClient client, IPreferenceStore store, string? playerName,
+        IGameServiceScreens? screens = null, TimeProvider? clock = null)
     {
         _local = local;
+        _screens = screens;
+        _boards = new GlobalBoards(client);
         _client = client;
         _store = store;
         _name = playerName;
@@ -88,7 +94,16 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
 
     public void ReportScore(long score, string leaderboardId, Action<bool> callback) => _local.ReportScore(score, leaderboardId, callback);
 
-    public void ShowLeaderboard() => _local.ShowLeaderboard();
+    /// <summary>The server's all-time board when one has been fetched (the local one until then, or while offline and none was).</summary>
+    public void ShowLeaderboard()
+    {
+        if (_screens is not null && IsSignedIn && Page("all") is { } page)
+        {
+            _screens.ShowLeaderboard(page);
+            return;
+        }
+        _local.ShowLeaderboard();
+    }
 
     public void ShowAchievements() => _local.ShowAchievements();
 
@@ -96,9 +111,23 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
 
     public void ReportScore(long score, string leaderboardId, byte[] replay, Action<bool> callback) => _local.ReportScore(score, leaderboardId, replay, callback);
 
-    public LeaderboardPage? Page(string leaderboardId) => _local.Page(leaderboardId);
+    /// <summary>The server's board with the player's own latest scores from this machine; the local board when the server's has not been fetched.</summary>
+    public LeaderboardPage? Page(string leaderboardId)
+    {
+        var local = _local.Page(leaderboardId);
+        if (_boards.Get(leaderboardId) is not { } board)
+        {
+            return local;
+        }
+        var me = new GamePlayer("server:" + PlayerId, UserName);
+        return new LeaderboardPage(leaderboardId, me, board.Top, board.Mine, local?.History ?? []);
+    }
 
-    public byte[]? BestReplay(string leaderboardId, bool own) => _local.BestReplay(leaderboardId, own);
+    public byte[]? BestReplay(string leaderboardId, bool own) =>
+        _boards.Get(leaderboardId) is { } board ? (own ? board.MyReplay : board.BestReplay) : _local.BestReplay(leaderboardId, own);
+
+    /// <summary>True when the boards shown are the server's, every score on them proved by its replay.</summary>
+    public bool ShowsVerified(string leaderboardId) => _boards.Get(leaderboardId) is not null;
 
     public void Attach(MainThreadWork queue)
     {
@@ -129,6 +158,7 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
         {
             KeepTickets();
             Send();
+            _boards.Update(_clock.GetUtcNow(), PlayerId, ["all", "daily-" + Today()]);
         }
     }
 
@@ -224,6 +254,7 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
                 case SubmitOutcome.Accepted:
                     _pending.Remove(sent.Ticket.Ticket);
                     IsOffline = false;
+                    _boards.Stale();
                     DebugLog.Log($"Game service: run {sent.Ticket.Ticket} accepted by the game server.");
                     break;
                 case SubmitOutcome.Refused:
