@@ -57,7 +57,8 @@ internal static class DesktopApp
         try
         {
             audio = sound.Result;
-            var gameService = GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
+            var gameService = GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), preferences.Result.IsPersistent, options.NoSignIn,
+                options.GameService, preferences.Result, Log, LogError);
             host = new GameHost(new HostOptions
             {
                 Renderer = window.Renderer,

@@ -17,4 +17,7 @@ public interface IRunTickets
 
     /// <summary>True while the server could not be reached at the last try.</summary>
     bool IsOffline { get; }
+
+    /// <summary>True when the board shown is the server's, every score on it proved by its replay.</summary>
+    bool ShowsVerified(string leaderboardId);
 }

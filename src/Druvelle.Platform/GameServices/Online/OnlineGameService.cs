@@ -14,6 +14,8 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
     public const string PlayerIdKey = "online_player";
     public const string NameKey = "online_name";
     private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(10);
+    private const string NameTaken = "that name is taken";
+    private int _nameTries;
 
     private readonly LocalGameService _local;
     private readonly GlobalBoards _boards;
@@ -154,6 +156,12 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
     {
         _local.Update(realSeconds);
         FinishRegistering();
+        if (!IsSignedIn && IsOffline && _name is { } name && _registering is null && _clock.GetUtcNow() >= _nextTry)
+        {
+            // Registration failed for want of the server: tried again now and then until it answers.
+            _nextTry = _clock.GetUtcNow() + RetryWait;
+            _registering = new ServerCall<(GameServerClient.Registration?, string?)>(() => _client.RegisterAsync(name));
+        }
         if (IsSignedIn)
         {
             KeepTickets();
@@ -185,6 +193,15 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
             IsOffline = false;
             signedIn = true;
         }
+        else if (done.Error is null && done.Value.Refusal == NameTaken && _nameTries < 9)
+        {
+            // Another player has this name: the same name with a number, as a player would pick.
+            _nameTries++;
+            var suffix = "-" + (_nameTries + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var name = _name![..Math.Min(_name!.Length, 16 - suffix.Length)] + suffix;
+            _registering = new ServerCall<(GameServerClient.Registration?, string?)>(() => _client.RegisterAsync(name));
+            return;
+        }
         else if (done.Error is null)
         {
             LastRefusal = done.Value.Refusal;
@@ -193,6 +210,7 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
         else
         {
             IsOffline = true;
+            _nextTry = _clock.GetUtcNow() + RetryWait;
             DebugLog.Log($"Game service: the game server cannot be reached ({done.Error.Message}); playing offline.");
         }
         if (_signInCallback is { } callback)
