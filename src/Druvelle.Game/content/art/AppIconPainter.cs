@@ -22,7 +22,7 @@ public static class AppIconPainter
     private const int MaxSamples = 16;
 
     /// <param name="log">The log picture: a disc of radius <paramref name="logRadius"/> at its centre.</param>
-    /// <param name="knife">The knife picture, pointing up and centred across its width.</param>
+    /// <param name="knife">The knife picture as the game paints it: 128 by 512, pointing up, its tip 6 px from the top.</param>
     public static Image Paint(Image log, Image knife, float logRadius, int size)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
