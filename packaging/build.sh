@@ -196,6 +196,7 @@ make_deb() {
   done
 
   help2man --section=6 --no-info --name="throw knives into a spinning log" --version-string="$version" \
+    --include=packaging/linux/druvelle.h2m \
     --output="$stage/usr/share/man/man6/druvelle.6" "$game/druvelle"
   gzip -9n "$stage/usr/share/man/man6/druvelle.6"
 
