@@ -121,6 +121,14 @@ publish() {
   strays=$(cd "$out" && find . \( -iname '*Tests*' -o -iname '*Bench*' -o -iname 'xunit*' -o -iname '*Analyzer*' -o -iname '*.xml' \) -print)
   [ -z "$strays" ] || fail "test, bench or analyzer files in the $rid build: $strays"
   licences "$rid" "$out"
+  # The packages' files come with whatever bits they were packed with: plain files are read-only to others, and only
+  # the programs are executable.
+  find "$out" -type d -exec chmod 0755 {} +
+  find "$out" -type f -exec chmod 0644 {} +
+  local program
+  for program in druvelle createdump; do
+    [ ! -f "$out/$program" ] || chmod 0755 "$out/$program"
+  done
 }
 
 # Every package the build is made of, with the licence its package states, and the native code inside them.
