@@ -78,6 +78,23 @@ public sealed class OnlineClientTests : IDisposable
         Assert.False(service.IsOffline);
     }
 
+    [Fact]
+    public async Task A_registration_slowed_down_by_the_server_is_tried_again_not_given_up()
+    {
+        await using var db = await TestPostgres.CreateDatabaseAsync();
+        var limits = TestServer.Generous with { RegistrationsPerHour = 1 };
+        await using var server = await TestServer.StartAsync(db.ConnectionString, new ScriptedVerifier(), _clock, limits);
+        await server.RegisterAsync("first_one");
+        using var store = OpenStore();
+        using var service = Open(store, server.Address.Port);
+        service.Activate();
+        bool? signedIn = null;
+        service.SignIn(ok => signedIn = ok);
+        await PumpUntilAsync(service, () => signedIn is not null);
+        Assert.Equal((false, true, null), (signedIn, service.IsOffline, service.LastRefusal));
+        Assert.False(service.IsSignedIn);
+    }
+
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();

@@ -31,13 +31,18 @@ public sealed class GameServerClient : IDisposable
 
     private sealed record ErrorBody(string Error);
 
-    /// <summary>Registers <paramref name="name"/>; null with the reason when the server refuses it, throws <see cref="HttpRequestException"/> when it cannot be reached.</summary>
+    /// <summary>Registers <paramref name="name"/>; null with the reason when the server refuses it, throws <see cref="HttpRequestException"/> when it cannot be reached or asks to be asked later.</summary>
     public async Task<(Registration? Player, string? Refusal)> RegisterAsync(string name)
     {
         using var answer = await _http.PostAsJsonAsync("/v1/players", new { name }, Json);
         if (answer.IsSuccessStatusCode)
         {
             return (await answer.Content.ReadFromJsonAsync<Registration>(Json), null);
+        }
+        // Busy or slowed down is not a no: the caller tries again later, as when the server is out of reach.
+        if ((int)answer.StatusCode >= 500 || answer.StatusCode == HttpStatusCode.TooManyRequests)
+        {
+            throw new HttpRequestException(await ReasonAsync(answer), null, answer.StatusCode);
         }
         return (null, await ReasonAsync(answer));
     }
