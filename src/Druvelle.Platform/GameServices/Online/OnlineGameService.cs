@@ -17,6 +17,9 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
     private const string NameTaken = "that name is taken";
     private int _nameTries;
 
+    // The game's own board as it reports to it: the local page under that name holds the player's latest scores.
+    private string _lastBoard = "all";
+
     private readonly LocalGameService _local;
     private readonly GlobalBoards _boards;
     private readonly IGameServiceScreens? _screens;
@@ -94,12 +97,16 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
         _registering ??= new ServerCall<(GameServerClient.Registration?, string?)>(() => _client.RegisterAsync(name));
     }
 
-    public void ReportScore(long score, string leaderboardId, Action<bool> callback) => _local.ReportScore(score, leaderboardId, callback);
+    public void ReportScore(long score, string leaderboardId, Action<bool> callback)
+    {
+        _lastBoard = leaderboardId.StartsWith("daily-", StringComparison.Ordinal) ? _lastBoard : leaderboardId;
+        _local.ReportScore(score, leaderboardId, callback);
+    }
 
     /// <summary>The server's all-time board when one has been fetched (the local one until then, or while offline and none was).</summary>
     public void ShowLeaderboard()
     {
-        if (_screens is not null && IsSignedIn && Page("all") is { } page)
+        if (_screens is not null && IsSignedIn && _boards.Get(_lastBoard) is not null && Page(_lastBoard) is { } page)
         {
             _screens.ShowLeaderboard(page);
             return;
@@ -111,7 +118,11 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
 
     public void ReportProgress(string achievementId, double progress, Action<bool> callback) => _local.ReportProgress(achievementId, progress, callback);
 
-    public void ReportScore(long score, string leaderboardId, byte[] replay, Action<bool> callback) => _local.ReportScore(score, leaderboardId, replay, callback);
+    public void ReportScore(long score, string leaderboardId, byte[] replay, Action<bool> callback)
+    {
+        _lastBoard = leaderboardId.StartsWith("daily-", StringComparison.Ordinal) ? _lastBoard : leaderboardId;
+        _local.ReportScore(score, leaderboardId, replay, callback);
+    }
 
     /// <summary>The server's board with the player's own latest scores from this machine; the local board when the server's has not been fetched.</summary>
     public LeaderboardPage? Page(string leaderboardId)
