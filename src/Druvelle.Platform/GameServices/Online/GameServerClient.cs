@@ -13,7 +13,6 @@ namespace Druvelle.Platform;
 /// </summary>
 public sealed class GameServerClient : IDisposable
 {
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
     private readonly HttpClient _http;
 
     public GameServerClient(Uri server, HttpMessageHandler? handler = null)
@@ -27,17 +26,21 @@ public sealed class GameServerClient : IDisposable
 
     public sealed record BoardRow(long Rank, long Player, string Name, int Score, long Run, DateTimeOffset At);
 
-    private sealed record BoardBody(string Board, BoardRow[] Entries);
+    internal sealed record BoardBody(string Board, BoardRow[] Entries);
 
-    private sealed record ErrorBody(string Error);
+    internal sealed record ErrorBody(string Error);
+
+    internal sealed record NameBody(string Name);
+
+    internal sealed record TicketBody(bool Daily);
 
     /// <summary>Registers <paramref name="name"/>; null with the reason when the server refuses it, throws <see cref="HttpRequestException"/> when it cannot be reached or asks to be asked later.</summary>
     public async Task<(Registration? Player, string? Refusal)> RegisterAsync(string name)
     {
-        using var answer = await _http.PostAsJsonAsync("/v1/players", new { name }, Json);
+        using var answer = await _http.PostAsJsonAsync("/v1/players", new NameBody(name), GameServerJson.Default.NameBody);
         if (answer.IsSuccessStatusCode)
         {
-            return (await answer.Content.ReadFromJsonAsync<Registration>(Json), null);
+            return (await answer.Content.ReadFromJsonAsync(GameServerJson.Default.Registration), null);
         }
         // Busy or slowed down is not a no: the caller tries again later, as when the server is out of reach.
         if ((int)answer.StatusCode >= 500 || answer.StatusCode == HttpStatusCode.TooManyRequests)
@@ -49,14 +52,14 @@ public sealed class GameServerClient : IDisposable
 
     public async Task<RunTicket> TicketAsync(string token, bool daily)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/v1/runs") { Content = JsonContent.Create(new { daily }, options: Json) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/v1/runs") { Content = JsonContent.Create(new TicketBody(daily), GameServerJson.Default.TicketBody) };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         using var answer = await _http.SendAsync(request);
         if (!answer.IsSuccessStatusCode)
         {
             throw new HttpRequestException(await ReasonAsync(answer), null, answer.StatusCode);
         }
-        return (await answer.Content.ReadFromJsonAsync<RunTicket>(Json))!;
+        return (await answer.Content.ReadFromJsonAsync(GameServerJson.Default.RunTicket))!;
     }
 
     public async Task<(SubmitOutcome Outcome, string? Reason)> SubmitAsync(string token, Guid ticket, byte[] replay)
@@ -82,7 +85,7 @@ public sealed class GameServerClient : IDisposable
     }
 
     public async Task<IReadOnlyList<BoardRow>> TopAsync(string board, int n) =>
-        (await _http.GetFromJsonAsync<BoardBody>($"/v1/boards/{Uri.EscapeDataString(board)}/top?n={n}", Json))!.Entries;
+        (await _http.GetFromJsonAsync($"/v1/boards/{Uri.EscapeDataString(board)}/top?n={n}", GameServerJson.Default.BoardBody))!.Entries;
 
     /// <summary>The player and their neighbours; empty when the player has no score on the board.</summary>
     public async Task<IReadOnlyList<BoardRow>> AroundAsync(string board, long player, int n)
@@ -93,7 +96,7 @@ public sealed class GameServerClient : IDisposable
             return [];
         }
         answer.EnsureSuccessStatusCode();
-        return (await answer.Content.ReadFromJsonAsync<BoardBody>(Json))!.Entries;
+        return (await answer.Content.ReadFromJsonAsync(GameServerJson.Default.BoardBody))!.Entries;
     }
 
     public Task<byte[]> ReplayAsync(long run) => _http.GetByteArrayAsync($"/v1/runs/{run}/replay");
@@ -104,7 +107,7 @@ public sealed class GameServerClient : IDisposable
     {
         try
         {
-            var body = await answer.Content.ReadFromJsonAsync<ErrorBody>(Json);
+            var body = await answer.Content.ReadFromJsonAsync(GameServerJson.Default.ErrorBody);
             return body?.Error ?? answer.StatusCode.ToString();
         }
         catch (JsonException)

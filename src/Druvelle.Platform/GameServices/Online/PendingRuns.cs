@@ -27,7 +27,7 @@ public sealed class PendingRuns(IPreferenceStore store, TimeProvider clock)
     public void Add(RunTicket ticket, byte[] replay)
     {
         var entry = new Entry(ticket, Convert.ToBase64String(replay), 0, clock.GetUtcNow());
-        store.SetString(RunKey(ticket.Ticket), JsonSerializer.Serialize(entry));
+        store.SetString(RunKey(ticket.Ticket), JsonSerializer.Serialize(entry, GameServerJson.Default.Entry));
         var tickets = Tickets();
         if (!tickets.Contains(ticket.Ticket))
         {
@@ -65,7 +65,7 @@ public sealed class PendingRuns(IPreferenceStore store, TimeProvider clock)
     {
         var attempts = entry.Attempts + 1;
         var wait = TimeSpan.FromTicks(Math.Min(LongestWait.Ticks, FirstWait.Ticks << Math.Min(attempts - 1, 20)));
-        store.SetString(RunKey(entry.Ticket.Ticket), JsonSerializer.Serialize(entry with { Attempts = attempts, NextAttempt = clock.GetUtcNow() + wait }));
+        store.SetString(RunKey(entry.Ticket.Ticket), JsonSerializer.Serialize(entry with { Attempts = attempts, NextAttempt = clock.GetUtcNow() + wait }, GameServerJson.Default.Entry));
     }
 
     private Entry? Read(Guid ticket)
@@ -77,7 +77,7 @@ public sealed class PendingRuns(IPreferenceStore store, TimeProvider clock)
         }
         try
         {
-            return JsonSerializer.Deserialize<Entry>(text);
+            return JsonSerializer.Deserialize(text, GameServerJson.Default.Entry);
         }
         catch (JsonException)
         {
