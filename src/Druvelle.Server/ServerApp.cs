@@ -16,6 +16,8 @@ public static class ServerApp
         builder.Logging.SetMinimumLevel(settings.MinimumLogLevel);
         builder.Logging.AddFilter("Microsoft.AspNetCore", settings.MinimumLogLevel < LogLevel.Warning ? LogLevel.Warning : settings.MinimumLogLevel);
         builder.WebHost.UseUrls([.. settings.Urls]);
+        // The slim builder leaves HTTPS out; an https address takes its certificate from Kestrel's settings.
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
