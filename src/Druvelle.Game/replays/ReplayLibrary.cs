@@ -19,7 +19,7 @@ public sealed class ReplayLibrary
 
     /// <summary>The current host's data folder's replays.</summary>
     public static ReplayLibrary? ForCurrentHost() =>
-        GameHost.TryCurrent is { } host ? new ReplayLibrary(Path.Combine(host.DataDirectory, FolderName)) : null;
+        GameHost.TryCurrent is { } host ? new ReplayLibrary(Path.Combine(host.Options.DataDirectory, FolderName)) : null;
 
     /// <summary>Saves the replay (atomically) and trims the folder; returns its path, or null if the disk refused.</summary>
     public string? Save(Replay replay)
