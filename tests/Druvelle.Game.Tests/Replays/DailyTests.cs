@@ -43,7 +43,7 @@ public sealed class DailyTests : IDisposable
         GamePlayManager.instance!.BackToHome();
         Assert.True(_f.Host.RunUntil(() => SceneManager.ActiveScene.Name == HomeSceneBuilder.SceneName, 300));
         _f.RunSeconds(0.5f);
-        Assert.Contains("PRACTICE", Home("DailyButton/Streak").GetComponent<UiText>()!.Text, StringComparison.Ordinal);
+        Assert.Equal("DONE • STREAK 1", Home("DailyButton/Streak").GetComponent<UiText>()!.Text);
         var again = PlayDailyToItsEnd();
 
         Assert.True(again.Plan.Practice);

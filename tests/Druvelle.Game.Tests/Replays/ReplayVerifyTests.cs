@@ -1,3 +1,4 @@
+using Druvelle.Engine;
 using Druvelle.Game.Replays;
 using Druvelle.Platform;
 using Druvelle.Testing;
@@ -23,6 +24,32 @@ public sealed class ReplayVerifyTests
         Assert.True(recorded.Stage > stages);
         Assert.Equal(ReplayEnd.GameOver, recorded.End);
         Assert.Equal(continues, recorded.Events.Any(e => e.Kind == ReplayEventKind.ContinueGranted));
+    }
+
+    [Theory]
+    [InlineData(562, 1000)]
+    [InlineData(576, 1024)]
+    [InlineData(720, 1280)]
+    public void A_run_played_in_a_window_of_another_size_plays_again_to_the_same_end(int width, int height)
+    {
+        // The window's game area is 9:16 to the pixel; 562 x 1000 is as close as whole pixels come.
+        var recordedScales = new List<float>();
+        var recorded = BotRun.Record(41, 4, onFrame: _ => Sizes(recordedScales), width: width, height: height);
+        var replayedScales = new List<float>();
+
+        var check = ReplayVerifier.Verify(recorded, ShippedContent.Content, HeadlessOptions.Create(record: false), onFrame: _ => Sizes(replayedScales));
+
+        Assert.True(check.Match, check.Mismatch);
+        // Each stage's log is sized from the world's width: the very same at every window size.
+        Assert.Equal(recordedScales.Distinct(), replayedScales.Distinct());
+    }
+
+    private static void Sizes(List<float> scales)
+    {
+        if (Druvelle.Game.Gameplay.GamePlayManager.instance is { } m && m.Exists() && m.currentCircle.Exists())
+        {
+            scales.Add(m.currentCircle!.Transform.LossyScale.X);
+        }
     }
 
     public static TheoryData<string> Forgeries => ["score raised", "last throw dropped", "apples raised"];
