@@ -67,10 +67,7 @@ public sealed partial class GamePlayManager : Behaviour
     protected override void Start()
     {
         startGame();
-        if (!IsReplay)
-        {
-            CUtils.ShowInterstitialAd();
-        }
+        CUtils.ShowInterstitialAd();
     }
 
     public void startGame()

@@ -1,4 +1,5 @@
 using Druvelle.Game.Replays;
+using Druvelle.Hostile;
 
 namespace Druvelle.Game.Tests.Replays;
 
@@ -154,7 +155,7 @@ public sealed class ReplayFileTests
         var refusedFields = new HashSet<string>();
         for (var i = 0; i < 3000; i++)
         {
-            var bytes = Mutate(good, chance);
+            var bytes = ByteMutator.Mutate(good, chance);
             try
             {
                 var read = ReplayReader.Read(bytes, File, ReplayBuild.Current, Hash);
@@ -203,34 +204,5 @@ public sealed class ReplayFileTests
         var body = bytes.Length - ReplayFormat.ChecksumBytes;
         System.Security.Cryptography.SHA256.HashData(bytes.AsSpan(0, body)).AsSpan(0, ReplayFormat.ChecksumBytes).CopyTo(bytes.AsSpan(body));
         return bytes;
-    }
-
-    private static byte[] Mutate(byte[] good, Random chance)
-    {
-        var bytes = new List<byte>(good);
-        var edits = chance.Next(1, 4);
-        for (var e = 0; e < edits; e++)
-        {
-            var at = chance.Next(0, Math.Max(1, bytes.Count));
-            switch (chance.Next(0, 5))
-            {
-                case 0 when bytes.Count > 0:
-                    bytes[at] = (byte)chance.Next(0, 256);
-                    break;
-                case 1:
-                    bytes.RemoveRange(at, Math.Min(bytes.Count - at, chance.Next(1, 20)));
-                    break;
-                case 2:
-                    bytes.InsertRange(at, Enumerable.Range(0, chance.Next(1, 12)).Select(_ => (byte)chance.Next(0, 256)));
-                    break;
-                case 3:
-                    bytes.RemoveRange(at, bytes.Count - at);
-                    break;
-                default:
-                    bytes.InsertRange(at, bytes.Take(Math.Min(bytes.Count, 40)).ToList());
-                    break;
-            }
-        }
-        return [.. bytes];
     }
 }

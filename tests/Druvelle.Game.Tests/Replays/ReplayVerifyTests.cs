@@ -52,6 +52,34 @@ public sealed class ReplayVerifyTests
         }
     }
 
+    [Fact]
+    public void Watching_a_replay_shows_no_ad_pays_no_apple_and_stores_nothing()
+    {
+        // A run that collects apples, then loses: its replay is watched with ad networks that fill every load.
+        var recorded = Enumerable.Range(60, 40).Select(seed => BotRun.Record(seed, 3)).First(r => r.Apples > 0);
+        var data = Directory.CreateTempSubdirectory("druvelle-watch-");
+        using var game = new GameFixture(firstScene: 1, record: false, firstFrame: false,
+            change: o => o with { AdNetworks = new AdNetworks(AdFill.Test) { AutoView = true }, DataDirectory = data.FullName });
+        Druvelle.Game.Replays.RunRequest.Set(RunPlan.Watch(recorded));
+        game.RunFrames(120);
+        // Back from the background: a played run would ask for an interstitial now.
+        game.Game.ReportPause(true);
+        game.Game.ReportPause(false);
+        var m = Druvelle.Game.Gameplay.GamePlayManager.instance!;
+
+        Assert.True(game.RunUntil(() => m.endedAtTick is not null, recorded.Ticks + 600));
+        game.RunSeconds(2f);
+
+        Assert.True(m.IsReplay);
+        Assert.Equal((recorded.Score, recorded.Apples), (Druvelle.Game.Progress.GameManager.score, m.runApples));
+        Assert.Equal(0, game.Host.Ads.ShownCount(AdKind.Interstitial) + game.Host.Ads.ShownCount(AdKind.UnityVideo));
+        Assert.Equal((0, 0), (Druvelle.Game.Progress.GameManager.Apple, Druvelle.Game.Progress.GameManager.HighScore));
+        Assert.False(Directory.Exists(Path.Combine(data.FullName, ReplayLibrary.FolderName)));
+        // The panel's own controls: the dimming that catches taps, Home and Play Again.
+        Assert.Equal(["Dim", "Home", "Restart"], m.gameOverView!.Transform.Children.Where(c => c.GameObject.ActiveSelf && c.GameObject.GetComponent<Button>() is not null).Select(c => c.GameObject.Name).Order());
+        data.Delete(recursive: true);
+    }
+
     public static TheoryData<string> Forgeries => ["score raised", "last throw dropped", "apples raised"];
 
     [Theory]
