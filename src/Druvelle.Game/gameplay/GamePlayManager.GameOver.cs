@@ -148,7 +148,16 @@ public sealed partial class GamePlayManager
         CUtils.ShowInterstitialAd();
     }
 
-    public void RestartGame() => LeaveFor(GameSceneIndex);
+    public void RestartGame()
+    {
+        // Play Again plays what was played: a daily's is the day's daily again (practice once the day's run is in);
+        // a replay's is a run of one's own.
+        if (plan.Mode == RunMode.Daily)
+        {
+            RunRequest.Set(DailyChallenge.Plan());
+        }
+        LeaveFor(GameSceneIndex);
+    }
 
     public void BackToHome() => LeaveFor(HomeSceneIndex);
 

@@ -53,6 +53,18 @@ public sealed class DailyTests : IDisposable
         Assert.Single(_book.Reports(Board));
     }
 
+    [Fact]
+    public void Play_again_after_the_days_run_plays_the_daily_again_as_practice()
+    {
+        var first = PlayDailyToItsEnd();
+        Assert.False(first.Plan.Practice);
+
+        GamePlayManager.instance!.RestartGame();
+        Assert.True(_f.Host.RunUntil(() => GamePlayManager.instance.Exists() && GamePlayManager.instance!.plan != first.Plan, 300));
+
+        Assert.Equal(first.Plan with { Practice = true }, GamePlayManager.instance!.plan);
+    }
+
     public static TheoryData<int[], int, int> Streaks => new()
     {
         // Days played (offsets from the first), the day read on, the streak then.
