@@ -84,6 +84,7 @@ public static class DruvelleGame
         GameHost.RegisterStaticReset(ZelmarAdmob.ResetProcessValues);
         GameHost.RegisterStaticReset(ResetBubble);
         GameHost.RegisterStaticReset(KnifeShop.ResetReports);
+        GameHost.RegisterStaticReset(BackClose.Reset);
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());
         host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());
         host.Boot(firstScene);

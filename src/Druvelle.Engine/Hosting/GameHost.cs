@@ -75,6 +75,12 @@ public sealed class GameHost : IDisposable
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
+    /// <summary>The window has lost the foreground (focus lost or minimised), as last reported.</summary>
+    public bool WindowPaused => _windowPaused;
+
+    /// <summary>The control the keyboard and gamepad act on, and whether its ring is drawn.</summary>
+    public UiFocus Focus { get; } = new();
+
     /// <summary>Added to where the world is drawn, for a screen shake.</summary>
     public Vector2 ViewOffset { get; set; }
 
@@ -137,6 +143,7 @@ public sealed class GameHost : IDisposable
         SetAdPaused(AdNetworks.CoversScreen);
         GameService.Update(Time.RealTime);
         _ui.HandlePointer(InputState, Selectables);
+        Focus.Handle(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
         Components.FlushStarts();
@@ -226,6 +233,7 @@ public sealed class GameHost : IDisposable
             }
         }
         _ui.Draw(Renderer, Canvases);
+        Focus.Draw(Renderer);
         AdNetworks.Draw(Renderer);
     }
 

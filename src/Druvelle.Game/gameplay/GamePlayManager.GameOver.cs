@@ -110,19 +110,7 @@ public sealed partial class GamePlayManager
         {
             gameOverStageLbl.Text = "Stage " + GameManager.Stage.ToString(CultureInfo.InvariantCulture);
         }
-        if (GameManager.score < GameManager.HighScore)
-        {
-            newBestScore?.SetActive(false);
-        }
-        else
-        {
-            GameManager.HighScore = GameManager.score;
-            newBestScore?.SetActive(true);
-            if (PlayServices.Instance.Exists())
-            {
-                PlayServices.Instance!.AddScoreToLeaderboard(GameManager.HighScore);
-            }
-        }
+        newBestScore?.SetActive(RecordBest());
         CUtils.ShowInterstitialAd();
     }
 

@@ -65,7 +65,7 @@ public static class HomeMenuBuilder
         dim.AddComponent(new Canvas { SortingOrder = DimOrder });
         var cover = Ui.Stretched("Cover", dim.Transform);
         cover.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0.6f) });
-        cover.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f });
+        cover.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f, Focusable = false });
         dim.SetActive(false);
         menu.giftBlackScreen = dim;
         menu.giftParticle = new Template("GiftCelebration", () => Celebration(assets));

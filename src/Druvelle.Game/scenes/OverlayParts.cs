@@ -1,5 +1,6 @@
 using System.Numerics;
 using Druvelle.Engine;
+using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Scenes;
 
@@ -30,6 +31,7 @@ internal static class OverlayParts
         var card = Ui.Node("Card", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         card.AddComponent(new UiImage { Sprite = assets.Panel, Color = SettingsBuilder.CardColor }).Rounded(CardRadius);
         root.AddComponent(new PanelPop { Shade = shade, Card = card });
+        root.AddComponent(new BackClose { Close = () => GameObject.Destroy(root) });
         Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor,
             () => GameObject.Destroy(root), new Vector2(0.5f, 0.5f));
         return (root, card.Transform);

@@ -34,6 +34,7 @@ public static class SettingsBuilder
         Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, CloseColor, ui.hideUI, new Vector2(0.5f, 0.5f));
         card.AddComponent<ShakeWithView>();
         parent.AddComponent(new PanelPop { Shade = shade, Card = card });
+        parent.AddComponent(new BackClose { Close = ui.hideUI });
         parent.SetActive(false);
         return ui;
     }

@@ -42,6 +42,7 @@ public static class ShopBuilder
             onUnlocksfx = assets.HomeMenu.Unlock,
             RandomUnlockSfx = assets.HomeMenu.RouletteStep,
         });
+        parent.AddComponent(new BackClose { Close = shop.hideShop });
         Header(assets, panel.Transform, shop);
         Preview(assets, panel.Transform, shop);
         var grid = Ui.Node("Content", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 900f),
