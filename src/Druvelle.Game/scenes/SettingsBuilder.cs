@@ -31,7 +31,8 @@ public static class SettingsBuilder
         var sound = Row(assets, card.Transform, "Sound", "SOUND", 265f);
         var vibration = Row(assets, card.Transform, "Vibration", "VIBRATION", 420f);
         var ui = root.AddComponent(new SettingUI { soundToggle = sound, vibrationToggle = vibration, UIParent = parent });
-        Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, CloseColor, ui.hideUI, new Vector2(0.5f, 0.5f));
+        // Last in the keyboard's order: the panel opens on its first switch.
+        Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, CloseColor, ui.hideUI, new Vector2(0.5f, 0.5f)).FocusOrder = 1;
         card.AddComponent<ShakeWithView>();
         parent.AddComponent(new PanelPop { Shade = shade, Card = card });
         parent.AddComponent(new BackClose { Close = ui.hideUI });

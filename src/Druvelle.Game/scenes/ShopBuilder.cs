@@ -62,7 +62,7 @@ public static class ShopBuilder
         var title = Ui.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 110f), 86f, "KNIVES");
         title.Color = new Color(1f, 0.82f, 0.35f);
         shop.unlockKnifeCounterLbl = Ui.Text("Counter", panel, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(400f, 70f), 54f, "1/1");
-        Ui.IconButton("Close", panel, new Vector2(0f, 0f), new Vector2(50f, 60f), 130f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor, shop.hideShop);
+        Ui.IconButton("Close", panel, new Vector2(0f, 0f), new Vector2(50f, 60f), 130f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor, shop.hideShop).FocusOrder = 1;
         var balance = Ui.Node("Balance", panel, new Vector2(1f, 0f), new Vector2(-40f, 78f), new Vector2(300f, 90f));
         Ui.Image("AppleIcon", balance.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), assets.Apple, Color.White);
         shop.appleLbl = Ui.Text("Apples", balance.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 90f), 64f, "0", TextAlign.Right);

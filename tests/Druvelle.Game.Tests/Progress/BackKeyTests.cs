@@ -1,0 +1,252 @@
+using Druvelle.Engine;
+using Druvelle.Game.Gameplay;
+using Druvelle.Game.Progress;
+using Druvelle.Game.Scenes;
+using Druvelle.Game.Tests.Ads;
+using Druvelle.Game.Tests.Gameplay;
+using Druvelle.Testing;
+
+namespace Druvelle.Game.Tests.Progress;
+
+/// <summary>The back key (Esc, a gamepad's B or Back) and the pause keys (P, Start) on every screen.</summary>
+public sealed class BackKeyTests : IDisposable
+{
+    private HeadlessHost? _host;
+
+    public void Dispose()
+    {
+        GameManager.isGameOver = false;
+        _host?.Dispose();
+    }
+
+    public enum Press
+    {
+        Escape,
+        PadB,
+        PadBack,
+        P,
+        PadStart,
+    }
+
+    // Screen, key, what is on screen after, whether the exit hint showed.
+    [Theory]
+    [InlineData("home", Press.Escape, "home", true)]
+    [InlineData("home", Press.PadB, "home", true)]
+    [InlineData("home", Press.PadBack, "home", true)]
+    [InlineData("home", Press.P, "home", false)]
+    [InlineData("home+settings", Press.Escape, "home", false)]
+    [InlineData("home+settings", Press.PadB, "home", false)]
+    [InlineData("home+shop", Press.Escape, "home", false)]
+    [InlineData("home+shop", Press.PadBack, "home", false)]
+    [InlineData("home+achievements", Press.Escape, "home", false)]
+    [InlineData("home+shop+achievements", Press.Escape, "home+shop", false)]
+    [InlineData("play", Press.Escape, "play+pause", false)]
+    [InlineData("play", Press.PadB, "play+pause", false)]
+    [InlineData("play", Press.P, "play+pause", false)]
+    [InlineData("play", Press.PadStart, "play+pause", false)]
+    [InlineData("play+pause", Press.Escape, "play", false)]
+    [InlineData("play+pause", Press.P, "play", false)]
+    [InlineData("play+pause", Press.PadStart, "play", false)]
+    [InlineData("play+pause+settings", Press.Escape, "play+pause", false)]
+    [InlineData("play+pause+settings", Press.P, "play+pause+settings", false)]
+    [InlineData("play+offer", Press.Escape, "play+gameover", false)]
+    [InlineData("play+offer", Press.PadB, "play+gameover", false)]
+    [InlineData("play+offer", Press.P, "play+offer", false)]
+    [InlineData("play+gameover", Press.Escape, "play+gameover", true)]
+    [InlineData("play+gameover", Press.P, "play+gameover", false)]
+    [InlineData("play+gameover+shop", Press.Escape, "play+gameover", false)]
+    [InlineData("play+gameover+settings", Press.PadB, "play+gameover", false)]
+    public void One_press_steps_back_one_level(string screen, Press key, string after, bool hint)
+    {
+        Reach(screen);
+
+        Send(key);
+        _host!.RunFrames(20);
+
+        Assert.Equal(after, Describe());
+        Assert.Equal(hint, HintShown);
+        Assert.False(_host.Quit.Requested);
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("play+gameover")]
+    public void Where_nothing_is_left_to_close_a_second_press_within_three_seconds_quits(string screen)
+    {
+        Reach(screen);
+        Send(Press.Escape);
+        _host!.RunSeconds(1f);
+        Assert.False(_host.Quit.Requested);
+
+        Send(Press.PadB);
+
+        Assert.True(_host.Quit.Requested);
+    }
+
+    [Fact]
+    public void Closing_panels_one_by_one_never_quits()
+    {
+        Reach("play+gameover+settings");
+        Send(Press.Escape);
+        _host!.RunFrames(5);
+        Assert.Equal("play+gameover", Describe());
+        Assert.False(HintShown);
+        Send(Press.Escape);
+        _host.RunFrames(5);
+        Assert.True(HintShown);
+        Assert.False(_host.Quit.Requested);
+    }
+
+    [Fact]
+    public void Between_the_strike_and_the_panel_the_back_key_does_nothing()
+    {
+        Boot(1, losing: true);
+        Lose();
+        Assert.True(GameManager.isGameOver);
+
+        Send(Press.Escape);
+
+        Assert.Equal("play", Describe());
+        Assert.False(HintShown);
+        _host!.RunSeconds(1f);
+        Assert.Equal("play+gameover", Describe());
+    }
+
+    private void Send(Press key)
+    {
+        var input = _host!.Input;
+        switch (key)
+        {
+            case Press.Escape:
+                // Down in one frame, up in the next, as a player presses it.
+                input.PressKey(Key.Escape);
+                _host.RunFrame();
+                input.ReleaseKey(Key.Escape);
+                break;
+            case Press.P:
+                input.TypeKey(Key.P);
+                break;
+            case Press.PadB:
+                input.PressButton(PadButton.B);
+                break;
+            case Press.PadBack:
+                input.PressButton(PadButton.Back);
+                break;
+            case Press.PadStart:
+                input.PressButton(PadButton.Start);
+                break;
+        }
+        _host.RunFrame();
+    }
+
+    private static bool HintShown
+    {
+        get
+        {
+            var toast = Toast.instance!;
+            var text = toast.messageTransform!.GetComponent<UiText>()!;
+            var onScreen = toast.Transform.GetChild(0).GameObject.ActiveSelf && text.Text == GeneralFunction.ExitHint;
+            return onScreen || toast.queue.Any(t => t.msg == GeneralFunction.ExitHint);
+        }
+    }
+
+    private void Boot(int scene, bool losing = false, bool video = false)
+    {
+        _host = new HeadlessHost();
+        DruvelleGame.Install(_host.Host, losing ? TestContent.Still(totalKnife: 3, knifeAngles: [90f]) : TestContent.Still(), scene);
+        _host.RunFrame();
+        if (video)
+        {
+            _host.FillRewardedVideo();
+        }
+        // Past the first fade in.
+        _host.RunSeconds(1f);
+    }
+
+    private void Lose()
+    {
+        Assert.True(_host!.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600));
+        _host.Tap();
+        Assert.True(_host.RunUntil(() => GameManager.isGameOver, 120));
+    }
+
+    private void Reach(string screen)
+    {
+        var parts = screen.Split('+');
+        var play = parts[0] == "play";
+        var offer = parts.Contains("offer");
+        Boot(play ? 1 : 0, losing: parts.Contains("gameover") || offer, video: offer);
+        var m = GamePlayManager.instance;
+        foreach (var part in parts.Skip(1))
+        {
+            switch (part)
+            {
+                case "settings":
+                    SettingUI.intance!.showUI();
+                    break;
+                case "shop":
+                    KnifeShop.intance!.showShop();
+                    break;
+                case "achievements":
+                    AchievementsScreen.Build(DruvelleGame.Assets);
+                    break;
+                case "pause":
+                    m!.Pause();
+                    break;
+                case "offer":
+                case "gameover":
+                    Lose();
+                    Assert.True(_host!.RunUntil(() => (part == "offer" ? m!.adsShowView! : m!.gameOverView!).ActiveSelf, 120));
+                    break;
+            }
+            _host!.RunFrames(20);
+        }
+        Assert.Equal(screen, Describe());
+        Assert.False(HintShown);
+    }
+
+    private static string Describe()
+    {
+        var parts = new List<string>();
+        var m = GamePlayManager.instance;
+        if (m.Exists())
+        {
+            parts.Add("play");
+            if (m!.adsShowView!.ActiveSelf)
+            {
+                parts.Add("offer");
+            }
+            if (m.gameOverView!.ActiveSelf)
+            {
+                parts.Add("gameover");
+            }
+            if (m.isPaused)
+            {
+                Assert.True(m.pauseView!.ActiveSelf);
+                Assert.True(GameTime.Paused);
+                parts.Add("pause");
+            }
+            else
+            {
+                Assert.False(GameTime.Paused);
+            }
+        }
+        else
+        {
+            parts.Add("home");
+        }
+        if (KnifeShop.intance!.shopUIParent!.ActiveSelf)
+        {
+            parts.Add("shop");
+        }
+        if (SettingUI.intance!.UIParent!.ActiveSelf)
+        {
+            parts.Add("settings");
+        }
+        if (BackClose.Top is { } top && top.GameObject.Name == AchievementsScreen.Name)
+        {
+            parts.Add("achievements");
+        }
+        return string.Join("+", parts);
+    }
+}
