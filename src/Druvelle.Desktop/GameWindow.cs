@@ -75,7 +75,7 @@ internal sealed class GameWindow : IDisposable
             ToggleFullscreen();
         }
         var (fontPath, atlas) = font.Result;
-        return new GameWindow(new RaylibRenderer(atlas, fontPath, log, logError));
+        return new GameWindow(new RaylibRenderer(atlas, fontPath, log, logError)) { IsFullScreen = fullscreen };
     }
 
     /// <summary>Sizes and centres the window in the free part of the monitor it opened on.</summary>
@@ -115,13 +115,23 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The pause state when it changed since the last frame.</summary>
     public bool? BeforeFrame() => _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
-    /// <summary>Handles the window's own keys (F11, Alt+Enter), as the frame just polled them.</summary>
-    public void AfterFrame()
+    public bool IsFullScreen { get; private set; }
+
+    /// <summary>
+    /// Handles the window's own keys (F11, Alt+Enter), as the frame just polled them, and follows the game's wish for
+    /// full screen (its settings switch).
+    /// </summary>
+    public void AfterFrame(Engine.GameHost host)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Input.WasPressed(Engine.Key.F11) || (alt && Input.WasPressed(Engine.Key.Enter)))
         {
+            host.FullScreen = !host.FullScreen;
+        }
+        if (host.FullScreen != IsFullScreen)
+        {
             ToggleFullscreen();
+            IsFullScreen = host.FullScreen;
         }
     }
 

@@ -75,6 +75,9 @@ public sealed class GameHost : IDisposable
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
+    /// <summary>Whether the game wants the window full screen; the window follows it after each frame.</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>The window has lost the foreground (focus lost or minimised), as last reported.</summary>
     public bool WindowPaused => _windowPaused;
 

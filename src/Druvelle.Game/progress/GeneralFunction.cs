@@ -24,6 +24,7 @@ public sealed class GeneralFunction : Behaviour
     public float EscTime = float.NegativeInfinity;
 
     private bool _backHeld;
+    private bool _fullScreen;
 
     protected override void Awake()
     {
@@ -38,10 +39,18 @@ public sealed class GeneralFunction : Behaviour
         {
             appleLbl.Text = GameManager.Apple.ToString(CultureInfo.InvariantCulture);
         }
+        // Full screen as the player last left it (F11 or the settings switch); a start asked full screen stays so.
+        Screen.FullScreen |= DesktopSettings.FullScreen;
+        _fullScreen = Screen.FullScreen;
     }
 
     protected override void Update()
     {
+        if (Screen.FullScreen != _fullScreen)
+        {
+            _fullScreen = Screen.FullScreen;
+            DesktopSettings.FullScreen = _fullScreen;
+        }
         // The back key acts when let go, and only for a press the game saw: an ad closed by the press keeps it.
         if (Input.BackPressedThisFrame || Input.GetButtonDown(PadButton.B) || Input.GetButtonDown(PadButton.Back))
         {

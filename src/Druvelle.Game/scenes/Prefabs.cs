@@ -163,7 +163,7 @@ public sealed class Prefabs
             go.AddComponent(new ParticleSystem
             {
                 Sprites = sprites,
-                BurstCount = count,
+                BurstCount = Progress.DesktopSettings.Particles(count),
                 SpeedMin = speed.Item1,
                 SpeedMax = speed.Item2,
                 AngleMin = angle.Item1,

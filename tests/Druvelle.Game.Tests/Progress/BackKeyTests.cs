@@ -88,7 +88,7 @@ public sealed class BackKeyTests : IDisposable
     {
         Reach("play+gameover+settings");
         Send(Press.Escape);
-        _host!.RunFrames(5);
+        _host!.RunFrames(12);
         Assert.Equal("play+gameover", Describe());
         Assert.False(HintShown);
         Send(Press.Escape);

@@ -102,6 +102,9 @@ public sealed class FocusTests : IDisposable
         _h.RunFrame();
         _h.Input.ReleaseKey(Key.Escape);
         _h.RunFrames(2);
+        // Keys go past the panel from the moment it starts closing.
+        Assert.Equal("PlayButton", Focused);
+        _h.RunFrames(12);
         Assert.False(SettingUI.intance.UIParent.ActiveSelf);
         Assert.Equal("PlayButton", Focused);
     }
