@@ -124,6 +124,17 @@ public sealed class UiFocus
             return;
         }
         var origin = Center(from);
+        // Left and right keep close to the row (within about 27 degrees), so Right from a lone button does not drop
+        // a row; up and down take whatever lies that way, so the end of a row still reaches the button above it.
+        var best = Nearest(origin, direction, cone: direction.Y == 0f);
+        if (best is not null)
+        {
+            Focused = best;
+        }
+    }
+
+    private Selectable? Nearest(Vector2 origin, Vector2 direction, bool cone)
+    {
         Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in _candidates)
@@ -134,11 +145,11 @@ public sealed class UiFocus
             }
             var delta = Center(r) - origin;
             var along = Vector2.Dot(delta, direction);
-            if (along <= 1f)
+            var across = MathF.Abs((delta.X * direction.Y) - (delta.Y * direction.X));
+            if (along <= 1f || (cone && across > along * 0.5f))
             {
                 continue;
             }
-            var across = MathF.Abs((delta.X * direction.Y) - (delta.Y * direction.X));
             // Straight ahead beats nearer but far to the side, so a grid moves by rows and columns.
             var score = along + (across * 3f);
             if (score < bestScore)
@@ -147,10 +158,7 @@ public sealed class UiFocus
                 bestScore = score;
             }
         }
-        if (best is not null)
-        {
-            Focused = best;
-        }
+        return best;
     }
 
     private void Collect(IReadOnlyList<Selectable> all)

@@ -8,6 +8,7 @@ namespace Druvelle.Game.Gameplay;
 public sealed partial class GamePlayManager
 {
     public const string PausedLine = "Paused";
+    public const string ResumedLine = "Resumed";
 
     /// <summary>The pause panel: resume, home, settings.</summary>
     public GameObject? pauseView;
@@ -61,6 +62,7 @@ public sealed partial class GamePlayManager
         {
             return;
         }
+        DebugLog.Log(ResumedLine);
         SoundManager.instance?.PlaybtnSfx();
         pauseView?.SetActive(false);
         isPaused = false;
@@ -74,6 +76,7 @@ public sealed partial class GamePlayManager
         {
             return;
         }
+        DebugLog.Log("Home from the pause panel");
         RecordBest();
         GameManager.isGameOver = true;
         // The fader's waits run on game time; the panel stays up, no longer taking presses, while the screen fades.

@@ -65,6 +65,7 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Start()
     {
+        DebugLog.Log("Run started");
         startGame();
         CUtils.ShowInterstitialAd();
     }

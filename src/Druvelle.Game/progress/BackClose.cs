@@ -32,17 +32,6 @@ public sealed class BackClose : Behaviour
         }
     }
 
-    /// <summary>Closes the panel on top; false when no panel is open.</summary>
-    public static bool CloseTop()
-    {
-        if (Top is not { } top)
-        {
-            return false;
-        }
-        top.Close?.Invoke();
-        return true;
-    }
-
     private static int Order(BackClose b) => b.GameObject.GetComponentInParent<Canvas>()?.SortingOrder ?? 0;
 
     protected override void OnEnable()

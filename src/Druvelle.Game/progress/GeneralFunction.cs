@@ -70,8 +70,10 @@ public sealed class GeneralFunction : Behaviour
     /// </summary>
     public void StepBack()
     {
-        if (BackClose.CloseTop())
+        if (BackClose.Top is { } top)
         {
+            DebugLog.Log("Back: closing " + top.GameObject.Name);
+            top.Close?.Invoke();
             return;
         }
         if (GamePlayManager.instance.Exists() && GamePlayManager.instance!.OnBack())

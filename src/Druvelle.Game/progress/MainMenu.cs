@@ -42,6 +42,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void Start()
     {
+        DebugLog.Log("Home menu");
         CUtils.ShowInterstitialAd();
         _refresh ??= updateGiftStatus;
         InvokeRepeating(_refresh, 0f, 1f);

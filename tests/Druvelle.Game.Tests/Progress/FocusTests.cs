@@ -74,6 +74,9 @@ public sealed class FocusTests : IDisposable
     {
         Type(Key.Down);
         Assert.Equal("PlayButton", Focused);
+        // Nothing lies to the right of PLAY: the row below is not there.
+        Type(Key.Right);
+        Assert.Equal("PlayButton", Focused);
         Type(Key.Down);
         var below = Focused;
         Assert.True(below is "GiftButton" or "SettingsButton", below);
