@@ -9,7 +9,7 @@ public static class MessagesBuilder
 {
     public const int BubbleOrder = 40;
     public const int ToastOrder = 30;
-    public const float ToastHeight = 116f;
+    public const float ToastHeight = NoticeBand.Height;
     public const float ToastFont = 50f;
 
     public static readonly Color ToastBackground = new(0.2f, 0.22f, 0.34f, 0.96f);
@@ -24,8 +24,9 @@ public static class MessagesBuilder
     private static void Toast(GameAssets assets)
     {
         var canvas = Ui.Canvas("ToastCanvas", ToastOrder).Transform;
-        // Above the waiting knife and the play button, below the log.
-        var go = Ui.Node("Toast", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -620f), new Vector2(1000f, ToastHeight), new Vector2(0.5f, 0.5f));
+        // In the screen's notice band, where no control is.
+        var go = Ui.Node("Toast", canvas, new Vector2(0.5f, 0f), new Vector2(0f, NoticeBand.TopCentre), new Vector2(1000f, ToastHeight), new Vector2(0.5f, 0.5f));
+        go.AddComponent<InNoticeBand>();
         var group = go.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         go.AddComponent<Animator>()
             .AddState("Hidden")

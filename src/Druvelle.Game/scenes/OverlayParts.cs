@@ -32,7 +32,8 @@ internal static class OverlayParts
         card.AddComponent(new UiImage { Sprite = assets.Panel, Color = SettingsBuilder.CardColor }).Rounded(CardRadius);
         root.AddComponent(new PanelPop { Shade = shade, Card = card });
         root.AddComponent(new BackClose { Close = () => GameObject.Destroy(root) });
-        Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor,
+        // Inside the card's corner, so the whole control is on the panel it closes.
+        Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-100f, 100f), 140f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor,
             () => GameObject.Destroy(root), new Vector2(0.5f, 0.5f));
         return (root, card.Transform);
     }
