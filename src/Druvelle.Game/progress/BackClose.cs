@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 
 namespace Druvelle.Game.Progress;
@@ -14,6 +15,9 @@ public sealed class BackClose : Behaviour
 
     /// <summary>Forgets every panel, as a fresh process starts.</summary>
     public static void Reset() => Open.Clear();
+
+    [ModuleInitializer]
+    internal static void RegisterReset() => GameHost.RegisterStaticReset(Reset);
 
     /// <summary>The panel the back key would close now; null when none is open.</summary>
     public static BackClose? Top

@@ -1,6 +1,7 @@
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
+using Druvelle.Platform;
 using Druvelle.Game.Scenes;
 
 namespace Druvelle.Game.Tests.Gameplay;
@@ -13,7 +14,7 @@ public sealed class PauseTests
         {
             if (storedBest is { } best)
             {
-                h.Host.Preferences.SetInt(GameManager.HighScoreKey, best);
+                h.Host.Options.Preferences.SetInt(GameManager.HighScoreKey, best);
             }
         });
 
@@ -152,7 +153,7 @@ public sealed class PauseTests
         Assert.True(f.Host.RunUntil(() => SceneManager.ActiveScene.Name == HomeSceneBuilder.SceneName, 120));
 
         Assert.Equal(bestAfter, GameManager.HighScore);
-        Assert.Equal(bestAfter, f.Host.Host.Preferences.GetInt(GameManager.HighScoreKey, -1));
+        Assert.Equal(bestAfter, f.Host.Host.Options.Preferences.GetInt(GameManager.HighScoreKey, -1));
         Assert.Equal(reported, service.ScoreReports.Count > reportsBefore);
         Assert.False(GameTime.Paused);
         Assert.True(f.Host.RunUntil(() => MainMenu.intance.Exists(), 60));

@@ -4,6 +4,7 @@ using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
 using Druvelle.Game.Tests.Ads;
 using Druvelle.Game.Tests.Gameplay;
+using Druvelle.Platform;
 using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Progress;
@@ -11,12 +12,14 @@ namespace Druvelle.Game.Tests.Progress;
 /// <summary>The back key (Esc, a gamepad's B or Back) and the pause keys (P, Start) on every screen.</summary>
 public sealed class BackKeyTests : IDisposable
 {
-    private HeadlessHost? _host;
+    private GameFixture? _f;
+
+    private HeadlessHost Host => _f!.Host;
 
     public void Dispose()
     {
         GameManager.isGameOver = false;
-        _host?.Dispose();
+        _f?.Dispose();
     }
 
     public enum Press
@@ -61,11 +64,11 @@ public sealed class BackKeyTests : IDisposable
         Reach(screen);
 
         Send(key);
-        _host!.RunFrames(20);
+        Host.RunFrames(20);
 
         Assert.Equal(after, Describe());
         Assert.Equal(hint, HintShown);
-        Assert.False(_host.Quit.Requested);
+        Assert.False(Host.Quit.Requested);
     }
 
     [Theory]
@@ -75,12 +78,12 @@ public sealed class BackKeyTests : IDisposable
     {
         Reach(screen);
         Send(Press.Escape);
-        _host!.RunSeconds(1f);
-        Assert.False(_host.Quit.Requested);
+        Host.RunSeconds(1f);
+        Assert.False(Host.Quit.Requested);
 
         Send(Press.PadB);
 
-        Assert.True(_host.Quit.Requested);
+        Assert.True(Host.Quit.Requested);
     }
 
     [Fact]
@@ -88,13 +91,13 @@ public sealed class BackKeyTests : IDisposable
     {
         Reach("play+gameover+settings");
         Send(Press.Escape);
-        _host!.RunFrames(12);
+        Host.RunFrames(12);
         Assert.Equal("play+gameover", Describe());
         Assert.False(HintShown);
         Send(Press.Escape);
-        _host.RunFrames(5);
+        Host.RunFrames(5);
         Assert.True(HintShown);
-        Assert.False(_host.Quit.Requested);
+        Assert.False(Host.Quit.Requested);
     }
 
     [Fact]
@@ -108,19 +111,19 @@ public sealed class BackKeyTests : IDisposable
 
         Assert.Equal("play", Describe());
         Assert.False(HintShown);
-        _host!.RunSeconds(1f);
+        Host.RunSeconds(1f);
         Assert.Equal("play+gameover", Describe());
     }
 
     private void Send(Press key)
     {
-        var input = _host!.Input;
+        var input = Host.Input;
         switch (key)
         {
             case Press.Escape:
                 // Down in one frame, up in the next, as a player presses it.
                 input.PressKey(Key.Escape);
-                _host.RunFrame();
+                Host.RunFrame();
                 input.ReleaseKey(Key.Escape);
                 break;
             case Press.P:
@@ -136,7 +139,7 @@ public sealed class BackKeyTests : IDisposable
                 input.PressButton(PadButton.Start);
                 break;
         }
-        _host.RunFrame();
+        Host.RunFrame();
     }
 
     private static bool HintShown
@@ -152,22 +155,20 @@ public sealed class BackKeyTests : IDisposable
 
     private void Boot(int scene, bool losing = false, bool video = false)
     {
-        _host = new HeadlessHost();
-        DruvelleGame.Install(_host.Host, losing ? TestContent.Still(totalKnife: 3, knifeAngles: [90f]) : TestContent.Still(), scene);
-        _host.RunFrame();
+        _f = new GameFixture(losing ? TestContent.Still(totalKnife: 3, knifeAngles: [90f]) : TestContent.Still(), scene);
         if (video)
         {
-            _host.FillRewardedVideo();
+            Host.FillRewardedVideo();
         }
         // Past the first fade in.
-        _host.RunSeconds(1f);
+        Host.RunSeconds(1f);
     }
 
     private void Lose()
     {
-        Assert.True(_host!.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600));
-        _host.Tap();
-        Assert.True(_host.RunUntil(() => GameManager.isGameOver, 120));
+        Assert.True(Host.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600));
+        Host.Tap();
+        Assert.True(Host.RunUntil(() => GameManager.isGameOver, 120));
     }
 
     private void Reach(string screen)
@@ -196,10 +197,10 @@ public sealed class BackKeyTests : IDisposable
                 case "offer":
                 case "gameover":
                     Lose();
-                    Assert.True(_host!.RunUntil(() => (part == "offer" ? m!.adsShowView! : m!.gameOverView!).ActiveSelf, 120));
+                    Assert.True(Host.RunUntil(() => (part == "offer" ? m!.adsShowView! : m!.gameOverView!).ActiveSelf, 120));
                     break;
             }
-            _host!.RunFrames(20);
+            Host.RunFrames(20);
         }
         Assert.Equal(screen, Describe());
         Assert.False(HintShown);

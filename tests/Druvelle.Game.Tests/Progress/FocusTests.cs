@@ -2,6 +2,7 @@ using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
+using Druvelle.Platform;
 using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Progress;
@@ -9,35 +10,33 @@ namespace Druvelle.Game.Tests.Progress;
 /// <summary>The game without a mouse: the focus ring, arrows and Tab, Enter and the gamepad.</summary>
 public sealed class FocusTests : IDisposable
 {
-    private readonly HeadlessHost _h = new();
+    // The shipped designs, so the shop has rows to move through.
+    private readonly GameFixture _f = new(ShippedContent.Content, 0);
 
-    public FocusTests()
-    {
-        // The shipped designs, so the shop has rows to move through.
-        DruvelleGame.Install(_h.Host, ShippedContent.Content, 0);
-        _h.RunSeconds(1f);
-    }
+    public FocusTests() => _f.RunSeconds(1f);
+
+    private HeadlessHost H => _f.Host;
 
     public void Dispose()
     {
         GameManager.isGameOver = false;
-        _h.Dispose();
+        _f.Dispose();
     }
 
-    private UiFocus Focus => _h.Host.Focus;
+    private UiFocus Focus => H.Host.Focus;
 
     private string? Focused => Focus.Focused?.GameObject.Name;
 
     private void Type(Key key)
     {
-        _h.Input.TypeKey(key);
-        _h.RunFrame();
+        H.Input.TypeKey(key);
+        H.RunFrame();
     }
 
     private void Pad(PadButton button)
     {
-        _h.Input.PressButton(button);
-        _h.RunFrame();
+        H.Input.PressButton(button);
+        H.RunFrame();
     }
 
     [Fact]
@@ -59,13 +58,13 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(["PlayButton", "ShopButton", "GiftButton", "SettingsButton", "RateButton", "RewardedVideoButton"], seen);
         Type(Key.Tab);
         Assert.Equal("PlayButton", Focused);
-        _h.Input.PressKey(Key.LeftShift);
+        H.Input.PressKey(Key.LeftShift);
         Type(Key.Tab);
-        _h.Input.ReleaseKey(Key.LeftShift);
+        H.Input.ReleaseKey(Key.LeftShift);
         Assert.Equal("RewardedVideoButton", Focused);
 
-        _h.Input.Tap(new System.Numerics.Vector2(5f, 500f));
-        _h.RunFrame();
+        H.Input.Tap(new System.Numerics.Vector2(5f, 500f));
+        H.RunFrame();
         Assert.False(Focus.RingVisible);
     }
 
@@ -92,7 +91,7 @@ public sealed class FocusTests : IDisposable
         Type(Key.Right);
         Assert.Equal("SettingsButton", Focused);
         Type(Key.Enter);
-        _h.RunFrames(2);
+        H.RunFrames(2);
         Assert.True(SettingUI.intance!.UIParent!.ActiveSelf);
         // Inside the panel only its own controls can be reached.
         Assert.All(Focus.Candidates, c => Assert.True(c.Transform.IsChildOf(SettingUI.intance.UIParent.Transform)));
@@ -101,13 +100,13 @@ public sealed class FocusTests : IDisposable
         Type(Key.Space);
         Assert.Equal(!sound, GameManager.Sound);
 
-        _h.Input.PressKey(Key.Escape);
-        _h.RunFrame();
-        _h.Input.ReleaseKey(Key.Escape);
-        _h.RunFrames(2);
+        H.Input.PressKey(Key.Escape);
+        H.RunFrame();
+        H.Input.ReleaseKey(Key.Escape);
+        H.RunFrames(2);
         // Keys go past the panel from the moment it starts closing.
         Assert.Equal("PlayButton", Focused);
-        _h.RunFrames(12);
+        H.RunFrames(12);
         Assert.False(SettingUI.intance.UIParent.ActiveSelf);
         Assert.Equal("PlayButton", Focused);
     }
@@ -119,7 +118,7 @@ public sealed class FocusTests : IDisposable
     {
         var shop = KnifeShop.intance!;
         shop.showShop();
-        _h.RunFrames(2);
+        H.RunFrames(2);
         Assert.Equal(0, Entry(shop));
 
         Pad(PadButton.Right);
@@ -135,7 +134,7 @@ public sealed class FocusTests : IDisposable
         Assert.Same(shop.shopItems[ShopBuilder.Columns], shop.selectedShopItem);
 
         Pad(PadButton.B);
-        _h.RunFrames(2);
+        H.RunFrames(2);
         Assert.False(shop.shopUIParent!.ActiveSelf);
     }
 
@@ -143,14 +142,14 @@ public sealed class FocusTests : IDisposable
     public void Mid_run_no_control_takes_the_keys_so_Enter_and_the_pad_throw()
     {
         SceneManager.LoadScene(GameSceneBuilder.SceneName);
-        _h.RunSeconds(1f);
-        Assert.True(_h.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600));
+        H.RunSeconds(1f);
+        Assert.True(H.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600));
         Assert.Empty(Focus.Candidates);
 
         var first = GamePlayManager.instance!.currentKnife!;
         Type(Key.Enter);
         Assert.True(first.isFire);
-        Assert.True(_h.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600));
+        Assert.True(H.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600));
         var second = GamePlayManager.instance!.currentKnife!;
         Pad(PadButton.A);
         Assert.True(second.isFire);
@@ -160,10 +159,10 @@ public sealed class FocusTests : IDisposable
     public void Start_pauses_and_the_pause_panel_starts_on_resume()
     {
         SceneManager.LoadScene(GameSceneBuilder.SceneName);
-        _h.RunSeconds(1f);
+        H.RunSeconds(1f);
 
         Pad(PadButton.Start);
-        _h.RunFrame();
+        H.RunFrame();
 
         Assert.True(GamePlayManager.instance!.isPaused);
         Assert.Equal("Resume", Focused);
