@@ -2,25 +2,18 @@ using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
-using Druvelle.Game.Tests.Ads;
-using Druvelle.Game.Tests.Gameplay;
 using Druvelle.Platform;
-using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Progress;
 
 /// <summary>The back key (Esc, a gamepad's B or Back) and the pause keys (P, Start) on every screen.</summary>
 public sealed class BackKeyTests : IDisposable
 {
-    private GameFixture? _f;
+    private ScreenTour? _tour;
 
-    private HeadlessHost Host => _f!.Host;
+    private HeadlessHost Host => _tour!.Host;
 
-    public void Dispose()
-    {
-        GameManager.isGameOver = false;
-        _f?.Dispose();
-    }
+    public void Dispose() => _tour?.Dispose();
 
     public enum Press
     {
@@ -103,8 +96,8 @@ public sealed class BackKeyTests : IDisposable
     [Fact]
     public void Between_the_strike_and_the_panel_the_back_key_does_nothing()
     {
-        Boot(1, losing: true);
-        Lose();
+        _tour = new ScreenTour("play", losing: true);
+        _tour.Lose();
         Assert.True(GameManager.isGameOver);
 
         Send(Press.Escape);
@@ -153,55 +146,9 @@ public sealed class BackKeyTests : IDisposable
         }
     }
 
-    private void Boot(int scene, bool losing = false, bool video = false)
-    {
-        _f = new GameFixture(losing ? TestContent.Still(totalKnife: 3, knifeAngles: [90f]) : TestContent.Still(), scene);
-        if (video)
-        {
-            Host.FillRewardedVideo();
-        }
-        // Past the first fade in.
-        Host.RunSeconds(1f);
-    }
-
-    private void Lose()
-    {
-        Assert.True(Host.RunUntil(() => PlayState.ReadyKnife(GamePlayManager.instance) is not null, 600));
-        Host.Tap();
-        Assert.True(Host.RunUntil(() => GameManager.isGameOver, 120));
-    }
-
     private void Reach(string screen)
     {
-        var parts = screen.Split('+');
-        var play = parts[0] == "play";
-        var offer = parts.Contains("offer");
-        Boot(play ? 1 : 0, losing: parts.Contains("gameover") || offer, video: offer);
-        var m = GamePlayManager.instance;
-        foreach (var part in parts.Skip(1))
-        {
-            switch (part)
-            {
-                case "settings":
-                    SettingUI.intance!.showUI();
-                    break;
-                case "shop":
-                    KnifeShop.intance!.showShop();
-                    break;
-                case "achievements":
-                    AchievementsScreen.Build(DruvelleGame.Assets);
-                    break;
-                case "pause":
-                    m!.Pause();
-                    break;
-                case "offer":
-                case "gameover":
-                    Lose();
-                    Assert.True(Host.RunUntil(() => (part == "offer" ? m!.adsShowView! : m!.gameOverView!).ActiveSelf, 120));
-                    break;
-            }
-            Host.RunFrames(20);
-        }
+        _tour = new ScreenTour(screen);
         Assert.Equal(screen, Describe());
         Assert.False(HintShown);
     }
