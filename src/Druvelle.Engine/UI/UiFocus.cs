@@ -25,7 +25,8 @@ public sealed class UiFocus
     /// <summary>The ring is drawn: the player has used a key or button since the pointer last pressed.</summary>
     public bool RingVisible { get; set; }
 
-    public Color RingColor { get; set; } = new(1f, 0.84f, 0.3f);
+    // White, so it differs from the gold marks the game draws on chosen things (the shop's chosen design).
+    public Color RingColor { get; set; } = new(1f, 1f, 1f);
 
     /// <summary>The ring's width in pixels at a canvas scale of 1.</summary>
     public float RingWidth { get; set; } = 8f;

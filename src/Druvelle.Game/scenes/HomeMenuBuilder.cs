@@ -81,7 +81,7 @@ public static class HomeMenuBuilder
         cover.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f, Focusable = false });
         dim.SetActive(false);
         menu.giftBlackScreen = dim;
-        menu.giftParticle = new Template("GiftCelebration", () => Celebration(assets));
+        menu.giftParticle = new Template("GiftCelebration", () => Celebration(assets, new Vector2(0.5f, 1f), new Vector2(RowX(1, row.Length), RowY)));
         menu.giftSfx = assets.HomeMenu.GiftClaimed;
 
         var go = new GameObject("MainMenu");
@@ -135,21 +135,21 @@ public static class HomeMenuBuilder
         return go;
     }
 
-    /// <summary>Sparkles flung out from the gift button on a canvas of their own, over the dimming.</summary>
-    private static GameObject Celebration(GameAssets assets)
+    /// <summary>Sparkles flung out from a button (anchored at <paramref name="anchor"/>, centred at <paramref name="at"/>) on a canvas of their own, over the dimming.</summary>
+    public static GameObject Celebration(GameAssets assets, Vector2 anchor, Vector2 at)
     {
         var go = new GameObject("GiftCelebration");
         go.AddComponent(new Canvas { SortingOrder = CelebrationOrder });
         var burst = go.AddComponent<Celebration>();
         Color[] colors = [Gold, new(1f, 0.45f, 0.5f), new(0.55f, 0.85f, 1f), Color.White];
-        for (var i = 0; i < 28; i++)
+        for (var i = 0; i < DesktopSettings.Particles(28); i++)
         {
             var size = 50f + (i * 13 % 40);
-            var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, RowY),
+            var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, anchor, at,
                 new Vector2(size, size), assets.HomeMenu.Sparkle, colors[i % colors.Length]);
             burst.Sparkles.Add(image.GetComponent<UiRect>()!);
         }
-        var glow = Ui.Image("Glow", go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, RowY), new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));
+        var glow = Ui.Image("Glow", go.Transform, anchor, at, new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));
         burst.Sparkles.Add(glow.GetComponent<UiRect>()!);
         return go;
     }

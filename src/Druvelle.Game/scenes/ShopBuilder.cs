@@ -51,8 +51,11 @@ public static class ShopBuilder
         shop.shopPageContent = grid;
         Pager(assets, panel, shop, grid.Transform);
         shop.shopKnifePrefab = new Template("ShopItem", () => Entry(assets));
-        shop.unlockNowBtn = UnlockButton(assets, panel.Transform, "UnlockNow", "UNLOCK", -262f, UnlockNowColor, shop.UnlockKnife);
-        shop.unlockRandomBtn = UnlockButton(assets, panel.Transform, "UnlockRandom", "RANDOM", 262f, RandomColor, shop.UnlockRandomKnife);
+        // Greyed below the price, and still pressable: the press says why nothing happens.
+        shop.unlockNowBtn = UnlockButton(assets, panel.Transform, "UnlockNow", "UNLOCK", -262f, UnlockNowColor, shop.UnlockKnife,
+            () => GameManager.Apple >= shop.UnlockPrice);
+        shop.unlockRandomBtn = UnlockButton(assets, panel.Transform, "UnlockRandom", "RANDOM", 262f, RandomColor, shop.UnlockRandomKnife,
+            () => GameManager.Apple >= shop.UnlockRandomPrice);
         parent.SetActive(false);
         return shop;
     }
@@ -138,10 +141,11 @@ public static class ShopBuilder
         return go;
     }
 
-    private static Button UnlockButton(GameAssets assets, Transform panel, string name, string caption, float x, Color color, Action onClick)
+    private static Button UnlockButton(GameAssets assets, Transform panel, string name, string caption, float x, Color color, Action onClick,
+        Func<bool> affordable)
     {
         var go = Ui.Node(name, panel, new Vector2(0.5f, 1f), new Vector2(x, -70f), new Vector2(480f, 170f), new Vector2(0.5f, 1f));
-        go.AddComponent(new UiImage { Sprite = assets.Panel, Color = color }).Rounded(56f);
+        var face = go.AddComponent(new UiImage { Sprite = assets.Panel, Color = color }).Rounded(56f);
         // The price comes first among the labels: the shop writes it into the button's first text.
         var price = Ui.Text("Price", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 30f), new Vector2(200f, 80f), 60f, "0", TextAlign.Left);
         price.Color = Color.White;
@@ -151,7 +155,7 @@ public static class ShopBuilder
         var group = go.AddComponent<CanvasGroup>();
         var button = go.AddComponent<Button>();
         button.AddListener(onClick);
-        go.AddComponent(new DimWhenOff { Control = button, Group = group });
+        go.AddComponent(new DimWhenOff { Control = button, Group = group, Available = affordable, Face = face });
         return button;
     }
 }
