@@ -12,6 +12,9 @@ public static class MessagesBuilder
     public const float ToastHeight = NoticeBand.Height;
     public const float ToastFont = 50f;
 
+    /// <summary>The widest a message's line gets, inside the screen's 1080 with the background's padding.</summary>
+    public const float MessageWidth = 980f;
+
     public static readonly Color ToastBackground = new(0.2f, 0.22f, 0.34f, 0.96f);
     public static readonly Color BubbleColor = new(1f, 0.85f, 0.4f);
 
@@ -36,7 +39,8 @@ public static class MessagesBuilder
             .AddBoolTransition("Appear", "Disappear", Progress.Toast.ShowParameter, false);
         var background = Ui.Image("Background", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, ToastHeight), assets.Pill, ToastBackground)
             .Pill(ToastHeight);
-        var message = Ui.Text("Message", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(1000f, ToastHeight), ToastFont);
+        var message = Ui.Text("Message", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(MessageWidth, ToastHeight), ToastFont);
+        message.ShrinkToFit = true;
         go.AddComponent(new Toast
         {
             backgroundTransform = background.GetComponent<UiRect>(),
