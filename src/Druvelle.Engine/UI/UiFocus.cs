@@ -18,6 +18,9 @@ public sealed class UiFocus
     ];
 
     private readonly List<Selectable> _candidates = new(32);
+
+    // Controls a panel covered while they had the focus, newest last: closing the panel gives it back.
+    private readonly List<Selectable> _covered = new(4);
     private Selectable? _requested;
 
     public Selectable? Focused { get; private set; }
@@ -46,12 +49,16 @@ public sealed class UiFocus
         Collect(all);
         if (_requested is not null && _candidates.Contains(_requested))
         {
+            if (Focused is not null && Focused != _requested && !_candidates.Contains(Focused))
+            {
+                Cover(Focused);
+            }
             Focused = _requested;
             _requested = null;
         }
         if (Focused is null || !_candidates.Contains(Focused))
         {
-            Focused = _candidates.Count > 0 ? _candidates[0] : null;
+            Refocus();
         }
         if (Focused is null)
         {
@@ -85,6 +92,39 @@ public sealed class UiFocus
             input.ConsumeButton(PadButton.A);
             target.Press();
         }
+    }
+
+    private void Refocus()
+    {
+        if (Focused is not null)
+        {
+            Cover(Focused);
+        }
+        _covered.RemoveAll(static c => !c.IsAlive);
+        Focused = null;
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            if (_candidates.Contains(_covered[i]))
+            {
+                Focused = _covered[i];
+                _covered.RemoveRange(i, _covered.Count - i);
+                break;
+            }
+        }
+        Focused ??= _candidates.Count > 0 ? _candidates[0] : null;
+    }
+
+    private void Cover(Selectable control)
+    {
+        if (!control.IsAlive || !control.TakesPress() || _covered.Contains(control))
+        {
+            return;
+        }
+        if (_covered.Count == 8)
+        {
+            _covered.RemoveAt(0);
+        }
+        _covered.Add(control);
     }
 
     internal void Draw(IRenderBackend backend)

@@ -104,11 +104,11 @@ public sealed class FocusTests : IDisposable
         H.RunFrame();
         H.Input.ReleaseKey(Key.Escape);
         H.RunFrames(2);
-        // Keys go past the panel from the moment it starts closing.
-        Assert.Equal("PlayButton", Focused);
+        // Keys go past the panel from the moment it starts closing, and the focus is back where the panel was opened.
+        Assert.Equal("SettingsButton", Focused);
         H.RunFrames(12);
         Assert.False(SettingUI.intance.UIParent.ActiveSelf);
-        Assert.Equal("PlayButton", Focused);
+        Assert.Equal("SettingsButton", Focused);
     }
 
     private int Entry(KnifeShop shop) => shop.shopItems.FindIndex(i => i.GameObject == Focus.Focused?.GameObject);
