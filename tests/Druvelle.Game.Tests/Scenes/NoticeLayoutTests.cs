@@ -2,6 +2,7 @@ using Druvelle.Engine;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
 using Druvelle.Game.Tests.Progress;
+using Druvelle.Testing;
 using Xunit.Abstractions;
 
 namespace Druvelle.Game.Tests.Scenes;
@@ -65,7 +66,7 @@ public sealed class NoticeLayoutTests(ITestOutputHelper output)
         var layer = AchievementsScreen.Build(DruvelleGame.Assets);
         tour.Host.RunFrames(20);
         var card = Area(layer.Transform.GetChild(1).GameObject);
-        var close = Area(FindChild(layer.Transform, "Close")!);
+        var close = Area(PlayState.Control(layer, "Close"));
         Assert.True(close.X >= card.X && close.XMax <= card.XMax && close.Y >= card.Y && close.YMax <= card.YMax, $"close {close} outside card {card}");
     }
 
@@ -78,21 +79,5 @@ public sealed class NoticeLayoutTests(ITestOutputHelper output)
         var r = go.GetComponent<UiRect>()!.Rect;
         var k = go.GetComponentInParent<Canvas>()!.Scale;
         return new RectF(r.X * k, r.Y * k, r.Width * k, r.Height * k);
-    }
-
-    private static GameObject? FindChild(Transform parent, string name)
-    {
-        foreach (var child in parent.Children)
-        {
-            if (child.GameObject.Name == name)
-            {
-                return child.GameObject;
-            }
-            if (FindChild(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }
