@@ -17,8 +17,8 @@ public static class NoticeBand
     /// <summary>The top of PLAY, from the bottom.</summary>
     public const float HomePlayTop = 670f;
 
-    /// <summary>The band's centre from the top on every other screen: under the stage dots and a panel's title.</summary>
-    public const float TopCentre = 300f;
+    /// <summary>The band's centre from the top on every other screen: under the stage dots, a panel's title and the shop's count.</summary>
+    public const float TopCentre = 345f;
 
     /// <summary>The band's centre, in canvas units from the top, for a canvas <paramref name="height"/> units tall.</summary>
     public static float Centre(float height) =>

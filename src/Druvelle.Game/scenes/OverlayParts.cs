@@ -14,6 +14,9 @@ internal static class OverlayParts
     public const int NoticeOrder = 70;
     public const float CardRadius = 56f;
 
+    /// <summary>The close control's corner: 100 units in, 140 across, and a little air.</summary>
+    private const float CloseRoom = 185f;
+
     public static readonly Color InsetTint = new(0.09f, 0.11f, 0.24f);
     public static readonly Color Gold = SettingsBuilder.Gold;
     public static readonly Color Muted = new(0.74f, 0.79f, 0.94f);
@@ -54,6 +57,11 @@ internal static class OverlayParts
         return go.AddComponent(new UiText { Text = text, FontSize = fontSize, Align = align, Color = color, ShadowColor = Ui.Shadow, ShadowOffset = new Vector2(0f, 3f) });
     }
 
-    public static UiText Title(Transform card, float cardWidth, string text) =>
-        Line("Title", card, 0f, 50f, cardWidth, 120f, 88f, text, Gold, TextAlign.Center);
+    /// <summary>The card's title, kept clear of the close control in the corner on both sides so it stays centred.</summary>
+    public static UiText Title(Transform card, float cardWidth, string text)
+    {
+        var title = Line("Title", card, CloseRoom, 50f, cardWidth - (2f * CloseRoom), 120f, 88f, text, Gold, TextAlign.Center);
+        title.ShrinkToFit = true;
+        return title;
+    }
 }
