@@ -67,7 +67,10 @@ public static class MessagesBuilder
     {
         var go = new GameObject("BubbleInfo");
         go.AddComponent(new Canvas { SortingOrder = BubbleOrder });
-        var text = Ui.Text("Text", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 120f), 64f);
+        // It starts in the notice band and rises out of it, over no control.
+        var band = Ui.Node("Band", go.Transform, new Vector2(0.5f, 0f), new Vector2(0f, NoticeBand.TopCentre), new Vector2(1000f, 120f), new Vector2(0.5f, 0.5f));
+        band.AddComponent<InNoticeBand>();
+        var text = Ui.Text("Text", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 120f), 64f);
         text.Color = BubbleColor;
         text.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
         go.AddComponent(new BubbleInfoUGUI { m_Text = text });

@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 
 namespace Druvelle.Game.Tests.Scenes;
 
-/// <summary>Toasts and the sign-in notice on every screen and window size: never over a control the player can reach.</summary>
+/// <summary>Toasts, the bubble and the sign-in notice on every screen and window size: never over a control the player can reach.</summary>
 public sealed class NoticeLayoutTests(ITestOutputHelper output)
 {
     public static TheoryData<string, int, int> Cases()
@@ -33,7 +33,11 @@ public sealed class NoticeLayoutTests(ITestOutputHelper output)
         var host = tour.Host;
         Toast.instance!.ShowMessage(KnifeShop.NotEnoughApples, 5f);
         var notice = SignInNotice.Build(DruvelleGame.Assets, "A player with a long name");
+        BubbleInfoUGUI.s_ShowText(Druvelle.Game.Ads.ZelmarAdmob.VideoNotReadyText);
         host.RunFrames(3);
+        var bubbleStart = Area(BubbleInfoUGUI.Instance!.m_Text!.GameObject);
+        host.RunSeconds(0.9f);
+        var bubbleEnd = Area(BubbleInfoUGUI.Instance.m_Text.GameObject);
 
         var controls = host.Host.Focus.Candidates;
         // Mid-run nothing takes a press but the play itself; every other screen has controls to keep clear of.
@@ -50,6 +54,10 @@ public sealed class NoticeLayoutTests(ITestOutputHelper output)
                 Assert.False(Overlap(rect, toastRect), $"the toast covers {control.GameObject.Name} ({rect})");
             }
             Assert.False(Overlap(rect, noticeRect), $"the sign-in notice covers {control.GameObject.Name} ({rect})");
+            if (Order(control) < MessagesBuilder.BubbleOrder)
+            {
+                Assert.False(Overlap(rect, bubbleStart) || Overlap(rect, bubbleEnd), $"the bubble covers {control.GameObject.Name} ({rect})");
+            }
         }
         // Inside the drawing area.
         Assert.True(toastRect.Y >= 0f && toastRect.YMax <= height, $"toast {toastRect}");
