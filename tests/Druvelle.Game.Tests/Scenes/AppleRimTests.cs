@@ -13,12 +13,7 @@ public sealed class AppleRimTests(ITestOutputHelper output)
     private const float Opaque = 0.5f;
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 1280)]
-    [InlineData(432, 768)]
-    [InlineData(270, 480)]
-    [InlineData(1080, 1920)]
-    [InlineData(1000, 2000)]
+    [MemberData(nameof(WindowSizes.Cases), MemberType = typeof(WindowSizes))]
     public void Apples_sit_in_the_bark_their_inner_edge_on_the_rim_within_two_pixels(int width, int height)
     {
         // Measured from the paintings: how far the apple reaches below its centre, where the bark ends.

@@ -14,10 +14,9 @@ public sealed class NoticeLayoutTests(ITestOutputHelper output)
     {
         var data = new TheoryData<string, int, int>();
         string[] screens = ["home", "home+settings", "home+shop", "play", "play+pause", "play+pause+settings", "play+offer", "play+gameover", "play+gameover+shop"];
-        (int, int)[] sizes = [(540, 960), (720, 1280), (432, 768), (270, 480), (1080, 1920), (1000, 2000)];
         foreach (var screen in screens)
         {
-            foreach (var (w, h) in sizes)
+            foreach (var (w, h) in WindowSizes.All)
             {
                 data.Add(screen, w, h);
             }
