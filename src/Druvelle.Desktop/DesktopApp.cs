@@ -84,6 +84,7 @@ internal static class DesktopApp
             // Pictures still being painted are waited for when first drawn.
             var read = loading.GetAwaiter().GetResult();
             DruvelleGame.KeepKnives(read.Knives, pictures);
+            host.FullScreen = window.IsFullScreen;
             if (options.Replay is { } replayFile)
             {
                 // The replay is read whole and checked before anything plays: a refusal is one line.
@@ -142,7 +143,7 @@ internal static class DesktopApp
                 host.ReportPause(paused);
             }
             host.RunFrame();
-            window.AfterFrame();
+            window.AfterFrame(host);
             if (window.Renderer.FramesPresented == 1)
             {
                 // The home screen comes some 60 ms after the window, so no title is shown before it.

@@ -19,13 +19,13 @@ public static class BotRun
 
     /// <param name="onFrame">Called after every frame, with the host (a test reads the play there).</param>
     public static Replay Record(int seed, int stages, int design = 0, bool continues = false, GameContent? content = null,
-        Action<HeadlessHost>? onFrame = null, Func<int, double>? frameSeconds = null)
+        Action<HeadlessHost>? onFrame = null, Func<int, double>? frameSeconds = null, int width = 540, int height = 960)
     {
         content ??= ShippedContent.Content;
         var store = new InMemoryPreferenceStore();
         store.SetInt(GameManager.KnifeUnlockKey(design), 1);
         store.SetInt(GameManager.SelectedKnifeIndexKey, design);
-        var preset = HeadlessOptions.Create(seed: seed, record: false);
+        var preset = HeadlessOptions.Create(width, height, seed, record: false);
         using var h = new HeadlessHost(preset with
         {
             Preferences = store,

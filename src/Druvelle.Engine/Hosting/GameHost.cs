@@ -59,6 +59,15 @@ public sealed class GameHost : IDisposable
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
+    /// <summary>Whether the game wants the window full screen; the window follows it after each frame.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>The window has lost the foreground (focus lost or minimised), as last reported.</summary>
+    public bool WindowPaused => _windowPaused;
+
+    /// <summary>The control the keyboard and gamepad act on, and whether its ring is drawn.</summary>
+    public UiFocus Focus { get; } = new();
+
     /// <summary>Added to where the world is drawn, for a screen shake.</summary>
     public Vector2 ViewOffset { get; set; }
 
@@ -90,6 +99,9 @@ public sealed class GameHost : IDisposable
     /// simulation is held still (a replay's pause), when no tick runs an update.
     /// </summary>
     public event Action? BeforeTicks;
+
+    /// <summary>Before each tick takes its time: what must change the game's pause exactly at a tick's start (a replay).</summary>
+    public event Action? TickStarting;
     public int ActiveComponentCount => Components.Count;
     public int RoutineCount => Routines.Count;
     public int TweenCount => Tweens.Count;
@@ -142,6 +154,7 @@ public sealed class GameHost : IDisposable
         // An overlay taking the whole screen pauses the game as the platform does on a phone.
         SetOverlayPaused(OverlayCovers());
         _ui.HandlePointer(InputState, Selectables);
+        Focus.Handle(InputState, Selectables);
         // The frame's own presses only: what an earlier frame carried is for the ticks.
         BeforeTicks?.Invoke();
         InputState.TakeCarried();
@@ -179,6 +192,7 @@ public sealed class GameHost : IDisposable
     /// <summary>One fixed step of the simulation: scene loads, updates, physics, routines, tweens, removals.</summary>
     private void RunTick()
     {
+        TickStarting?.Invoke();
         Time.BeginTick();
         Scenes.ApplyPendingLoad();
         Components.FlushStarts();
@@ -273,6 +287,7 @@ public sealed class GameHost : IDisposable
             }
         }
         _ui.Draw(Renderer, Canvases);
+        Focus.Draw(Renderer);
         foreach (var overlay in _overlays)
         {
             overlay.Draw(Renderer);

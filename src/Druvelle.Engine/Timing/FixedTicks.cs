@@ -35,7 +35,8 @@ public sealed class FixedTicks
         }
         var frame = Math.Clamp(frameSeconds, 0.0, MaxFrameSeconds) * Speed;
         _owed += frame;
-        var ticks = (int)Math.Floor((_owed + Tolerance) / Step);
+        // Below zero while a tick run ahead is being paid back: no tick until it is.
+        var ticks = Math.Max(0, (int)Math.Floor((_owed + Tolerance) / Step));
         var cap = (int)Math.Round(MaxFrameSeconds / Step) * Speed;
         if (ticks > cap)
         {

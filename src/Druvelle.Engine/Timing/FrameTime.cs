@@ -26,6 +26,12 @@ internal sealed class FrameTime
 
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// The game paused itself (its pause panel is up): game time stands still until it is cleared. Ticks still run,
+    /// with no time in them, so the panel's controls and looks that ignore the time scale go on.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>A tick is running (false between ticks: the frame's input, controls, callbacks, drawing).</summary>
     public bool InTick { get; private set; }
 
@@ -38,7 +44,7 @@ internal sealed class FrameTime
         RealTime = realNow;
         DrawnFrames++;
         var capped = frozen ? 0.0 : Math.Clamp(realDelta, 0.0, MaxDelta);
-        FrameDelta = (float)(capped * TimeScale);
+        FrameDelta = Paused ? 0f : (float)(capped * TimeScale);
         // Outside a tick nothing of the simulation moves.
         DeltaTime = 0f;
         UnscaledDeltaTime = 0f;
@@ -55,7 +61,7 @@ internal sealed class FrameTime
             return;
         }
         UnscaledDeltaTime = FixedTicks.Step;
-        DeltaTime = FixedTicks.Step * TimeScale;
+        DeltaTime = Paused ? 0f : FixedTicks.Step * TimeScale;
         GameTime += DeltaTime;
         FrameCount++;
     }

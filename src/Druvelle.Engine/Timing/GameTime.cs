@@ -25,6 +25,13 @@ public static class GameTime
         set => GameHost.Current.Ticks.Speed = Math.Clamp(value, 0, 8);
     }
 
+    /// <summary>While set, game time stands still (the log, every timer and routine); real time runs on.</summary>
+    public static bool Paused
+    {
+        get => GameHost.Current.Time.Paused;
+        set => GameHost.Current.Time.Paused = value;
+    }
+
     public static float TimeScale
     {
         get => GameHost.Current.Time.TimeScale;

@@ -20,6 +20,8 @@ public sealed partial class GamePlayManager
     private static readonly WaitForSeconds CountdownStep = new(0.1f);
 
     private Action? _onContinueRewarded;
+    private Action? _onContinueNotRewarded;
+    private float _offerFill = 1f;
 
     public void GameOver()
     {
@@ -51,19 +53,28 @@ public sealed partial class GamePlayManager
             adSocreLbl.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);
         }
         SoundManager.instance?.PlayTimerSound();
-        // Counted down in 32-bit steps: after 100 subtractions the fill is still just above zero, so the offer
-        // closes after the 101st wait of 0.1 s.
-        var f = 1f;
+        _offerFill = 1f;
+        var countdown = CountDown();
+        while (countdown.MoveNext())
+        {
+            yield return countdown.Current;
+        }
+    }
+
+    // Counted down in 32-bit steps: after 100 subtractions the fill is still just above zero, so the offer closes
+    // after the 101st wait of 0.1 s. The fill is kept, so a countdown stopped by a video runs on from where it stood.
+    private IEnumerator CountDown()
+    {
         do
         {
             if (adTimerImage is not null)
             {
-                adTimerImage.FillAmount = f;
+                adTimerImage.FillAmount = _offerFill;
             }
             yield return CountdownStep;
-            f -= 0.01f;
+            _offerFill -= 0.01f;
         }
-        while (f > 0f);
+        while (_offerFill > 0f);
         CancleAdsShow();
         SoundManager.instance?.StopTimerSound();
     }
@@ -77,11 +88,35 @@ public sealed partial class GamePlayManager
         StopCoroutine(currentShowingAdsPopup);
         recorder?.Add(ReplayEventKind.ContinueAsked);
         _onContinueRewarded ??= OnContinueRewarded;
-        // A replay's video was watched when it was recorded: its reward is the next recorded input.
-        if (!IsReplay && AdmobController.instance.Exists())
+        if (IsReplay)
         {
-            AdmobController.instance!.ShowRewardBasedVideo(_onContinueRewarded);
+            // A replay's video was watched when it was recorded: what came of it is the next recorded input.
+            return;
         }
+        _onContinueNotRewarded ??= ResumeOffer;
+        if (!ZelmarAdmob.s_IsVideoReady())
+        {
+            // No video after all: the ad layer says so, and the offer's time runs on.
+            BubbleInfoUGUI.s_ShowText(ZelmarAdmob.VideoNotReadyText);
+            ResumeOffer();
+            return;
+        }
+        if (AdmobController.instance.Exists())
+        {
+            AdmobController.instance!.ShowRewardBasedVideo(_onContinueRewarded, _onContinueNotRewarded);
+        }
+    }
+
+    /// <summary>The video ended without its reward: back to the offer, its countdown running on from where it stopped.</summary>
+    private void ResumeOffer()
+    {
+        if (!IsAlive || adsShowView is not { ActiveSelf: true } || !GameManager.isGameOver)
+        {
+            return;
+        }
+        recorder?.Add(ReplayEventKind.ContinueResumed);
+        SoundManager.instance?.PlayTimerSound();
+        currentShowingAdsPopup = StartCoroutine(CountDown());
     }
 
     public void AdShowSucessfully()
@@ -130,25 +165,20 @@ public sealed partial class GamePlayManager
             return;
         }
         EndRun(ReplayEnd.GameOver);
-        if (GameManager.score < GameManager.HighScore)
-        {
-            newBestScore?.SetActive(false);
-        }
-        else
-        {
-            GameManager.HighScore = GameManager.score;
-            newBestScore?.SetActive(true);
-            if (PlayServices.Instance.Exists())
-            {
-                // The best score goes with the replay of the run that reached it, so the leaderboard can play it.
-                var bytes = finishedReplay is { } replay ? ReplayWriter.Write(replay) : null;
-                PlayServices.Instance!.AddScoreWithReplay(GameManager.HighScore, PlayServices.Instance.BestScoreBoard, bytes);
-            }
-        }
+        newBestScore?.SetActive(RecordBest());
         CUtils.ShowInterstitialAd();
     }
 
-    public void RestartGame() => LeaveFor(GameSceneIndex);
+    public void RestartGame()
+    {
+        // Play Again plays what was played: a daily's is the day's daily again (practice once the day's run is in);
+        // a replay's is a run of one's own.
+        if (plan.Mode == RunMode.Daily)
+        {
+            RunRequest.Set(DailyChallenge.Plan());
+        }
+        LeaveFor(GameSceneIndex);
+    }
 
     public void BackToHome() => LeaveFor(HomeSceneIndex);
 

@@ -30,6 +30,7 @@ public sealed partial class GamePlayManager
     public int? endedAtTick;
 
     private int _startTick;
+    private Action? _pauseHook;
 
     /// <summary>The run's own tick: ticks since it started, as the tick reading input sees it.</summary>
     public int RunTick => GameTime.ReadingTick - _startTick;
@@ -53,6 +54,8 @@ public sealed partial class GamePlayManager
         {
             playback = new ReplayPlayback(replay);
             recorder = null;
+            _pauseHook ??= ReplayPauseAtTickStart;
+            GameHost.Current.TickStarting += _pauseHook;
             return;
         }
         playback = null;
@@ -97,6 +100,9 @@ public sealed partial class GamePlayManager
                     break;
                 case ReplayEventKind.ContinueDeclined:
                     CancleAdsShow();
+                    break;
+                case ReplayEventKind.ContinueResumed:
+                    ResumeOffer();
                     break;
             }
         }
@@ -165,14 +171,27 @@ public sealed partial class GamePlayManager
 
     private static readonly string[] ReplayHiddenControls = ["Shop", "Settings", "Rate", "Leaderboard"];
 
-    protected override void OnApplicationPause(bool paused) => recorder?.Add(paused ? ReplayEventKind.Pause : ReplayEventKind.Resume);
-
-    protected override void OnDestroy()
+    /// <summary>A run left before it was lost (the pause panel's HOME, the game quit, the window closed) is kept too.</summary>
+    private void LeaveRun()
     {
-        // A run left before it was lost (the game quit, the window closed) is kept too.
         if (endedAtTick is null && recorder is not null)
         {
             EndRun(ReplayEnd.Left);
+        }
+    }
+
+    /// <summary>A replay holds still where the recorded run paused, from the very tick; the watcher sees no panel.</summary>
+    private void ReplayPauseAtTickStart()
+    {
+        if (!IsAlive || playback is null || endedAtTick is not null)
+        {
+            return;
+        }
+        // The tick about to start is the next one.
+        if (playback.PausedFrom(GameTime.FrameCount + 1 - _startTick) is { } paused)
+        {
+            isPaused = paused;
+            GameTime.Paused = paused;
         }
     }
 }

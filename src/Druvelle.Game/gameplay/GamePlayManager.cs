@@ -66,11 +66,9 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Start()
     {
+        DebugLog.Log("Run started");
         startGame();
-        if (!IsReplay)
-        {
-            CUtils.ShowInterstitialAd();
-        }
+        CUtils.ShowInterstitialAd();
     }
 
     public void startGame()
@@ -142,12 +140,28 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Update()
     {
-        // On the desktop the space bar throws too, for players who keep a hand on the keyboard. A tap on a control
-        // (a screen laid over the play) is the control's alone.
-        // A replay's presses are the recorded ones; the player's own only watch.
+        // A replay's presses are the recorded ones; the player's own only watch (its pause is the viewer's own).
+        var replayPress = playback is not null && ReplayInputs();
+        if (playback is null && Input.PausePressedThisFrame)
+        {
+            if (!isPaused)
+            {
+                Pause();
+            }
+            else if (pauseView is not null && BackClose.Top == pauseView.GetComponent<BackClose>())
+            {
+                Resume();
+            }
+        }
+        if (isPaused)
+        {
+            return;
+        }
+        // On the desktop Space, Enter or a gamepad's A or trigger throws too. A tap on a control (a screen laid over
+        // the play) is the control's alone, and so is a key the focused control took.
         var pressed = playback is not null
-            ? ReplayInputs()
-            : (Input.PointerPressedThisFrame && !Input.PointerPressedOnUi) || Input.GetKeyDown(Key.Space);
+            ? replayPress
+            : (Input.PointerPressedThisFrame && !Input.PointerPressedOnUi) || Input.ThrowKeyPressedThisFrame;
         if (currentKnife.Exists() && pressed && !currentKnife!.isFire)
         {
             recorder?.Add(ReplayEventKind.Throw);

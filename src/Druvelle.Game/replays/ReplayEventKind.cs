@@ -15,9 +15,12 @@ public enum ReplayEventKind : byte
     /// <summary>The offer was declined, or ran out: the run ends on the game-over panel.</summary>
     ContinueDeclined = 4,
 
-    /// <summary>The game went to the background.</summary>
+    /// <summary>The run paused (its pause panel, or the game going to the background); stamped with the first tick it holds still.</summary>
     Pause = 5,
 
-    /// <summary>The game came back.</summary>
+    /// <summary>The run goes on; stamped with the first tick that moves again.</summary>
     Resume = 6,
+
+    /// <summary>The video closed without its reward (or none was ready): the offer's countdown runs on.</summary>
+    ContinueResumed = 7,
 }

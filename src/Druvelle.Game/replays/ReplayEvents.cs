@@ -32,6 +32,7 @@ public static class ReplayEvents
                 ReplayEventKind.Resume when !paused => "a resume while not paused",
                 ReplayEventKind.ContinueGranted when !asked || granted => "a continue granted that was not asked for, or twice",
                 ReplayEventKind.ContinueAsked when granted => "a continue asked for again after it was granted",
+                ReplayEventKind.ContinueResumed when !asked || granted => "an offer resumed that was not asked for, or after it was granted",
                 not (ReplayEventKind.Pause or ReplayEventKind.Resume) when declined => "play after the continue was declined",
                 ReplayEventKind.ContinueDeclined when granted => "a continue declined after it was granted",
                 _ => null,

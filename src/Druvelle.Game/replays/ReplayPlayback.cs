@@ -5,13 +5,12 @@ public sealed class ReplayPlayback
 {
     private readonly Replay _replay;
     private int _next;
+    private int _nextPause;
 
     public ReplayPlayback(Replay replay) => _replay = replay;
 
     public Replay Replay => _replay;
 
-    /// <summary>True when every input has been fed and the run has reached its recorded length.</summary>
-    public bool Finished(int tick) => _next >= _replay.Events.Count && tick >= _replay.Ticks;
 
     /// <summary>
     /// Whether the recorded run was offered the continue at its loss: the offer came when a video was ready, and
@@ -33,9 +32,13 @@ public sealed class ReplayPlayback
         return false;
     }
 
-    /// <summary>The next input read at <paramref name="tick"/>, if one is due; call until it gives none.</summary>
+    /// <summary>The next input read at <paramref name="tick"/>, if one is due; call until it gives none. Pauses are apart.</summary>
     public bool TryTake(int tick, out ReplayEventKind kind)
     {
+        while (_next < _replay.Events.Count && IsPause(_replay.Events[_next].Kind))
+        {
+            _next++;
+        }
         if (_next < _replay.Events.Count && _replay.Events[_next].Tick <= tick)
         {
             kind = _replay.Events[_next++].Kind;
@@ -44,4 +47,20 @@ public sealed class ReplayPlayback
         kind = default;
         return false;
     }
+
+    /// <summary>Whether the run holds still from <paramref name="tick"/> on (null: as before), as the recorded run did.</summary>
+    public bool? PausedFrom(int tick)
+    {
+        bool? paused = null;
+        for (; _nextPause < _replay.Events.Count && _replay.Events[_nextPause].Tick <= tick; _nextPause++)
+        {
+            if (IsPause(_replay.Events[_nextPause].Kind))
+            {
+                paused = _replay.Events[_nextPause].Kind == ReplayEventKind.Pause;
+            }
+        }
+        return paused;
+    }
+
+    private static bool IsPause(ReplayEventKind kind) => kind is ReplayEventKind.Pause or ReplayEventKind.Resume;
 }

@@ -45,18 +45,25 @@ public sealed class RunRecorder
             }
             _paused = pausing;
         }
-        var tick = Tick;
+        // A pause takes hold from the next tick's start, wherever it was asked for: it is stamped with that tick, so a
+        // replay holds the game still from the very same tick.
+        var tick = kind is ReplayEventKind.Pause or ReplayEventKind.Resume ? GameTime.FrameCount + 1 - _startTick : Tick;
         if (tick > ReplayFormat.MaxTicks || _events.Count >= ReplayFormat.MaxEvents)
         {
             return;
         }
-        _events.Add(new ReplayEvent(tick, kind));
+        var at = _events.Count;
+        while (at > 0 && _events[at - 1].Tick > tick)
+        {
+            at--;
+        }
+        _events.Insert(at, new ReplayEvent(tick, kind));
     }
 
     /// <summary>The replay of the run as it stands; null past an hour of play, which no replay holds.</summary>
     public Replay? Finish(ReplayEnd end, int score, int stage, IReadOnlyList<byte> contentHash)
     {
-        var ticks = Tick;
+        var ticks = Math.Max(Tick, _events.Count > 0 ? _events[^1].Tick : 0);
         if (ticks > ReplayFormat.MaxTicks)
         {
             return null;

@@ -8,9 +8,6 @@ public static class RunRequest
 {
     private static RunPlan? _next;
 
-    /// <summary>The run a restart repeats: a daily's restart is the day's practice, a replay's is an ordinary run.</summary>
-    public static RunPlan? Last { get; private set; }
-
     public static void Set(RunPlan plan) => _next = plan;
 
     /// <summary>The plan for the run starting now; an ordinary run when none was set.</summary>
@@ -18,7 +15,6 @@ public static class RunRequest
     {
         var plan = _next ?? RunPlan.Ordinary;
         _next = null;
-        Last = plan;
         return plan;
     }
 
@@ -28,6 +24,5 @@ public static class RunRequest
     internal static void Reset()
     {
         _next = null;
-        Last = null;
     }
 }

@@ -16,9 +16,9 @@ public sealed class DailyButton : Behaviour
     {
         var streak = DailyChallenge.Streak;
         var days = streak == 1 ? "1 DAY" : streak.ToString(CultureInfo.InvariantCulture) + " DAYS";
-        Line.Text = DailyChallenge.PlayedToday
-            ? $"STREAK {days}  •  TODAY'S DONE: PRACTICE"
-            : streak > 0 ? $"STREAK {days}  •  PLAY TODAY'S" : "SAME STAGES FOR EVERYONE TODAY";
+        // Once today's counted run is in, the button plays practice runs.
+        Line.Text = DailyChallenge.PlayedToday ? $"DONE • STREAK {streak}"
+            : streak > 0 ? $"STREAK {days}" : "NEW EVERY DAY";
     }
 
     public static void OnClick()

@@ -35,7 +35,7 @@ internal static class LeaderboardScreen
         OnlineStatus(card, page.LeaderboardId);
         var before = card.ChildCount;
         Rows(card, assets, page, "Finish a run to post your first score.");
-        var watchMine = Best(card, assets, page.PlayerBest, "YOUR BEST  •  " + Short(page.Player.Name, 16));
+        var watchMine = Best(card, assets, page.PlayerBest, "YOUR BEST");
         ScoreChart.Build(card, page.History, ChartTop, CardWidth);
         watchMine.AddListener(() => LeaderboardWatch.Best(layer, page.LeaderboardId, own: true));
         var allTime = new List<GameObject>();
@@ -72,7 +72,7 @@ internal static class LeaderboardScreen
         if (page is not null)
         {
             Rows(t, assets, page, "Play today's DAILY to post the first score.");
-            Best(t, assets, page.PlayerBest, "YOUR DAILY  •  " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture))
+            Best(t, assets, page.PlayerBest, "YOUR DAILY")
                 .AddListener(() => LeaderboardWatch.Best(layer, board, own: true));
         }
         var streak = DailyChallenge.Streak;
@@ -80,9 +80,9 @@ internal static class LeaderboardScreen
             "STREAK " + streak.ToString(CultureInfo.InvariantCulture) + (streak == 1 ? " DAY" : " DAYS"), OverlayParts.Gold, TextAlign.Center);
         OverlayParts.Line("StreakHint", t, 0f, ChartTop + 110f, CardWidth, 50f, 36f,
             DailyChallenge.PlayedToday ? "Today's run is in. Come back tomorrow to keep it going." : "Play today's DAILY to keep it going.", OverlayParts.Muted, TextAlign.Center);
-        var best = Ui.Button("WatchDayBest", t, new Vector2(0.5f, 0f), new Vector2(0f, ChartTop + 250f), new Vector2(560f, 120f), assets.Menu.PillButton,
+        var best = Ui.Button("WatchDayBest", t, new Vector2(0.5f, 0f), new Vector2(0f, ChartTop + 250f), new Vector2(640f, 120f), assets.Menu.PillButton,
             new Color(0.78f, 0.16f, 0.2f), () => LeaderboardWatch.Best(layer, board, own: false), new Vector2(0.5f, 0.5f));
-        Ui.Text("Label", best.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(540f, 100f), 50f, "WATCH THE DAY'S BEST").Color = Color.White;
+        Ui.Text("Label", best.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(600f, 100f), 48f, "WATCH THE DAY'S BEST").Color = Color.White;
         tab.SetActive(false);
         return tab;
     }
@@ -168,7 +168,7 @@ internal static class LeaderboardScreen
     private static Button Best(Transform card, GameAssets assets, LeaderboardEntry? best, string caption)
     {
         var box = OverlayParts.Inset("YourBest", card, assets, BestTop, new Vector2(CardWidth - 80f, 136f), OverlayParts.InsetTint).Transform;
-        OverlayParts.Line("Label", box, 36f, 14f, 600f, 44f, 34f, caption, OverlayParts.Muted);
+        OverlayParts.Line("Label", box, 36f, 14f, 260f, 44f, 34f, caption, OverlayParts.Muted);
         var watch = Ui.Button("Watch", box, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(210f, 96f), assets.Menu.PillButton,
             new Color(0.78f, 0.16f, 0.2f), () => { }, new Vector2(0.5f, 0.5f));
         Ui.Text("Label", watch.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(200f, 80f), 44f, "WATCH").Color = Color.White;

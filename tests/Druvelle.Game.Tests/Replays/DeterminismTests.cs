@@ -32,6 +32,42 @@ public sealed class DeterminismTests
     }
 
     [Fact]
+    public void A_run_paused_from_its_panel_and_resumed_plays_again_with_the_pause_at_the_very_same_ticks()
+    {
+        TickProbe? recording = null;
+        var frame = 0;
+        void PauseNowAndThen(Platform.HeadlessHost h)
+        {
+            TickProbe.Attach(ref recording);
+            frame++;
+            var m = Druvelle.Game.Gameplay.GamePlayManager.instance;
+            if (m is null || !m.Exists())
+            {
+                return;
+            }
+            // Between frames, as the panel's buttons and the window's focus report come.
+            if (frame % 150 == 40)
+            {
+                m.Pause();
+            }
+            else if (frame % 150 == 100)
+            {
+                m.Resume();
+            }
+        }
+        var replay = BotRun.Record(33, 3, onFrame: PauseNowAndThen, frameSeconds: Uneven);
+        TickProbe? replaying = null;
+
+        var check = ReplayVerifier.Verify(replay, ShippedContent.Content, HeadlessOptions.Create(record: false), onFrame: _ => TickProbe.Attach(ref replaying));
+
+        Assert.True(check.Match, check.Mismatch);
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Pause);
+        var common = recording!.Seen.Keys.Intersect(replaying!.Seen.Keys).Order().ToList();
+        Assert.True(common.Count > replay.Ticks - 10, $"{common.Count} ticks seen of {replay.Ticks}");
+        Assert.All(common, tick => Assert.Equal(recording.Seen[tick], replaying.Seen[tick]));
+    }
+
+    [Fact]
     public void Uneven_frames_run_the_ticks_their_time_pays_for_and_a_press_never_waits_for_a_tick()
     {
         var ticks = new FixedTicks();
