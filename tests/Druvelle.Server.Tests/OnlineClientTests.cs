@@ -79,6 +79,33 @@ public sealed class OnlineClientTests : IDisposable
     }
 
     [Fact]
+    public async Task A_game_started_while_the_server_is_away_still_has_a_ticket_to_play_a_sendable_run_on()
+    {
+        await using var db = await TestPostgres.CreateDatabaseAsync();
+        var port = FreePort.Pick();
+        var server = await TestServer.StartAsync(db.ConnectionString, new ScriptedVerifier(), _clock, port: port);
+        using (var store = OpenStore())
+        using (var service = Open(store, port))
+        {
+            service.Activate();
+            service.SignIn(static _ => { });
+            await PumpUntilAsync(service, () => store.GetString(OnlineGameService.TicketsKey).Split("ticket", StringSplitOptions.None).Length == 3);
+        }
+        await server.DisposeAsync();
+        using (var store = OpenStore())
+        using (var service = Open(store, port))
+        {
+            service.Activate();
+            var ticket = service.TakeTicket(daily: false);
+            Assert.NotNull(ticket);
+            service.SubmitRun(ticket, ScriptedVerifier.Replay(ticket.Seed, 8));
+            await PumpUntilAsync(service, () => service.IsOffline);
+            Assert.Equal(1, service.PendingRuns);
+            Assert.Null(service.TakeTicket(daily: false));
+        }
+    }
+
+    [Fact]
     public async Task A_registration_slowed_down_by_the_server_is_tried_again_not_given_up()
     {
         await using var db = await TestPostgres.CreateDatabaseAsync();

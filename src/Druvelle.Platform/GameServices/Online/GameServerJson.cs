@@ -12,5 +12,6 @@ namespace Druvelle.Platform;
 [JsonSerializable(typeof(GameServerClient.BoardBody))]
 [JsonSerializable(typeof(GameServerClient.ErrorBody))]
 [JsonSerializable(typeof(RunTicket))]
+[JsonSerializable(typeof(RunTicket[]))]
 [JsonSerializable(typeof(PendingRuns.Entry))]
 internal sealed partial class GameServerJson : JsonSerializerContext;

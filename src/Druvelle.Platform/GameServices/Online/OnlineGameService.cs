@@ -13,6 +13,9 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
     public const string TokenKey = "online_token";
     public const string PlayerIdKey = "online_player";
     public const string NameKey = "online_name";
+
+    /// <summary>The tickets held for the next runs, kept so a game started while the server is away still plays runs it can send later.</summary>
+    public const string TicketsKey = "online_tickets";
     private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(10);
     private const string NameTaken = "that name is taken";
     private int _nameTries;
@@ -50,6 +53,10 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
         _name = playerName;
         _clock = clock ?? TimeProvider.System;
         _pending = new PendingRuns(store, _clock);
+        foreach (var held in ReadTickets())
+        {
+            _tickets[held.Daily is not null] = held;
+        }
     }
 
     public IGameUser LocalUser => this;
@@ -150,11 +157,12 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
 
     public RunTicket? TakeTicket(bool daily)
     {
-        if (!_tickets.Remove(daily, out var ticket) || ticket.ExpiresAt <= _clock.GetUtcNow() + TimeSpan.FromHours(1))
+        if (!_tickets.Remove(daily, out var ticket))
         {
             return null;
         }
-        return ticket;
+        SaveTickets();
+        return ticket.ExpiresAt <= _clock.GetUtcNow() + TimeSpan.FromHours(1) ? null : ticket;
     }
 
     public void SubmitRun(RunTicket ticket, byte[] replay)
@@ -246,6 +254,7 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
                 if (call.Error is null && call.Value is { } ticket)
                 {
                     _tickets[daily] = ticket;
+                    SaveTickets();
                     IsOffline = false;
                 }
                 else
@@ -259,7 +268,10 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
                 && (held.ExpiresAt <= _clock.GetUtcNow() + TimeSpan.FromHours(1) || (daily && held.Daily != Today()));
             if ((!_tickets.ContainsKey(daily) || stale) && _clock.GetUtcNow() >= _nextTry)
             {
-                _tickets.Remove(daily);
+                if (_tickets.Remove(daily))
+                {
+                    SaveTickets();
+                }
                 var token = Token;
                 _ticketCalls[daily] = new ServerCall<RunTicket>(() => _client.TicketAsync(token, daily));
             }
@@ -304,6 +316,23 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
             _sent = due;
             var token = Token;
             _sending = new ServerCall<(SubmitOutcome, string?)>(() => _client.SubmitAsync(token, due.Ticket.Ticket, due.ReplayBytes));
+        }
+    }
+
+    private void SaveTickets() =>
+        _store.SetString(TicketsKey, System.Text.Json.JsonSerializer.Serialize(_tickets.Values.ToArray(), GameServerJson.Default.RunTicketArray));
+
+    private RunTicket[] ReadTickets()
+    {
+        var text = _store.GetString(TicketsKey);
+        try
+        {
+            return text.Length == 0 ? [] : System.Text.Json.JsonSerializer.Deserialize(text, GameServerJson.Default.RunTicketArray) ?? [];
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            DebugLog.LogError("Game service: the kept run tickets are damaged and are dropped.");
+            return [];
         }
     }
 
