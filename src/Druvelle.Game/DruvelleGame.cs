@@ -77,7 +77,7 @@ public static class DruvelleGame
     public static void Install(GameHost host, GameContent content, int firstScene = 0)
     {
         var assets = Assets;
-        var prefabs = new Prefabs(assets, content.Tuning, content.Knives);
+        var prefabs = new Prefabs(assets, content.Tuning, content.Knives) { Achievements = content.Achievements };
         // Registrations into the old scenes read as empty once the host destroys them; only plain run values need a reset.
         GameHost.RegisterStaticReset(GameManager.ResetRunValues);
         GameHost.RegisterStaticReset(GameManager.ResetReports);

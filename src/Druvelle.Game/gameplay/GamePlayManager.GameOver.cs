@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Druvelle.Engine;
 using Druvelle.Game.Ads;
+using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Services;
 
@@ -84,6 +85,7 @@ public sealed partial class GamePlayManager
         DebugLog.Log(stuck.ToString(CultureInfo.InvariantCulture));
         DebugLog.Log(totalSpawnKnife.ToString(CultureInfo.InvariantCulture));
         KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
+        AchievementTracker.instance?.Count(AchievementConditions.ContinuesTaken);
         if (KnifeSpawnPoint.ChildCount == 0)
         {
             StartCoroutine(GenerateKnife());
@@ -109,6 +111,10 @@ public sealed partial class GamePlayManager
         if (gameOverStageLbl is not null)
         {
             gameOverStageLbl.Text = "Stage " + GameManager.Stage.ToString(CultureInfo.InvariantCulture);
+        }
+        if (GameManager.score == 0)
+        {
+            AchievementTracker.instance?.Count(AchievementConditions.ScorelessLosses);
         }
         if (GameManager.score < GameManager.HighScore)
         {
@@ -161,6 +167,13 @@ public sealed partial class GamePlayManager
         {
             PlayServices.Instance!.ShowLeaderboard();
         }
+    }
+
+    /// <summary>The panel's trophy button: the game's achievements, kept on this computer.</summary>
+    public void AchievementsClick()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        Scenes.AchievementsScreen.Open(DruvelleGame.Assets);
     }
 
     private void OnContinueRewarded()

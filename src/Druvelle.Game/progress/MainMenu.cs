@@ -130,6 +130,7 @@ public sealed class MainMenu : Behaviour
             Toast.instance!.ShowMessage("You got " + n.ToString(CultureInfo.InvariantCulture) + " Apples", ToastTime);
         }
         GameManager.Apple += n;
+        AchievementTracker.instance?.Count(Content.AchievementConditions.GiftsClaimed);
         Scenes.PopText.AtAppleCounter(n);
         GameManager.NextGiftTime = GameManager.LocalNow().AddMinutes(timeForNextGift);
         updateGiftStatus();
@@ -142,6 +143,13 @@ public sealed class MainMenu : Behaviour
         SoundManager.instance?.PlaySingle(giftSfx, 1f);
         _hide ??= HideGiftParticle;
         Invoke(_hide, DimTime);
+    }
+
+    /// <summary>The trophy button: the game's achievements, kept on this computer.</summary>
+    public void OpenAchievements()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        Scenes.AchievementsScreen.Open(DruvelleGame.Assets);
     }
 
     public void HideGiftParticle() => giftBlackScreen?.SetActive(false);

@@ -15,7 +15,7 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
 
     public void Build()
     {
-        SharedObjects.Build(assets);
+        SharedObjects.Build(assets, prefabs.Achievements);
         SceneSupport.Build<GameController>(assets);
         WorldView.Build(assets);
         var circleSpawnPoint = new GameObject("circleSpawnPoint");

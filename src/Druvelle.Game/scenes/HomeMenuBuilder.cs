@@ -26,6 +26,7 @@ public static class HomeMenuBuilder
     public static readonly Color GiftColor = new(0.9f, 0.26f, 0.36f);
     public static readonly Color SettingsColor = new(0.3f, 0.56f, 0.9f);
     public static readonly Color RateColor = new(0.2f, 0.7f, 0.5f);
+    public static readonly Color TrophyColor = new(0.85f, 0.42f, 0.2f);
 
     public static MainMenu Build(GameAssets assets)
     {
@@ -78,6 +79,11 @@ public static class HomeMenuBuilder
         menu.giftButton!.AddListener(menu.OnGiftClick);
         settings.GetComponent<Button>()!.AddListener(menu.OpenSettingUI);
         rate.GetComponent<Button>()!.AddListener(menu.RateGame);
+        // Top left, clear of the apple counter and the title.
+        var trophy = Ui.Node("AchievementsButton", canvas, Vector2.Zero, new Vector2(110f, 110f), new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
+        trophy.AddComponent(new UiImage { Sprite = assets.Menu.RoundButton, Color = TrophyColor });
+        Ui.Image("Icon", trophy.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(80f, 80f), assets.HomeMenu.Trophy, Color.White);
+        trophy.AddComponent<Button>().AddListener(menu.OpenAchievements);
         RewardedButtonBuilder.BuildCompact(assets, canvas);
         return menu;
     }
