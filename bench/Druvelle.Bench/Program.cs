@@ -6,7 +6,8 @@ using Druvelle.Bench.Raw;
 var options = new BenchArgs(args);
 return args.FirstOrDefault() switch
 {
-    "autoplay" => Autoplay.Run(options.Int("--stages", 60), options.Value("--ads")),
+    "autoplay" => Autoplay.Run(options.Int("--stages", 60), options.Value("--ads"), options.Int("--mash-seeds", 300)),
+    "mash" => MashRuns.Print(options.Int("--seeds", 300)),
     "window" => WindowBenchmark.Run(options),
     "startup" => StartupBenchmark.Run(options),
     "memory" => MemoryBenchmark.Run(options),

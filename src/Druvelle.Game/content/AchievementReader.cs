@@ -64,7 +64,7 @@ internal static class AchievementReader
             target = targetNode.WholeNumber(1, ContentLimits.MaxAchievementTarget);
             if (condition == AchievementConditions.DesignsUnlocked && target > known.Designs)
             {
-                throw targetNode.Fail($"there are only {known.Designs} knife designs to unlock, found {target}");
+                throw targetNode.Fail($"there are only {known.Designs} knife designs in {ContentLoader.KnivesFile} to unlock, found {target}");
             }
         }
         var unit = node.TryField("unit", out var unitNode) ? ShownText(unitNode, ContentLimits.MaxAchievementUnit) : "";

@@ -12,6 +12,13 @@ namespace Druvelle.Game.Gameplay;
 public sealed partial class GamePlayManager
 {
     public const string GameOverLine = "Game Over";
+    public const string KnifeHintText = "Don't hit the other knives!";
+
+    /// <summary>Set once the first loss has shown <see cref="KnifeHintText"/>.</summary>
+    public const string KnifeHintKey = "KnifeHintShown";
+
+    /// <summary>The panel's line that tells a new player how the run was lost; shown on the first loss only.</summary>
+    public GameObject? knifeHint;
 
     // Build order of the game's scenes: the home scene first, the play scene second.
     private const int HomeSceneIndex = 0;
@@ -104,6 +111,12 @@ public sealed partial class GamePlayManager
     public void showGameOverPopup()
     {
         gameOverView?.SetActive(true);
+        var firstLoss = PlayerPrefs.GetInt(KnifeHintKey, 0) != 1;
+        knifeHint?.SetActive(firstLoss);
+        if (firstLoss)
+        {
+            PlayerPrefs.SetInt(KnifeHintKey, 1);
+        }
         if (gameOverSocreLbl is not null)
         {
             gameOverSocreLbl.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);

@@ -77,6 +77,11 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         var best = Ui.Text("BestLine", card, Centre, new Vector2(0f, 268f), new Vector2(700f, 64f), 50f);
         best.Color = Muted;
 
+        var hint = Ui.Text("KnifeHint", card, Centre, new Vector2(0f, 330f), new Vector2(800f, 56f), 44f, GamePlayManager.KnifeHintText);
+        hint.Color = new Color(1f, 0.62f, 0.45f);
+        hint.GameObject.SetActive(false);
+        manager.knifeHint = hint.GameObject;
+
         var badge = NewBestBadge(view.Transform);
         card.GameObject.AddComponent(new BestScoreLine { Label = best, Badge = badge });
 

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Druvelle.Engine;
+using Druvelle.Game;
+using Druvelle.Game.Progress;
+using Druvelle.Testing;
+
+namespace Druvelle.Bench;
+
+/// <summary>
+/// How far throwing without looking gets: over many seeds, a bot taps at a fixed 8 a second from a moment of its
+/// own and never aims; the aiming bot plays the same seeds. The first stages are tuned so mashing does not clear them.
+/// </summary>
+internal static class MashRuns
+{
+    public const int TapsPerSecond = 8;
+    public const int Stages = 5;
+
+    public readonly record struct Rates(int Seeds, int ClearedStageOne, int ReachedStageFive);
+
+    /// <summary>Both bots over the seeds 1 to <paramref name="seeds"/>, each run until its loss or stage 5.</summary>
+    public static (Rates Mash, Rates Aim) Run(int seeds)
+    {
+        var mash = new Rates(seeds, 0, 0);
+        var aim = new Rates(seeds, 0, 0);
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            mash = Add(mash, Play(seed, Masher(seed)));
+            var bot = new AutoplayBot();
+            aim = Add(aim, Play(seed, _ => bot.WantsToThrow()));
+        }
+        return (mash, aim);
+    }
+
+    /// <summary>The mash and aim figures alone, for tuning the first stages.</summary>
+    public static int Print(int seeds)
+    {
+        var (mash, aim) = Run(seeds);
+        Console.WriteLine("mash: " + Describe("mash", mash) + " " + Describe("aim", aim));
+        return 0;
+    }
+
+    public static string Describe(string name, Rates r) => string.Create(CultureInfo.InvariantCulture,
+        $"{name}_stage1={r.ClearedStageOne}/{r.Seeds} {name}_stage5={r.ReachedStageFive}/{r.Seeds}");
+
+    private static Rates Add(Rates r, int reached) =>
+        r with { ClearedStageOne = r.ClearedStageOne + (reached >= 2 ? 1 : 0), ReachedStageFive = r.ReachedStageFive + (reached >= Stages ? 1 : 0) };
+
+    /// <summary>Taps on the frames where an 8-a-second beat falls, starting up to a second in, as a player would.</summary>
+    private static Func<int, bool> Masher(int seed)
+    {
+        var start = seed * 37 % 60;
+        return frame => frame >= start && ((frame - start) * TapsPerSecond / 60) != ((frame - start - 1) * TapsPerSecond / 60);
+    }
+
+    /// <summary>The stage the run got to: 1 when it lost on the first.</summary>
+    private static int Play(int seed, Func<int, bool> taps)
+    {
+        using var h = new HeadlessHost(new InMemoryPreferenceStore(), seed: seed, record: false);
+        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 1);
+        h.RunFrame();
+        // Two minutes of play at most: stuck is as good as lost here.
+        for (var frame = 0; frame < 60 * 120 && !GameManager.isGameOver && GameManager.Stage < Stages; frame++)
+        {
+            if (taps(frame))
+            {
+                h.Tap();
+            }
+            h.RunFrame();
+        }
+        return GameManager.Stage;
+    }
+}
