@@ -8,6 +8,7 @@ return args.FirstOrDefault() switch
 {
     "autoplay" => Autoplay.Run(options.Int("--stages", 60), options.Value("--ads"), options.Int("--mash-seeds", 300)),
     "mash" => MashRuns.Print(options.Int("--seeds", 300)),
+    "music" => MusicRender.Run(options.Value("--out") ?? "music.wav"),
     "window" => WindowBenchmark.Run(options),
     "startup" => StartupBenchmark.Run(options),
     "memory" => MemoryBenchmark.Run(options),

@@ -44,13 +44,18 @@ public static class DruvelleGame
     }
 
     /// <summary>
-    /// After the first frame: the sounds, then the rest of play's pictures and the knife designs two at a time. Few at
+    /// After the first frame: the sounds and the music, then the rest of play's pictures and the knife designs two at a time. Few at
     /// a time keeps a first start's painting from piling up memory; a picture drawn before its turn is made on the spot.
     /// </summary>
     public static Task FinishAssets(IReadOnlyList<KnifeDesignData> designs) => Task.Run(() =>
     {
         var assets = Assets;
         Parallel.ForEach(assets.Sounds, c => c.Make());
+        // The home track first: it is the one a start waits to hear.
+        foreach (var m in assets.Music)
+        {
+            m.Make();
+        }
         Parallel.ForEach(assets.PlayTextures.Concat(KnifeTextures(designs)), new ParallelOptions { MaxDegreeOfParallelism = 2 }, t => t.Paint());
     });
 

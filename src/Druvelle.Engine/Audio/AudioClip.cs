@@ -32,6 +32,9 @@ public sealed class AudioClip
     /// <summary>The desktop backend keeps its loaded copy here.</summary>
     public object? NativeHandle { get; set; }
 
+    /// <summary>The samples are made, so reading them costs nothing.</summary>
+    public bool IsMade => _samples.IsValueCreated;
+
     /// <summary>Synthesises the samples here and now unless they are already made.</summary>
     public void Make() => _ = Samples;
 

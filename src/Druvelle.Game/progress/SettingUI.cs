@@ -2,13 +2,16 @@ using Druvelle.Engine;
 
 namespace Druvelle.Game.Progress;
 
-/// <summary>The settings panel of a scene: sound and vibration switches that mirror the player's stored choices.</summary>
+/// <summary>The settings panel of a scene: sound, music and vibration switches that mirror the player's stored choices.</summary>
 public sealed class SettingUI : Behaviour
 {
     public static SettingUI? intance;
 
     public Toggle? soundToggle;
     public Toggle? vibrationToggle;
+
+    /// <summary>Mirrors <see cref="GameManager.Music"/>, beside the sound switch.</summary>
+    public Toggle? musicToggle;
 
     /// <summary>The panel's root; active means open.</summary>
     public GameObject? UIParent;
@@ -26,6 +29,7 @@ public sealed class SettingUI : Behaviour
     {
         soundToggle?.RemoveAllListeners();
         vibrationToggle?.RemoveAllListeners();
+        musicToggle?.RemoveAllListeners();
         updateUI();
         soundToggle?.AddListener(on =>
         {
@@ -34,6 +38,11 @@ public sealed class SettingUI : Behaviour
             {
                 SoundManager.instance?.PlaybtnSfx();
             }
+        });
+        musicToggle?.AddListener(on =>
+        {
+            GameManager.Music = on;
+            SoundManager.instance?.PlaybtnSfx();
         });
         vibrationToggle?.AddListener(on =>
         {
@@ -62,6 +71,10 @@ public sealed class SettingUI : Behaviour
         if (vibrationToggle is not null)
         {
             vibrationToggle.IsOn = GameManager.Vibration;
+        }
+        if (musicToggle is not null)
+        {
+            musicToggle.IsOn = GameManager.Music;
         }
     }
 

@@ -42,6 +42,13 @@ public sealed class GameAssets
     public required AudioClip Click { get; init; }
     public required AudioClip Tick { get; init; }
 
+    /// <summary>The music's loops: home screen, play, boss stages.</summary>
+    public required AudioClip HomeMusic { get; init; }
+    public required AudioClip PlayMusic { get; init; }
+    public required AudioClip BossMusic { get; init; }
+
+    public IEnumerable<AudioClip> Music => [HomeMusic, PlayMusic, BossMusic];
+
     /// <summary>The home menu's and the shop's pictures and sounds.</summary>
     public required MenuAssets HomeMenu { get; init; }
 

@@ -24,13 +24,14 @@ public static class SettingsBuilder
         var dim = Ui.Dim("Dim", parent.Transform, 0.72f);
         var shade = dim.AddComponent<CanvasGroup>();
 
-        var card = Ui.Node("Panel", parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(880f, 580f));
+        var card = Ui.Node("Panel", parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(880f, 735f));
         card.AddComponent(new UiImage { Sprite = assets.Panel, Color = CardColor }).Rounded(64f);
         var title = Ui.Text("Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(700f, 120f), 88f, "SETTINGS");
         title.Color = Gold;
         var sound = Row(assets, card.Transform, "Sound", "SOUND", 265f);
-        var vibration = Row(assets, card.Transform, "Vibration", "VIBRATION", 420f);
-        var ui = root.AddComponent(new SettingUI { soundToggle = sound, vibrationToggle = vibration, UIParent = parent });
+        var music = Row(assets, card.Transform, "Music", "MUSIC", 420f);
+        var vibration = Row(assets, card.Transform, "Vibration", "VIBRATION", 575f);
+        var ui = root.AddComponent(new SettingUI { soundToggle = sound, musicToggle = music, vibrationToggle = vibration, UIParent = parent });
         Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, CloseColor, ui.hideUI, new Vector2(0.5f, 0.5f));
         card.AddComponent<ShakeWithView>();
         parent.AddComponent(new PanelPop { Shade = shade, Card = card });

@@ -16,6 +16,7 @@ public static class SharedObjects
         var source = sound.AddComponent(new AudioSource { Loop = true });
         sound.AddComponent(new SoundManager { efxSource = source, btnSfx = assets.Click, timeSfx = assets.Tick });
         sound.AddComponent<ScreenShake>();
+        new GameObject("MusicPlayer").AddComponent(new MusicPlayer { homeMusic = assets.HomeMusic, playMusic = assets.PlayMusic, bossMusic = assets.BossMusic });
 
         // The apple counter label must outlive scenes with its owner, so it sits on a canvas of its own.
         var nav = new GameObject("GeneralFunction");
