@@ -95,6 +95,7 @@ public sealed class PlayServices : Behaviour
         {
             return;
         }
+        _nextResend = GameTime.RealtimeSinceStartup + ResendSeconds;
         service.ReportProgress(id, 100.0, ok =>
         {
             _sending.Remove(id);
@@ -109,21 +110,21 @@ public sealed class PlayServices : Behaviour
     // are retried now and then while it keeps refusing.
     protected override void Update()
     {
-        if (Instance != this || !AchievementTracker.instance.Exists() || AchievementTracker.instance!.Unsent.Count == 0)
+        if (Instance != this)
         {
             return;
         }
         var signedIn = GameServices.Current.LocalUser.IsSignedIn;
-        var now = GameTime.RealtimeSinceStartup;
-        if (signedIn && (!_wasSignedIn || now >= _nextResend))
+        var back = signedIn && !_wasSignedIn;
+        _wasSignedIn = signedIn;
+        var tracker = AchievementTracker.instance;
+        if (signedIn && tracker.Exists() && tracker!.Unsent.Count > 0 && (back || GameTime.RealtimeSinceStartup >= _nextResend))
         {
-            _nextResend = now + ResendSeconds;
-            foreach (var id in AchievementTracker.instance.Unsent.ToArray())
+            foreach (var id in tracker.Unsent.ToArray())
             {
                 UnlockAchievement(id);
             }
         }
-        _wasSignedIn = signedIn;
     }
 
     protected override void OnDestroy()
