@@ -79,8 +79,8 @@ public static class HomeMenuBuilder
         menu.giftButton!.AddListener(menu.OnGiftClick);
         settings.GetComponent<Button>()!.AddListener(menu.OpenSettingUI);
         rate.GetComponent<Button>()!.AddListener(menu.RateGame);
-        // Top left, clear of the apple counter and the title.
-        var trophy = Ui.Node("AchievementsButton", canvas, Vector2.Zero, new Vector2(110f, 110f), new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
+        // On the right under the apple counter, clear of the title, the log and the video button on the left.
+        var trophy = Ui.Node("AchievementsButton", canvas, new Vector2(1f, 0f), new Vector2(-100f, 430f), new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
         trophy.AddComponent(new UiImage { Sprite = assets.Menu.RoundButton, Color = TrophyColor });
         Ui.Image("Icon", trophy.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(80f, 80f), assets.HomeMenu.Trophy, Color.White);
         trophy.AddComponent<Button>().AddListener(menu.OpenAchievements);
