@@ -1,6 +1,7 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content.Audio;
 using Druvelle.Game.Gameplay;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Progress;
 

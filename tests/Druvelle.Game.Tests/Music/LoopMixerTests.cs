@@ -1,4 +1,5 @@
 using Druvelle.Game.Content.Audio;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Tests.Music;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -11,9 +12,9 @@ internal static class AchievementIconPainter
 {
     public const int Size = 128;
 
-    private static readonly Color White = Color.White;
+    private static readonly Rgba White = Rgba.White;
 
-    private static readonly Dictionary<string, Action<Canvas>> Painters = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<Raster>> Painters = new(StringComparer.Ordinal)
     {
         ["knife"] = Knife,
         ["apple"] = Apple,
@@ -36,7 +37,7 @@ internal static class AchievementIconPainter
 
     public static Image Paint(string motif)
     {
-        var c = new Canvas(Size, Size);
+        var c = new Raster(Size, Size);
         Painters[motif](c);
         return c.ToImage();
     }
@@ -44,7 +45,7 @@ internal static class AchievementIconPainter
     /// <summary>The trophy button's cup: bowl, handles, stem and foot.</summary>
     public static Image Trophy()
     {
-        var c = new Canvas(Size, Size);
+        var c = new Raster(Size, Size);
         Painter.Polygon(c, [new(30f, 18f), new(98f, 18f), new(92f, 56f), new(64f, 78f), new(36f, 56f)], White);
         Painter.Ring(c, 28f, 38f, 10f, 18f, White);
         Painter.Ring(c, 100f, 38f, 10f, 18f, White);
@@ -55,7 +56,7 @@ internal static class AchievementIconPainter
         return c.ToImage();
     }
 
-    private static void Knife(Canvas c)
+    private static void Knife(Raster c)
     {
         Painter.Polygon(c, [new(64f, 10f), new(78f, 30f), new(76f, 78f), new(52f, 78f), new(50f, 30f)], White);
         Painter.RoundedRect(c, 40f, 78f, 48f, 10f, 4f, White);
@@ -63,7 +64,7 @@ internal static class AchievementIconPainter
         Painter.Line(c, 64f, 24f, 64f, 70f, 3f, White, BlendMode.Erase);
     }
 
-    private static void Apple(Canvas c)
+    private static void Apple(Raster c)
     {
         Painter.Circle(c, 50f, 74f, 32f, White);
         Painter.Circle(c, 78f, 74f, 32f, White);
@@ -73,7 +74,7 @@ internal static class AchievementIconPainter
         Painter.Ellipse(c, 46f, 62f, 6f, 12f, 0.4f, White, BlendMode.Erase);
     }
 
-    private static void Basket(Canvas c)
+    private static void Basket(Raster c)
     {
         Painter.Circle(c, 46f, 58f, 16f, White);
         Painter.Circle(c, 82f, 58f, 16f, White);
@@ -83,26 +84,26 @@ internal static class AchievementIconPainter
         Painter.Line(c, 32f, 98f, 96f, 98f, 4f, White, BlendMode.Erase);
     }
 
-    private static void Crown(Canvas c)
+    private static void Crown(Raster c)
     {
         Painter.Polygon(c, [new(16f, 40f), new(42f, 66f), new(64f, 26f), new(86f, 66f), new(112f, 40f), new(102f, 96f), new(26f, 96f)], White);
         Painter.RoundedRect(c, 26f, 100f, 76f, 14f, 4f, White);
         Painter.Circle(c, 64f, 78f, 7f, White, BlendMode.Erase);
     }
 
-    private static void Flag(Canvas c)
+    private static void Flag(Raster c)
     {
         Painter.RoundedRect(c, 28f, 14f, 9f, 104f, 3f, White);
         Painter.Polygon(c, [new(37f, 18f), new(106f, 38f), new(37f, 64f)], White);
         Painter.Ellipse(c, 33f, 116f, 20f, 6f, 0f, White);
     }
 
-    private static void Star(Canvas c) => Painter.Polygon(c, StarPoints(64f, 66f, 54f, 22f), White);
+    private static void Star(Raster c) => Painter.Polygon(c, StarPoints(64f, 66f, 54f, 22f), White);
 
-    private static void Bolt(Canvas c) =>
+    private static void Bolt(Raster c) =>
         Painter.Polygon(c, [new(74f, 8f), new(30f, 72f), new(60f, 72f), new(50f, 120f), new(98f, 52f), new(68f, 52f)], White);
 
-    private static void Gem(Canvas c)
+    private static void Gem(Raster c)
     {
         Painter.Polygon(c, [new(34f, 24f), new(94f, 24f), new(116f, 50f), new(64f, 114f), new(12f, 50f)], White);
         Painter.Line(c, 14f, 50f, 114f, 50f, 3f, White, BlendMode.Erase);
@@ -110,14 +111,14 @@ internal static class AchievementIconPainter
         Painter.Line(c, 80f, 50f, 64f, 108f, 3f, White, BlendMode.Erase);
     }
 
-    private static void Heart(Canvas c)
+    private static void Heart(Raster c)
     {
         Painter.Circle(c, 44f, 48f, 26f, White);
         Painter.Circle(c, 84f, 48f, 26f, White);
         Painter.Polygon(c, [new(20f, 60f), new(108f, 60f), new(64f, 112f)], White);
     }
 
-    private static void Sun(Canvas c)
+    private static void Sun(Raster c)
     {
         Painter.Circle(c, 64f, 64f, 26f, White);
         for (var i = 0; i < 8; i++)
@@ -128,21 +129,21 @@ internal static class AchievementIconPainter
         }
     }
 
-    private static void Flame(Canvas c)
+    private static void Flame(Raster c)
     {
         Painter.Circle(c, 64f, 84f, 34f, White);
         Painter.Polygon(c, [new(32f, 76f), new(58f, 10f), new(70f, 40f), new(86f, 28f), new(96f, 76f)], White);
         Painter.Circle(c, 64f, 92f, 14f, White, BlendMode.Erase);
     }
 
-    private static void Leaf(Canvas c)
+    private static void Leaf(Raster c)
     {
         Painter.Ellipse(c, 64f, 60f, 48f, 26f, -0.8f, White);
         Painter.Line(c, 30f, 96f, 92f, 30f, 4f, White, BlendMode.Erase);
         Painter.Line(c, 24f, 104f, 38f, 88f, 6f, White);
     }
 
-    private static void Ghost(Canvas c)
+    private static void Ghost(Raster c)
     {
         Painter.Circle(c, 64f, 52f, 38f, White);
         Painter.RoundedRect(c, 26f, 52f, 76f, 50f, 0f, White);

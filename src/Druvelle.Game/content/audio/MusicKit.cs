@@ -1,3 +1,5 @@
+using Druvelle.Paint;
+
 namespace Druvelle.Game.Content.Audio;
 
 /// <summary>The instruments of the game's music, each adding notes into a mix bus at a time in seconds.</summary>

@@ -1,4 +1,4 @@
-namespace Druvelle.Game.Content.Audio;
+namespace Druvelle.Paint;
 
 /// <summary>
 /// Plays one of several looping tracks, cross-fading (equal power) over <see cref="FadeSeconds"/> when the track

@@ -1,4 +1,4 @@
-namespace Druvelle.Game.Content.Audio;
+namespace Druvelle.Paint;
 
 /// <summary>
 /// Makes a loop from a render that runs past its end: whatever rings on after the loop's length (a tail of decaying
