@@ -18,6 +18,9 @@ public sealed class AchievementBanner : Behaviour
     public const float Top = 16f;
     public const float Height = 170f;
 
+    /// <summary>Narrow enough to leave the apple counter and an open screen's close button uncovered.</summary>
+    public const float Width = 700f;
+
     public required GameObject Card { get; init; }
     public required UiImage Icon { get; init; }
     public required UiText NameLabel { get; init; }
@@ -80,13 +83,13 @@ public sealed class AchievementBanner : Behaviour
     public static AchievementBanner Build(GameObject owner, GameAssets assets)
     {
         owner.AddComponent(new Canvas { SortingOrder = OverlayParts.NoticeOrder });
-        var card = Ui.Node("BannerCard", owner.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -Height - Top), new Vector2(820f, Height), new Vector2(0.5f, 0f));
+        var card = Ui.Node("BannerCard", owner.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -Height - Top), new Vector2(Width, Height), new Vector2(0.5f, 0f));
         card.AddComponent(new UiImage { Sprite = assets.Panel, Color = SettingsBuilder.CardColor.WithAlpha(0.96f) }).Rounded(44f);
-        var badge = Ui.Image("Badge", card.Transform, new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(130f, 130f), assets.StageDot, OverlayParts.InsetTint);
+        var badge = Ui.Image("Badge", card.Transform, new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(130f, 130f), assets.StageDot, OverlayParts.InsetTint);
         var image = Ui.Image("Icon", badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), null, OverlayParts.Gold);
         image.PreserveAspect = true;
-        OverlayParts.Line("Caption", card.Transform, 180f, 22f, 610f, 50f, 38f, Caption, OverlayParts.Muted);
-        var name = OverlayParts.Line("Name", card.Transform, 180f, 70f, 610f, 80f, 64f, "", OverlayParts.Gold);
+        OverlayParts.Line("Caption", card.Transform, 172f, 22f, Width - 200f, 50f, 38f, Caption, OverlayParts.Muted);
+        var name = OverlayParts.Line("Name", card.Transform, 172f, 70f, Width - 200f, 80f, 64f, "", OverlayParts.Gold);
         name.ShrinkToFit = true;
         card.SetActive(false);
         return owner.AddComponent(new AchievementBanner

@@ -23,6 +23,10 @@ internal static class AchievementsScreen
     private const float RowsTop = 250f;
     private const float RowHeight = 146f;
 
+    // Rows are 920 wide: badge, then name and description, then the state or the progress on the right.
+    private const float RightColumn = 680f;
+    private const float RightWidth = 220f;
+
     private static readonly Color RowBand = new(1f, 1f, 1f, 0.06f);
     private static readonly Color LockedIcon = new(0.45f, 0.5f, 0.66f);
     private static readonly Color LockedText = new(0.62f, 0.66f, 0.8f);
@@ -71,7 +75,7 @@ internal static class AchievementsScreen
         var secret = a.Hidden && !done;
         var row = Ui.Node("Row" + (index + 1).ToString(CultureInfo.InvariantCulture), rows, Vector2.Zero, new Vector2(30f, top), new Vector2(CardWidth - 60f, RowHeight - 12f), Vector2.Zero);
         row.AddComponent(new UiImage { Sprite = assets.Panel, Color = done ? RowBand.WithAlpha(0.12f) : RowBand }).Rounded(28f);
-        var badge = Ui.Image("Badge", row.Transform, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(112f, 112f), assets.StageDot, OverlayParts.InsetTint);
+        var badge = Ui.Image("Badge", row.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(112f, 112f), assets.StageDot, OverlayParts.InsetTint);
         if (secret)
         {
             OverlayParts.Line("Icon", badge.Transform, 0f, 8f, 112f, 100f, 80f, "?", LockedIcon, TextAlign.Center).ShadowColor = Color.Clear;
@@ -81,28 +85,29 @@ internal static class AchievementsScreen
             var icon = Ui.Image("Icon", badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), assets.HomeMenu.AchievementIcons.GetValueOrDefault(a.Icon), done ? OverlayParts.Gold : LockedIcon);
             icon.PreserveAspect = true;
         }
-        var name = OverlayParts.Line("Name", row.Transform, 146f, 10f, 600f, 64f, 52f, secret ? HiddenName : a.Name, done ? OverlayParts.Gold : LockedText);
+        var name = OverlayParts.Line("Name", row.Transform, 146f, 10f, 520f, 64f, 52f, secret ? HiddenName : a.Name, done ? OverlayParts.Gold : LockedText);
         name.ShrinkToFit = true;
-        OverlayParts.Line("Description", row.Transform, 146f, 72f, 600f, 50f, 36f, secret ? HiddenDescription : a.Description, done ? Ui.Cream : LockedText);
+        var description = OverlayParts.Line("Description", row.Transform, 146f, 72f, 520f, 50f, 36f, secret ? HiddenDescription : a.Description, done ? Ui.Cream : LockedText);
+        description.ShrinkToFit = true;
         if (done)
         {
-            OverlayParts.Line("State", row.Transform, 740f, 36f, 160f, 60f, 40f, "DONE", OverlayParts.Gold, TextAlign.Right);
+            OverlayParts.Line("State", row.Transform, RightColumn, 36f, RightWidth, 60f, 40f, "DONE", OverlayParts.Gold, TextAlign.Right);
             return;
         }
         var progress = Math.Clamp(tracker.Progress(a), 0, a.Target);
         var text = AchievementTracker.ProgressText(a, progress);
         if (text.Length == 0 || secret)
         {
-            OverlayParts.Line("State", row.Transform, 740f, 36f, 160f, 60f, 40f, "LOCKED", LockedText, TextAlign.Right);
+            OverlayParts.Line("State", row.Transform, RightColumn, 36f, RightWidth, 60f, 40f, "LOCKED", LockedText, TextAlign.Right);
             return;
         }
-        var track = Ui.Image("Track", row.Transform, Vector2.Zero, new Vector2(800f, 48f), new Vector2(170f, 26f), assets.Menu.Bar, BarTrack);
+        var track = Ui.Image("Track", row.Transform, Vector2.Zero, new Vector2(RightColumn, 34f), new Vector2(RightWidth, 28f), assets.Menu.Bar, BarTrack);
         track.PreserveAspect = false;
-        var fill = Ui.Image("Fill", row.Transform, Vector2.Zero, new Vector2(800f, 48f), new Vector2(170f, 26f), assets.Menu.Bar, OverlayParts.Muted);
+        var fill = Ui.Image("Fill", row.Transform, Vector2.Zero, new Vector2(RightColumn, 34f), new Vector2(RightWidth, 28f), assets.Menu.Bar, OverlayParts.Muted);
         fill.PreserveAspect = false;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = (float)progress / a.Target;
-        var label = OverlayParts.Line("Progress", row.Transform, 640f, 76f, 290f, 50f, 34f, text, LockedText, TextAlign.Right);
+        var label = OverlayParts.Line("Progress", row.Transform, RightColumn, 70f, RightWidth, 50f, 34f, text, LockedText, TextAlign.Right);
         label.ShrinkToFit = true;
     }
 

@@ -46,7 +46,7 @@ public sealed class FirstThrowHint : Behaviour
         var label = Ui.Text("FirstThrowHint", canvas, new Vector2(0.5f, 0f), new Vector2(0f, y - 250f), new Vector2(900f, 120f), 84f, Text);
         label.Color = new Color(1f, 0.86f, 0.4f);
         label.GameObject.AddComponent(new Pulse { Amount = 0.08f, Speed = 5f });
-        var go = new GameObject("FirstThrowHint");
+        var go = new GameObject("FirstThrowWatch");
         go.AddComponent(new FirstThrowHint { Label = label.GameObject });
     }
 }
