@@ -19,7 +19,7 @@ public static class AchievementConditions
     public const string DailiesPlayed = "dailies-played";
     public const string DailyStreak = "daily-streak";
     public const string RunScore = "run-score";
-    public const string ScorelessLosses = "scoreless-losses";
+    public const string StageOneLosses = "stage-one-losses";
 
     /// <summary>Conditions whose progress is the best value seen rather than a running total.</summary>
     public static readonly IReadOnlySet<string> Bests = new HashSet<string>(StringComparer.Ordinal)
@@ -30,6 +30,6 @@ public static class AchievementConditions
     public static readonly IReadOnlySet<string> All = new HashSet<string>(StringComparer.Ordinal)
     {
         KnivesStuck, ApplesCollected, BossesBeaten, BossBeaten, StageReached, CleanStages, QuickThrows, DesignsUnlocked,
-        GiftsClaimed, ContinuesTaken, DailiesPlayed, DailyStreak, RunScore, ScorelessLosses,
+        GiftsClaimed, ContinuesTaken, DailiesPlayed, DailyStreak, RunScore, StageOneLosses,
     };
 }

@@ -125,9 +125,9 @@ public sealed partial class GamePlayManager
         {
             gameOverStageLbl.Text = "Stage " + GameManager.Stage.ToString(CultureInfo.InvariantCulture);
         }
-        if (GameManager.score == 0)
+        if (GameManager.Stage == 1)
         {
-            AchievementTracker.instance?.Count(AchievementConditions.ScorelessLosses);
+            AchievementTracker.instance?.Count(AchievementConditions.StageOneLosses);
         }
         if (GameManager.score < GameManager.HighScore)
         {

@@ -19,7 +19,7 @@ public sealed class AchievementBanner : Behaviour
     public const float Height = 170f;
 
     /// <summary>Narrow enough to leave the apple counter and an open screen's close button uncovered.</summary>
-    public const float Width = 700f;
+    public const float Width = 640f;
 
     public required GameObject Card { get; init; }
     public required UiImage Icon { get; init; }

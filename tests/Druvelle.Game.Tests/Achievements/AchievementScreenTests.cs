@@ -67,7 +67,7 @@ public sealed class AchievementScreenTests
     }
 
     [Fact]
-    public void The_hidden_achievement_shows_its_name_once_unlocked_by_a_scoreless_loss()
+    public void The_hidden_achievement_shows_its_name_once_unlocked_by_a_loss_on_stage_one()
     {
         using var f = new AchievementFixture();
         GamePlayManager.instance!.showGameOverPopup();
