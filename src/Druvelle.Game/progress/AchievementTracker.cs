@@ -40,13 +40,10 @@ public sealed class AchievementTracker : Behaviour
 
     protected override void Awake()
     {
-        if (instance.Exists())
+        if (!FirstWins.Claim(ref instance, this))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         foreach (var a in achievements)
         {
             var counter = CounterOf(a);

@@ -34,14 +34,10 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
 
     protected override void Awake()
     {
-        if (instance.Exists())
+        if (FirstWins.Claim(ref instance, this))
         {
-            GameObject.Destroy(GameObject);
-            return;
+            GameHost.Current.Audio.PlayStream(this);
         }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-        GameHost.Current.Audio.PlayStream(this);
     }
 
     public void Read(Span<float> buffer) => _mixer.Read(buffer);

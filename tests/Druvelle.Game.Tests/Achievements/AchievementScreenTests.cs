@@ -2,28 +2,19 @@ using Druvelle.Engine;
 using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Scenes;
+using Druvelle.Testing;
 using static Druvelle.Game.Tests.Achievements.AchievementFixture;
 
 namespace Druvelle.Game.Tests.Achievements;
 
 public sealed class AchievementScreenTests
 {
-    private static GameObject Part(GameObject root, string path)
-    {
-        var node = root;
-        foreach (var name in path.Split('/'))
-        {
-            node = node.Transform.Children.Select(c => c.GameObject).Single(c => c.Name == name);
-        }
-        return node;
-    }
-
-    private static string TextOf(GameObject root, string path) => Part(root, path).GetComponent<UiText>()!.Text;
+    private static string TextOf(GameObject root, string path) => PlayState.Part(root, path).GetComponent<UiText>()!.Text;
 
     private static GameObject OpenScreen()
     {
         AchievementsScreen.Open(DruvelleGame.Assets);
-        return Part(Tracker.screen!, "Card");
+        return PlayState.Part(Tracker.screen!, "Card");
     }
 
     [Fact]
@@ -37,10 +28,10 @@ public sealed class AchievementScreenTests
         Assert.Equal("1 of 24 unlocked", TextOf(card, "Subtitle"));
         // Row 2 is Fresh Pick (unlocked), row 3 Orchard Hand (37 of 100).
         Assert.Equal(("Fresh Pick", "DONE"), (TextOf(card, "Rows/Row2/Name"), TextOf(card, "Rows/Row2/State")));
-        Assert.Equal(OverlayParts.Gold, Part(card, "Rows/Row2/Name").GetComponent<UiText>()!.Color);
+        Assert.Equal(OverlayParts.Gold, PlayState.Part(card, "Rows/Row2/Name").GetComponent<UiText>()!.Color);
         Assert.Equal("37/100 apples", TextOf(card, "Rows/Row3/Progress"));
-        Assert.Equal(0.37f, Part(card, "Rows/Row3/Fill").GetComponent<UiImage>()!.FillAmount, 3);
-        Assert.NotEqual(OverlayParts.Gold, Part(card, "Rows/Row3/Name").GetComponent<UiText>()!.Color);
+        Assert.Equal(0.37f, PlayState.Part(card, "Rows/Row3/Fill").GetComponent<UiImage>()!.FillAmount, 3);
+        Assert.NotEqual(OverlayParts.Gold, PlayState.Part(card, "Rows/Row3/Name").GetComponent<UiText>()!.Color);
         Assert.Equal(("???", AchievementsScreen.HiddenDescription), (TextOf(card, "Rows/Row24/Name"), TextOf(card, "Rows/Row24/Description")));
     }
 
@@ -52,18 +43,18 @@ public sealed class AchievementScreenTests
         var pager = Tracker.screen!.GetComponent<PagedRows>()!;
 
         Assert.Equal((0, 3, "1 / 3"), (pager.Page, pager.Pages, TextOf(card, "Page")));
-        Assert.False(Part(card, "PreviousPage").ActiveSelf);
-        Assert.True(Part(card, "Rows/Row8").ActiveSelf);
-        Assert.False(Part(card, "Rows/Row9").ActiveSelf);
+        Assert.False(PlayState.Part(card, "PreviousPage").ActiveSelf);
+        Assert.True(PlayState.Part(card, "Rows/Row8").ActiveSelf);
+        Assert.False(PlayState.Part(card, "Rows/Row9").ActiveSelf);
 
         pager.Turn(1);
         pager.Turn(1);
         pager.Turn(1);
 
         Assert.Equal("3 / 3", TextOf(card, "Page"));
-        Assert.False(Part(card, "NextPage").ActiveSelf);
-        Assert.True(Part(card, "Rows/Row24").ActiveSelf);
-        Assert.False(Part(card, "Rows/Row16").ActiveSelf);
+        Assert.False(PlayState.Part(card, "NextPage").ActiveSelf);
+        Assert.True(PlayState.Part(card, "Rows/Row24").ActiveSelf);
+        Assert.False(PlayState.Part(card, "Rows/Row16").ActiveSelf);
     }
 
     [Fact]
@@ -84,7 +75,7 @@ public sealed class AchievementScreenTests
         // The fader's fade-in keeps the first taps.
         f.Host.RunSeconds(1f);
         var home = Host(f).Scenes.Active.Find("Canvas")!;
-        var button = Part(home, "AchievementsButton");
+        var button = PlayState.Part(home, "AchievementsButton");
         Tap(f, button);
         Assert.True(Tracker.screen.Exists());
         Tap(f, button);
@@ -96,7 +87,7 @@ public sealed class AchievementScreenTests
         f.Host.RunFrame();
         GamePlayManager.instance!.showGameOverPopup();
         f.Host.RunSeconds(0.5f);
-        Tap(f, Part(GamePlayManager.instance.gameOverView!, "Achievements"));
+        Tap(f, PlayState.Part(GamePlayManager.instance.gameOverView!, "Achievements"));
         Assert.True(Tracker.screen.Exists());
     }
 
@@ -104,9 +95,7 @@ public sealed class AchievementScreenTests
 
     private static void Tap(AchievementFixture f, GameObject target)
     {
-        var rect = target.GetComponent<UiRect>()!.Rect;
-        var canvas = target.GetComponentInParent<Canvas>()!;
-        f.Host.Input.Tap(rect.Center * canvas.Scale);
+        f.Host.Input.Tap(PlayState.ScreenCentre(target));
         f.Host.RunFrame();
     }
 }
