@@ -1,6 +1,4 @@
 using System.Globalization;
-using Druvelle.Engine;
-using Druvelle.Game;
 using Druvelle.Game.Progress;
 using Druvelle.Testing;
 
@@ -55,9 +53,8 @@ internal static class MashRuns
     /// <summary>The stage the run got to: 1 when it lost on the first.</summary>
     private static int Play(int seed, Func<int, bool> taps)
     {
-        using var h = new HeadlessHost(new InMemoryPreferenceStore(), seed: seed, record: false);
-        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 1);
-        h.RunFrame();
+        using var game = new GameFixture(firstScene: 1, seed: seed, record: false);
+        var h = game.Host;
         // Two minutes of play at most: stuck is as good as lost here.
         for (var frame = 0; frame < 60 * 120 && !GameManager.isGameOver && GameManager.Stage < Stages; frame++)
         {

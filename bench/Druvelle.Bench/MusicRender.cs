@@ -28,9 +28,9 @@ internal static class MusicRender
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"music: heap grew {(GC.GetTotalMemory(true) - before) / 1024 / 1024.0:F1} MB for the three loops"));
 
-        using var h = new HeadlessHost(new InMemoryPreferenceStore(), seed: 7, record: false);
-        var device = (SilentAudio)h.Host.Audio;
-        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 0);
+        using var game = new GameFixture(firstScene: 0, seed: 7, record: false, firstFrame: false);
+        var h = game.Host;
+        var device = h.Audio;
         var samples = new List<float>(MusicRenderRate * 120);
         var chunk = new float[MusicRenderRate];
         var owed = 0.0;
@@ -64,7 +64,7 @@ internal static class MusicRender
                 var music = MusicPlayer.instance;
                 var rms = Math.Sqrt(window.Sum(s => (double)s * s) / Math.Max(1, window.Count));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"music: t={frame / 60.0,5:F1}s scene={SceneManager.ActiveScene.Name} wanted={music?.Wanted?.Name ?? "none"} sounding={music?.Mixer.Sounding ?? 0} ad={Advertising.CoversScreen} level={(rms > 0 ? 20 * Math.Log10(rms) : -120):F1} dBFS"));
+                    $"music: t={frame / 60.0,5:F1}s scene={SceneManager.ActiveScene.Name} wanted={music?.Wanted?.Name ?? "none"} sounding={music?.Mixer.Sounding ?? 0} ad={h.Host.Covered} level={(rms > 0 ? 20 * Math.Log10(rms) : -120):F1} dBFS"));
                 window.Clear();
             }
         }

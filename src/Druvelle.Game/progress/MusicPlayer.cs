@@ -7,7 +7,7 @@ namespace Druvelle.Game.Progress;
 
 /// <summary>
 /// Plays the music: the home track on the home screen, the play track in play and the boss track from a boss's
-/// announcement to its defeat, cross-fading between them; ducked under a full-screen ad, still while the game is
+/// announcement to its defeat, cross-fading between them; ducked under a full-screen ad (any platform overlay that covers the screen), still while the game is
 /// paused, silent with the Music switch off. The sound device pulls the mix from here. The first copy wins.
 /// </summary>
 public sealed class MusicPlayer : Behaviour, ISampleSource
@@ -36,7 +36,7 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
     {
         if (FirstWins.Claim(ref instance, this))
         {
-            GameHost.Current.Audio.PlayStream(this);
+            GameHost.Current.Options.Audio.PlayStream(this);
         }
     }
 
@@ -62,19 +62,19 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
                 }
             });
         }
-        _mixer.TargetVolume = !GameManager.Music ? 0f : Advertising.CoversScreen ? DuckedVolume : 1f;
+        _mixer.TargetVolume = !GameManager.Music ? 0f : GameHost.Current.Covered ? DuckedVolume : 1f;
         _mixer.Paused = _windowPaused || GameTime.TimeScale == 0f;
     }
 
-    // The ad's own hold on the game ducks the music instead of stopping it.
-    protected override void OnApplicationPause(bool paused) => _windowPaused = paused && !Advertising.CoversScreen;
+    // A full-screen ad's hold on the game ducks the music instead of stopping it.
+    protected override void OnApplicationPause(bool paused) => _windowPaused = paused && !GameHost.Current.Covered;
 
     protected override void OnDestroy()
     {
         if (instance == this)
         {
             instance = null;
-            GameHost.Current.Audio.PlayStream(null);
+            GameHost.Current.Options.Audio.PlayStream(null);
         }
     }
 

@@ -2,6 +2,7 @@ using Druvelle.Engine;
 using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Tests.Gameplay;
+using Druvelle.Platform;
 using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Achievements;
@@ -13,14 +14,15 @@ internal sealed class AchievementFixture : IDisposable
     {
         Store = store ?? new InMemoryPreferenceStore();
         Service = service ?? new ScriptedGameService();
-        Host = new HeadlessHost(Store, gameService: Service);
-        DruvelleGame.Install(Host.Host, (content ?? TestContent.Still()) with { Achievements = ShippedContent.Content.Achievements }, firstScene);
-        Host.RunFrame();
+        Game = new GameFixture((content ?? TestContent.Still()) with { Achievements = ShippedContent.Content.Achievements }, firstScene,
+            change: o => o with { Preferences = Store, GameService = Service });
     }
+
+    public GameFixture Game { get; }
 
     public IPreferenceStore Store { get; }
     public ScriptedGameService Service { get; }
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Game.Host;
 
     public static AchievementTracker Tracker => AchievementTracker.instance!;
 
@@ -39,6 +41,6 @@ internal sealed class AchievementFixture : IDisposable
     public void Dispose()
     {
         GameManager.isGameOver = false;
-        Host.Dispose();
+        Game.Dispose();
     }
 }

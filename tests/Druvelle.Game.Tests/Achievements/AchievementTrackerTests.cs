@@ -1,6 +1,7 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
+using Druvelle.Platform;
 using Druvelle.Game.Scenes;
 using static Druvelle.Game.Tests.Achievements.AchievementFixture;
 

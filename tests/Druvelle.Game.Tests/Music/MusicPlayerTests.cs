@@ -56,7 +56,7 @@ public sealed class MusicPlayerTests
         ((ScriptedRandom)f.Host.Ads.Chance).EnqueueInt(0);
         ZelmarAdmob.s_ShowInterstitial(0f, null, true);
         f.Host.RunFrames(2);
-        Assert.True(Advertising.CoversScreen);
+        Assert.True(f.Host.Host.Covered);
         Assert.Equal(MusicPlayer.DuckedVolume, Player.Mixer.TargetVolume);
         Assert.False(Player.Mixer.Paused);
 
