@@ -73,7 +73,8 @@ public sealed class AchievementTracker : Behaviour
     public void Count(string condition, int amount = 1, string? boss = null)
     {
         var counter = boss is null ? condition : condition + ":" + boss;
-        if (amount <= 0 || !_progressKeys.TryGetValue(counter, out var key))
+        // Once every achievement on a total is unlocked its count shows nowhere: a knife stuck then costs no write.
+        if (amount <= 0 || !_progressKeys.TryGetValue(counter, out var key) || AllUnlocked(counter))
         {
             return;
         }
@@ -139,6 +140,18 @@ public sealed class AchievementTracker : Behaviour
     }
 
     private static string CounterOf(AchievementData a) => a.Boss is null ? a.Condition : a.Condition + ":" + a.Boss;
+
+    private bool AllUnlocked(string counter)
+    {
+        foreach (var a in _byCounter[counter])
+        {
+            if (!_unlocked.Contains(a.Id))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     private void Check(string counter, int value)
     {

@@ -23,6 +23,9 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
 
     private readonly LoopMixer _mixer = new(MusicTracks.SampleRate);
     private bool _windowPaused;
+
+    // The switch as last read: the preference store is not read every frame.
+    private bool _musicOn = true;
     private bool _making;
 
     public int SampleRate => _mixer.SampleRate;
@@ -36,11 +39,15 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
     {
         if (FirstWins.Claim(ref instance, this))
         {
+            _musicOn = GameManager.Music;
             GameHost.Current.Options.Audio.PlayStream(this);
         }
     }
 
     public void Read(Span<float> buffer) => _mixer.Read(buffer);
+
+    /// <summary>The Music switch changed: read it again.</summary>
+    public void SwitchChanged() => _musicOn = GameManager.Music;
 
     protected override void Update()
     {
@@ -62,7 +69,7 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
                 }
             });
         }
-        _mixer.TargetVolume = !GameManager.Music ? 0f : GameHost.Current.Covered ? DuckedVolume : 1f;
+        _mixer.TargetVolume = !_musicOn ? 0f : GameHost.Current.Covered ? DuckedVolume : 1f;
         _mixer.Paused = _windowPaused || GameTime.TimeScale == 0f;
     }
 

@@ -42,6 +42,7 @@ public sealed class SettingUI : Behaviour
         musicToggle?.AddListener(on =>
         {
             GameManager.Music = on;
+            MusicPlayer.instance?.SwitchChanged();
             SoundManager.instance?.PlaybtnSfx();
         });
         vibrationToggle?.AddListener(on =>

@@ -19,7 +19,8 @@ public sealed class AchievementTrackerTests
         f.ThrowAndSettle();
 
         Assert.True(Tracker.IsUnlocked("first-stick"));
-        Assert.Equal(2, Tracker.Progress(Get("first-stick")));
+        // Its count stops with the unlock: nothing shows it any more, so later knives write nothing.
+        Assert.Equal(1, Tracker.Progress(Get("first-stick")));
         Assert.Equal(1, f.Store.GetInt(AchievementTracker.UnlockedPrefix + "first-stick", 0));
         Assert.Equal(["first-stick"], f.Reported);
         Assert.Equal((100.0, 1), (f.Service.ProgressReports[0].Progress, f.Store.GetInt(AchievementTracker.SentPrefix + "first-stick", 0)));
