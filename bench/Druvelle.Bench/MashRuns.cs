@@ -1,5 +1,4 @@
 using System.Globalization;
-using Druvelle.Game.Progress;
 using Druvelle.Testing;
 
 namespace Druvelle.Bench;
@@ -10,7 +9,6 @@ namespace Druvelle.Bench;
 /// </summary>
 internal static class MashRuns
 {
-    public const int TapsPerSecond = 8;
     public const int Stages = 5;
 
     public readonly record struct Rates(int Seeds, int ClearedStageOne, int ReachedStageFive);
@@ -22,9 +20,9 @@ internal static class MashRuns
         var aim = new Rates(seeds, 0, 0);
         for (var seed = 1; seed <= seeds; seed++)
         {
-            mash = Add(mash, Play(seed, Masher(seed)));
+            mash = Add(mash, Masher.StageReached(seed, Masher.Taps(seed), Stages));
             var bot = new AutoplayBot();
-            aim = Add(aim, Play(seed, _ => bot.WantsToThrow()));
+            aim = Add(aim, Masher.StageReached(seed, _ => bot.WantsToThrow(), Stages));
         }
         return (mash, aim);
     }
@@ -42,28 +40,4 @@ internal static class MashRuns
 
     private static Rates Add(Rates r, int reached) =>
         r with { ClearedStageOne = r.ClearedStageOne + (reached >= 2 ? 1 : 0), ReachedStageFive = r.ReachedStageFive + (reached >= Stages ? 1 : 0) };
-
-    /// <summary>Taps on the frames where an 8-a-second beat falls, starting up to a second in, as a player would.</summary>
-    private static Func<int, bool> Masher(int seed)
-    {
-        var start = seed * 37 % 60;
-        return frame => frame >= start && ((frame - start) * TapsPerSecond / 60) != ((frame - start - 1) * TapsPerSecond / 60);
-    }
-
-    /// <summary>The stage the run got to: 1 when it lost on the first.</summary>
-    private static int Play(int seed, Func<int, bool> taps)
-    {
-        using var game = new GameFixture(firstScene: 1, seed: seed, record: false);
-        var h = game.Host;
-        // Two minutes of play at most: stuck is as good as lost here.
-        for (var frame = 0; frame < 60 * 120 && !GameManager.isGameOver && GameManager.Stage < Stages; frame++)
-        {
-            if (taps(frame))
-            {
-                h.Tap();
-            }
-            h.RunFrame();
-        }
-        return GameManager.Stage;
-    }
 }
