@@ -4,6 +4,7 @@ using Druvelle.Engine;
 using Druvelle.Game;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
+using Druvelle.Platform;
 using Druvelle.Testing;
 
 namespace Druvelle.Bench;
@@ -28,7 +29,9 @@ internal static class MusicRender
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"music: heap grew {(GC.GetTotalMemory(true) - before) / 1024 / 1024.0:F1} MB for the three loops"));
 
-        using var game = new GameFixture(firstScene: 0, seed: 7, record: false, firstFrame: false);
+        // Test ads that fill and are watched through, so a full-screen ad comes up over play and ducks the music.
+        using var game = new GameFixture(firstScene: 0, seed: 7, record: false, firstFrame: false,
+            change: o => o with { AdNetworks = new AdNetworks(AdFill.Test) { AutoView = true } });
         var h = game.Host;
         var device = h.Audio;
         var samples = new List<float>(MusicRenderRate * 120);
