@@ -166,6 +166,9 @@ public sealed class GameHost : IDisposable
     /// <summary>A platform overlay (a full-screen ad) covers the screen and holds the game still.</summary>
     public bool Covered => _overlayPaused;
 
+    /// <summary>The window is in the background or minimised, whether or not an overlay holds back its report.</summary>
+    public bool WindowPaused => _windowPaused;
+
     private bool OverlayCovers()
     {
         foreach (var overlay in _overlays)

@@ -22,7 +22,6 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
     public AudioClip? bossMusic;
 
     private readonly LoopMixer _mixer = new(MusicTracks.SampleRate);
-    private bool _windowPaused;
 
     // The switch as last read: the preference store is not read every frame.
     private bool _musicOn = true;
@@ -70,11 +69,9 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
             });
         }
         _mixer.TargetVolume = !_musicOn ? 0f : GameHost.Current.Covered ? DuckedVolume : 1f;
-        _mixer.Paused = _windowPaused || GameTime.TimeScale == 0f;
+        // The window's own pause, read from the host: under a full-screen ad the game's pause reports wait for the ad.
+        _mixer.Paused = GameHost.Current.WindowPaused || GameTime.TimeScale == 0f;
     }
-
-    // A full-screen ad's hold on the game ducks the music instead of stopping it.
-    protected override void OnApplicationPause(bool paused) => _windowPaused = paused && !GameHost.Current.Covered;
 
     protected override void OnDestroy()
     {

@@ -60,9 +60,16 @@ public sealed class MusicPlayerTests
         Assert.Equal(MusicPlayer.DuckedVolume, Player.Mixer.TargetVolume);
         Assert.False(Player.Mixer.Paused);
 
+        // The window going to the background under the ad stills the music, though the game hears of it only later.
+        f.Host.Host.ReportPause(true);
+        f.Host.RunFrame();
+        Assert.True(Player.Mixer.Paused);
+        f.Host.Host.ReportPause(false);
+
         f.Host.Ads.Close();
         f.Host.RunFrames(2);
         Assert.Equal(1f, Player.Mixer.TargetVolume);
+        Assert.False(Player.Mixer.Paused);
     }
 
     [Fact]
