@@ -1,5 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content;
+using Druvelle.Game.Content.Audio;
 using Druvelle.Game.Scenes;
 
 namespace Druvelle.Game;
@@ -29,6 +30,10 @@ public static class DruvelleGame
         {
             t.KeepIn(store);
         }
+        // The music too: made once, read back at later starts.
+        assets.HomeMusic.KeepIn(store, MusicTracks.HomeLength);
+        assets.PlayMusic.KeepIn(store, MusicTracks.PlayLength);
+        assets.BossMusic.KeepIn(store, MusicTracks.BossLength);
         await Task.WhenAll(assets.HomeTextures.Select(t => Task.Run(t.Paint))).ConfigureAwait(false);
     });
 

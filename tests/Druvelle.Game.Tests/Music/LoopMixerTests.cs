@@ -129,7 +129,14 @@ public sealed class LoopMixerTests
     [InlineData("boss")]
     public void Each_track_loops_without_a_jump_at_its_seam(string track)
     {
-        var loop = track switch { "home" => MusicTracks.Home(), "play" => MusicTracks.Play(), _ => MusicTracks.Boss() };
+        var (loop, length) = track switch
+        {
+            "home" => (MusicTracks.Home(), MusicTracks.HomeLength),
+            "play" => (MusicTracks.Play(), MusicTracks.PlayLength),
+            _ => (MusicTracks.Boss(), MusicTracks.BossLength),
+        };
+        // The length the cache checks what it kept against.
+        Assert.Equal(length, loop.Length);
 
         // The step across the seam is no bigger than the steps the music takes anyway.
         var steps = loop.Zip(loop.Skip(1), (x, y) => MathF.Abs(y - x)).OrderDescending().ToArray();

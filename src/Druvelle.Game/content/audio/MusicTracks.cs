@@ -13,6 +13,10 @@ public static class MusicTracks
 
     private const float Tail = 2f;
 
+    private const float HomeBeat = 60f / 84f;
+    private const float PlayBeat = 60f / 116f;
+    private const float BossBeat = 60f / 138f;
+
     // Roots of the chords, one a bar, as MIDI notes in the octave under middle C: Am F C G Am F G E.
     private static readonly int[] HomeRoots = [57, 53, 48, 55, 57, 53, 55, 52];
     private static readonly bool[] HomeMinor = [true, false, false, false, true, false, false, false];
@@ -24,10 +28,19 @@ public static class MusicTracks
     private static readonly int[] BossRoots = [50, 46, 48, 45, 50, 46, 48, 45];
     private static readonly bool[] BossMinor = [true, false, false, false, true, false, false, false];
 
+    private static float HomeSeconds => HomeRoots.Length * 4 * HomeBeat;
+    private static float PlaySeconds => PlayRoots.Length * 4 * PlayBeat;
+    private static float BossSeconds => BossRoots.Length * 4 * BossBeat;
+
+    /// <summary>Each loop's length in samples, known before it is made (for the cache to check what it keeps).</summary>
+    public static int HomeLength => Samples(HomeSeconds);
+    public static int PlayLength => Samples(PlaySeconds);
+    public static int BossLength => Samples(BossSeconds);
+
     public static float[] Home()
     {
-        const float beat = 60f / 84f;
-        var (b, length) = Bus(HomeRoots.Length * 4 * beat);
+        const float beat = HomeBeat;
+        var (b, length) = Bus(HomeSeconds);
         var noise = new WhiteNoise(301);
         for (var bar = 0; bar < HomeRoots.Length; bar++)
         {
@@ -53,8 +66,8 @@ public static class MusicTracks
 
     public static float[] Play()
     {
-        const float beat = 60f / 116f;
-        var (b, length) = Bus(PlayRoots.Length * 4 * beat);
+        const float beat = PlayBeat;
+        var (b, length) = Bus(PlaySeconds);
         var noise = new WhiteNoise(311);
         // A two-bar hook, in steps above the chord's root: (eighth, step).
         (int Eighth, int Step)[] hook = [(0, 12), (2, 15), (3, 17), (4, 19), (6, 17), (8, 15), (10, 12), (11, 10), (12, 12), (14, 7)];
@@ -93,8 +106,8 @@ public static class MusicTracks
 
     public static float[] Boss()
     {
-        const float beat = 60f / 138f;
-        var (b, length) = Bus(BossRoots.Length * 4 * beat);
+        const float beat = BossBeat;
+        var (b, length) = Bus(BossSeconds);
         var noise = new WhiteNoise(321);
         // Drums a bar long, in sixteenths: big toms, a smaller one answering.
         int[] low = [0, 3, 6, 10, 12];
@@ -133,11 +146,9 @@ public static class MusicTracks
         return SeamlessLoop.Fold(b.Samples, length);
     }
 
-    private static (SoundBuffer Bus, int Length) Bus(float seconds)
-    {
-        var bus = new SoundBuffer(seconds + Tail, SampleRate);
-        return (bus, bus.IndexOf(seconds));
-    }
+    private static (SoundBuffer Bus, int Length) Bus(float seconds) => (new SoundBuffer(seconds + Tail, SampleRate), Samples(seconds));
+
+    private static int Samples(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
     private static int[] Triad(int root, bool minor) => [root, root + (minor ? 3 : 4), root + 7];
 }
