@@ -88,7 +88,7 @@ public sealed class AchievementBanner : Behaviour
         var badge = Ui.Image("Badge", card.Transform, new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(130f, 130f), assets.StageDot, OverlayParts.InsetTint);
         var image = Ui.Image("Icon", badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), null, OverlayParts.Gold);
         image.PreserveAspect = true;
-        OverlayParts.Line("Caption", card.Transform, 172f, 24f, Width - 200f, 46f, 34f, Caption, OverlayParts.Muted).ShrinkToFit = true;
+        OverlayParts.Line("Caption", card.Transform, 172f, 26f, Width - 200f, 44f, 32f, Caption, OverlayParts.Muted);
         var name = OverlayParts.Line("Name", card.Transform, 172f, 70f, Width - 200f, 80f, 64f, "", OverlayParts.Gold);
         name.ShrinkToFit = true;
         card.SetActive(false);
