@@ -59,6 +59,15 @@ public sealed class GameHost : IDisposable
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
+    /// <summary>Whether the game wants the window full screen; the window follows it after each frame.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>The window has lost the foreground (focus lost or minimised), as last reported.</summary>
+    public bool WindowPaused => _windowPaused;
+
+    /// <summary>The control the keyboard and gamepad act on, and whether its ring is drawn.</summary>
+    public UiFocus Focus { get; } = new();
+
     /// <summary>Added to where the world is drawn, for a screen shake.</summary>
     public Vector2 ViewOffset { get; set; }
 
@@ -131,6 +140,7 @@ public sealed class GameHost : IDisposable
         // An overlay taking the whole screen pauses the game as the platform does on a phone.
         SetOverlayPaused(OverlayCovers());
         _ui.HandlePointer(InputState, Selectables);
+        Focus.Handle(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
         Components.FlushStarts();
@@ -165,9 +175,6 @@ public sealed class GameHost : IDisposable
 
     /// <summary>A platform overlay (a full-screen ad) covers the screen and holds the game still.</summary>
     public bool Covered => _overlayPaused;
-
-    /// <summary>The window is in the background or minimised, whether or not an overlay holds back its report.</summary>
-    public bool WindowPaused => _windowPaused;
 
     private bool OverlayCovers()
     {
@@ -238,6 +245,7 @@ public sealed class GameHost : IDisposable
             }
         }
         _ui.Draw(Renderer, Canvases);
+        Focus.Draw(Renderer);
         foreach (var overlay in _overlays)
         {
             overlay.Draw(Renderer);

@@ -69,8 +69,9 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
             });
         }
         _mixer.TargetVolume = !_musicOn ? 0f : GameHost.Current.Covered ? DuckedVolume : 1f;
-        // The window's own pause, read from the host: under a full-screen ad the game's pause reports wait for the ad.
-        _mixer.Paused = GameHost.Current.WindowPaused || GameTime.TimeScale == 0f;
+        // The pause panel's, and the window's own, read from the host: under a full-screen ad the game's pause
+        // reports wait for the ad.
+        _mixer.Paused = GameTime.Paused || GameHost.Current.WindowPaused || GameTime.TimeScale == 0f;
     }
 
     protected override void OnDestroy()

@@ -43,6 +43,9 @@ internal static class AchievementsScreen
         tracker.screen = Build(assets, tracker);
     }
 
+    /// <summary>The screen over the game with the progress the tracker keeps.</summary>
+    public static GameObject Build(GameAssets assets) => Build(assets, AchievementTracker.instance);
+
     public static GameObject Build(GameAssets assets, AchievementTracker? tracker)
     {
         var (layer, card) = OverlayParts.Layer(Name, assets, new Vector2(CardWidth, CardHeight));

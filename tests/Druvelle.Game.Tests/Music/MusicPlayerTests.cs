@@ -88,6 +88,22 @@ public sealed class MusicPlayerTests
     }
 
     [Fact]
+    public void The_music_holds_still_while_the_pause_panel_is_up()
+    {
+        using var f = new AchievementFixture();
+        f.Host.RunSeconds(1f);
+        var play = GamePlayManager.instance!;
+
+        play.Pause();
+        f.Host.RunFrame();
+        Assert.True(Player.Mixer.Paused);
+
+        play.Resume();
+        f.Host.RunFrames(2);
+        Assert.False(Player.Mixer.Paused);
+    }
+
+    [Fact]
     public void The_music_switch_is_on_by_default_stored_under_its_own_key_and_silences_only_the_music()
     {
         using var f = new AchievementFixture(firstScene: 0);
