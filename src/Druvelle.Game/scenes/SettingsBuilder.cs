@@ -39,7 +39,8 @@ public static class SettingsBuilder
             ("ReducedMotion", "REDUCED MOTION"),
         ];
         var height = TitleBand + (rows.Length * RowPitch) + 50f;
-        var card = Ui.Node("Panel", parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(880f, height));
+        // Low enough that the close button in its top corner stays under the notices' band with every row.
+        var card = Ui.Node("Panel", parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(880f, height));
         card.AddComponent(new UiImage { Sprite = assets.Panel, Color = CardColor }).Rounded(64f);
         var title = Ui.Text("Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(620f, 120f), 88f, "SETTINGS");
         title.Color = Gold;
