@@ -13,8 +13,9 @@ namespace Druvelle.Bench;
 public static class Autoplay
 {
     /// <param name="ads">How the scripted ad networks fill ("test", "flaky", "none"); their viewer watches every ad through.</param>
+    /// <param name="mashSeeds">Seeds the mash bot and the aiming bot each play the first stages with.</param>
     /// <param name="record">A data folder whose "replays" get every run's replay, as the game saves them; null for a temporary one.</param>
-    public static int Run(int stages, string? ads = null, string? record = null)
+    public static int Run(int stages, string? ads = null, int mashSeeds = 300, string? record = null)
     {
         var fill = AdFill.ForMode(ads ?? "test") ?? AdFill.Test;
         var figures = RunFirst(stages, fill, record, out var passed);
@@ -25,7 +26,9 @@ public static class Autoplay
             var folder = Path.Combine(record, ReplayLibrary.FolderName);
             Console.Error.WriteLine($"autoplay: {new ReplayLibrary(folder).List().Count} replays in {folder}");
         }
-        Console.WriteLine(figures + string.Create(CultureInfo.InvariantCulture, $" designs={designsCleared}"));
+        var (mash, aim) = MashRuns.Run(mashSeeds);
+        Console.WriteLine(figures + string.Create(CultureInfo.InvariantCulture, $" designs={designsCleared} ")
+            + MashRuns.Describe("mash", mash) + " " + MashRuns.Describe("aim", aim));
         return passed && designsCleared == designCount ? 0 : 1;
     }
 
@@ -87,6 +90,7 @@ public static class Autoplay
         watch.Stop();
         var laterBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes - Math.Max(0, firstStageBytes);
         var (runs, restarts, clearedAgain) = cleared >= stages ? LoseRestartAndClearStageOne(h, bot, continues) : (1, 0, false);
+        var unlocked = AchievementTracker.instance is { } tracker ? tracker.achievements.Count(a => tracker.IsUnlocked(a.Id)) : 0;
         var interstitials = h.Ads.ShownCount(AdKind.Interstitial) + h.Ads.ShownCount(AdKind.UnityVideo);
         var fps = frames / watch.Elapsed.TotalSeconds;
         var perIdle = idleFrames == 0 ? 0.0 : (double)idleBytes / idleFrames;
@@ -102,7 +106,7 @@ public static class Autoplay
         }
         passed = cleared >= stages && clearedAgain;
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: stages={cleared} runs={runs} restarts={restarts} continues={continues.Taken} interstitials={interstitials} ads={fill} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1} first_stage_kb={Math.Max(0, firstStageBytes) / 1024.0:F1}");
+            $"autoplay: stages={cleared} runs={runs} restarts={restarts} continues={continues.Taken} interstitials={interstitials} ads={fill} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1} first_stage_kb={Math.Max(0, firstStageBytes) / 1024.0:F1} achievements={unlocked}");
     }
 
     /// <summary>

@@ -13,6 +13,10 @@ public static class ContentLoader
     public const string BossesFile = "bosses.json";
     public const string TuningFile = "tuning.json";
     public const string KnivesFile = "knives.json";
+    public const string AchievementsFile = "achievements.json";
+
+    /// <summary>Every content file, in the order they are read.</summary>
+    public static readonly IReadOnlyList<string> Files = [LogsFile, BossesFile, TuningFile, KnivesFile, AchievementsFile];
 
     /// <summary>Stages 1 to 49 index the templates directly, so fewer would leave stages without a log.</summary>
     public const int MinimumTemplates = 49;
@@ -28,17 +32,21 @@ public static class ContentLoader
     public static GameContent Load(Func<string, byte[]> readFile, IReadOnlyCollection<string> knownBossLooks,
         IReadOnlyDictionary<string, KnifeShapeSpec>? knifeShapes = null)
     {
-        var files = new[] { LogsFile, BossesFile, TuningFile, KnivesFile }.Select(f => (Name: f, Bytes: readFile(f))).ToArray();
+        var files = new[] { LogsFile, BossesFile, TuningFile, KnivesFile, AchievementsFile }.Select(f => (Name: f, Bytes: readFile(f))).ToArray();
         using var logs = Open(LogsFile, files[0].Bytes);
         using var bosses = Open(BossesFile, files[1].Bytes);
         using var tuning = Open(TuningFile, files[2].Bytes);
         using var knives = Open(KnivesFile, files[3].Bytes);
+        using var achievements = Open(AchievementsFile, files[4].Bytes);
+        var bossList = BossReader.Read(Root(BossesFile, bosses), knownBossLooks);
+        var designs = KnifeDesignReader.Read(Root(KnivesFile, knives), knifeShapes ?? Art.KnifeShapes.Specs);
         return new GameContent(
             TemplateReader.Read(Root(LogsFile, logs), MinimumTemplates),
-            BossReader.Read(Root(BossesFile, bosses), knownBossLooks),
+            bossList,
             TuningReader.Read(Root(TuningFile, tuning)))
         {
-            Knives = KnifeDesignReader.Read(Root(KnivesFile, knives), knifeShapes ?? Art.KnifeShapes.Specs),
+            Knives = designs,
+            Achievements = AchievementReader.Read(Root(AchievementsFile, achievements), Art.AchievementIconPainter.Motifs, bossList, designs.Count),
             Hash = Hash(files),
         };
     }

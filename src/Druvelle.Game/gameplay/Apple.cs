@@ -31,11 +31,13 @@ public sealed class Apple : Behaviour
         SoundManager.instance?.PlaySingle(appleHitSfx, 1f);
         if (GamePlayManager.instance.Exists())
         {
+            // The run counts it, and pays it unless it is a replay.
             GamePlayManager.instance!.CollectApple();
         }
         else
         {
             GameManager.Apple++;
+            AchievementTracker.instance?.Count(Content.AchievementConditions.ApplesCollected);
         }
         Scenes.PopText.AtAppleCounter(1);
         Transform.SetParent(null);

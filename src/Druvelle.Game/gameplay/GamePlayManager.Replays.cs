@@ -63,6 +63,8 @@ public sealed partial class GamePlayManager
         {
             // The first daily run of the day is the one that counts, from its start: leaving it spends it too.
             DailyChallenge.Count(day);
+            AchievementTracker.instance?.DailyPlayed();
+            AchievementTracker.instance?.DailyStreak(DailyChallenge.Streak);
         }
         var design = KnifeShop.intance.Exists() ? KnifeShop.intance!.ChosenIndex : GameManager.SelectedKnifeIndex;
         recorder = new RunRecorder(seed, design, Application.LocalClock.GetUtcNow(), plan.Daily, plan.Practice, _startTick);
@@ -120,6 +122,7 @@ public sealed partial class GamePlayManager
         if (!IsReplay)
         {
             GameManager.Apple++;
+            AchievementTracker.instance?.Count(Content.AchievementConditions.ApplesCollected);
         }
     }
 
@@ -169,7 +172,7 @@ public sealed partial class GamePlayManager
         }
     }
 
-    private static readonly string[] ReplayHiddenControls = ["Shop", "Settings", "Rate", "Leaderboard"];
+    private static readonly string[] ReplayHiddenControls = ["Shop", "Settings", "Rate", "Leaderboard", "Achievements"];
 
     /// <summary>A run left before it was lost (the pause panel's HOME, the game quit, the window closed) is kept too.</summary>
     private void LeaveRun()

@@ -49,14 +49,14 @@ public sealed class FocusTests : IDisposable
         Type(Key.Tab);
         Assert.True(Focus.RingVisible);
         seen.Add(Focused);
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 7; i++)
         {
             Type(Key.Tab);
             seen.Add(Focused);
         }
 
-        // The listed controls first, then the others top to bottom: the video's button, then DAILY.
-        Assert.Equal(["PlayButton", "ShopButton", "GiftButton", "SettingsButton", "RateButton", "RewardedVideoButton", "DailyButton"], seen);
+        // The listed controls first, then the others top to bottom: the video's button, the trophies, DAILY.
+        Assert.Equal(["PlayButton", "ShopButton", "GiftButton", "SettingsButton", "RateButton", "RewardedVideoButton", "AchievementsButton", "DailyButton"], seen);
         Type(Key.Tab);
         Assert.Equal("PlayButton", Focused);
         H.Input.PressKey(Key.LeftShift);
