@@ -59,4 +59,16 @@ internal static class ChildRun
         p.WaitForExit();
         return (ms, lines);
     }
+
+    /// <summary>The number after <paramref name="key"/> in a figure line; NaN when the line or the key is missing.</summary>
+    public static double Number(string? line, string key)
+    {
+        var at = line?.IndexOf(key, StringComparison.Ordinal) ?? -1;
+        if (at < 0)
+        {
+            return double.NaN;
+        }
+        var value = line![(at + key.Length)..].Split(' ')[0];
+        return double.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : double.NaN;
+    }
 }

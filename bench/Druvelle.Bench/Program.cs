@@ -11,6 +11,8 @@ return args.FirstOrDefault() switch
     "startup" => StartupBenchmark.Run(options),
     "memory" => MemoryBenchmark.Run(options),
     "memory-game" => MemoryBenchmark.RunGame(options),
+    "cpu" => CpuBenchmark.Run(options),
+    "cpu-game" => CpuBenchmark.RunGame(options),
     "raw" => RawProgram.Run(options),
     "knives" => KnifeSheet.Run(options.Value("--out") ?? "knives.png"),
     "fuzz" => Fuzz.Run(options.Int("--mutants", 100_000), options.Int("--kills", 100), options.Int("--store-rounds", 3), options.Int("--seed", 1)),

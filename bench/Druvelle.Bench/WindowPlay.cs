@@ -105,7 +105,7 @@ internal sealed class WindowPlay : IDisposable
         Host.RunFrame();
         if (Window.Renderer.FramesPresented == 1)
         {
-            StartupFinished = StartupFinish.Begin(_art, ShippedContent.Content.Knives);
+            StartupFinished = StartupFinish.Begin(_art, ShippedContent.Content.Knives, Host.Audio.IsReady);
         }
     }
 

@@ -79,7 +79,7 @@ internal static class DesktopApp
             var read = loading.GetAwaiter().GetResult();
             DruvelleGame.KeepKnives(read.Knives, pictures);
             DruvelleGame.Install(host, read);
-            RunLoop(host, window, quit, () => StartupFinish.Begin(assets, read.Knives), Log);
+            RunLoop(host, window, quit, () => StartupFinish.Begin(assets, read.Knives, audio.IsReady), Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
         }

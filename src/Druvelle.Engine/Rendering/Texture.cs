@@ -66,6 +66,18 @@ public sealed class Texture
         }
     }
 
+    /// <summary>Bytes of pixels this texture holds in managed memory now (the given picture, or the painting and its mipmaps).</summary>
+    public long BytesInMemory
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _given is not null ? _given.Pixels.Length : _painted?.BytesInMemory ?? 0;
+            }
+        }
+    }
+
     /// <summary>True when <see cref="ReleaseImage"/> can drop the pixels, because they can be painted again.</summary>
     public bool CanRelease => _paint is not null;
 
@@ -80,6 +92,30 @@ public sealed class Texture
     /// has them, else painted (and given to the store). Safe from any thread.
     /// </summary>
     public void Paint() => Prepared();
+
+    /// <summary>
+    /// Sees that the store keeps this picture (painting and giving it there if it has none) without keeping it in
+    /// memory, so a picture shown later in the session is read back when drawn, not held all along; with no store,
+    /// or pixels given, it is the same as <see cref="Paint"/>.
+    /// </summary>
+    public void PaintAhead()
+    {
+        var store = Volatile.Read(ref _store);
+        if (store is null || _paint is null)
+        {
+            Paint();
+            return;
+        }
+        lock (_gate)
+        {
+            if (_painted is not null || NativeHandle is not null)
+            {
+                return;
+            }
+        }
+        // Outside the gate: a draw meanwhile paints (or reads) its own copy rather than waiting on this one.
+        _ = Prepare(store);
+    }
 
     /// <summary>Drops the pixels of a painted texture, once its uploaded copy is all that is drawn.</summary>
     public void ReleaseImage()
@@ -135,6 +171,8 @@ public sealed class Texture
     {
         public byte[] Data { get; } = data;
         public int Levels { get; } = levels;
+
+        public long BytesInMemory => Data.Length + (Volatile.Read(ref image)?.Pixels.Length ?? 0);
 
         /// <summary>The picture, copied out of the data's first level if it was not kept; few ever ask.</summary>
         public Image Picture(int width, int height)

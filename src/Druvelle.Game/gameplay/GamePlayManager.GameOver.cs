@@ -102,6 +102,7 @@ public sealed partial class GamePlayManager
     public void showGameOverPopup()
     {
         gameOverView?.SetActive(true);
+        Application.AtPanel();
         if (gameOverSocreLbl is not null)
         {
             gameOverSocreLbl.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);
