@@ -18,6 +18,8 @@ internal static class ChildRun
         {
             info.ArgumentList.Add(a);
         }
+        // Compiled as the game and a plain program are, not as this program's headless modes.
+        info.Environment["DOTNET_TieredCompilation"] = "1";
         return info;
     }
 
