@@ -32,6 +32,10 @@ internal static class DesktopApp
         // Reading the content and opening the preferences take about as long as opening the window: do them meanwhile.
         var loading = Task.Run(() => ContentLoader.Load(content, DruvelleGame.BossLooks));
         var preferences = folder.OpenPreferences();
+        // The score book opens beside the preferences, off the window's thread, once they say whether they keep a file.
+        var gameService = preferences.ContinueWith(
+            p => GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), p.Result.IsPersistent, options.NoSignIn, Log, LogError),
+            TaskScheduler.Default);
         RaylibLog.Install(Log, LogError);
         // The first pictures are painted (or read back from an earlier run) while the window opens; only the home
         // screen's are waited for, when first drawn.
@@ -43,6 +47,7 @@ internal static class DesktopApp
         if (window is null)
         {
             (sound.Result as IDisposable)?.Dispose();
+            gameService.Result.Dispose();
             LogError("druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.");
             RaylibLog.Detach();
             file?.Dispose();
@@ -55,7 +60,6 @@ internal static class DesktopApp
         try
         {
             audio = sound.Result;
-            var gameService = GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
             host = new GameHost(new HostOptions
             {
                 Renderer = window.Renderer,
@@ -71,7 +75,7 @@ internal static class DesktopApp
                 LocalClock = TimeProvider.System,
                 UrlOpener = new DesktopUrlOpener(LogError),
                 Quit = quit,
-                GameService = gameService,
+                GameService = gameService.Result,
                 ScreenCapture = new RaylibScreenCapture(window.Renderer),
                 AdNetworks = new AdNetworks(options.Ads, new SeededRandom(), new SeededRandom()) { Painter = new AdOverlayPainter() },
             });
