@@ -172,7 +172,8 @@ public sealed class Texture
         public byte[] Data { get; } = data;
         public int Levels { get; } = levels;
 
-        public long BytesInMemory => Data.Length + (Volatile.Read(ref image)?.Pixels.Length ?? 0);
+        // Without mipmaps the data is the picture's own array.
+        public long BytesInMemory => Data.Length + (Volatile.Read(ref image) is { } kept && kept.Pixels != Data ? kept.Pixels.Length : 0);
 
         /// <summary>The picture, copied out of the data's first level if it was not kept; few ever ask.</summary>
         public Image Picture(int width, int height)
