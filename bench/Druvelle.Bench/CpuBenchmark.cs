@@ -5,7 +5,8 @@ namespace Druvelle.Bench;
 
 /// <summary>
 /// The cores kept busy at the 60 fps cap (all threads: the game's, the runtime's, the driver's), the game against the
-/// raw program drawing the same frames, each in a process of its own: in play, then on the game-over panel.
+/// raw program drawing the same frames, each in a process of its own, taking turns: in play, then on the
+/// game-over panel.
 /// </summary>
 internal static class CpuBenchmark
 {
@@ -23,14 +24,25 @@ internal static class CpuBenchmark
             {
                 return 3;
             }
+            // Game and raw take turns, a few times each, so a change in the machine's load meets both alike.
+            var rounds = Math.Max(1, args.Int("--rounds", 3));
+            var each = Math.Max(5, seconds / rounds).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var limit = TimeSpan.FromSeconds(seconds + 120);
-            var (_, gameLines) = ChildRun.Until(ChildRun.Self("cpu-game", "--seconds", text, "--scene", scene, "--pictures", data), "cores=", stopThen: false, limit);
-            var rawProgram = ChildRun.Self("raw", "--play", recording, "--seconds", text, "--fps", "60");
-            rawProgram.Environment["DOTNET_GCConserveMemory"] = "0";
-            var (_, rawLines) = ChildRun.Until(rawProgram, "cores=", stopThen: false, limit);
+            var games = new List<double>();
+            var raws = new List<double>();
+            for (var round = 0; round < rounds; round++)
+            {
+                var (_, gameLines) = ChildRun.Until(ChildRun.Self("cpu-game", "--seconds", each, "--scene", scene, "--pictures", data), "cores=", stopThen: false, limit);
+                var rawProgram = ChildRun.Self("raw", "--play", recording, "--seconds", each, "--fps", "60");
+                rawProgram.Environment["DOTNET_GCConserveMemory"] = "0";
+                var (_, rawLines) = ChildRun.Until(rawProgram, "cores=", stopThen: false, limit);
+                games.Add(ChildRun.Number(gameLines.FirstOrDefault(l => l.Contains("cores=", StringComparison.Ordinal)), "cores="));
+                raws.Add(ChildRun.Number(rawLines.FirstOrDefault(l => l.Contains("cores=", StringComparison.Ordinal)), "cores="));
+                Console.Error.WriteLine(Figures.Line($"cpu: {scene} round {round + 1}: game_cores={games[^1]:F2} raw_cores={raws[^1]:F2}"));
+            }
             Directory.Delete(recording, recursive: true);
-            var game = ChildRun.Number(gameLines.FirstOrDefault(l => l.Contains("cores=", StringComparison.Ordinal)), "cores=");
-            var raw = ChildRun.Number(rawLines.FirstOrDefault(l => l.Contains("cores=", StringComparison.Ordinal)), "cores=");
+            var game = games.Average();
+            var raw = raws.Average();
             Console.WriteLine(Figures.Line($"cpu: game_cores={game:F2} raw_cores={raw:F2} ratio={game / raw:F2} scene={scene} seconds={seconds}"));
             failed |= double.IsNaN(game) || double.IsNaN(raw);
         }
