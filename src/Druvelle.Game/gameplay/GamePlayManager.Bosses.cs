@@ -23,7 +23,7 @@ public sealed partial class GamePlayManager
         _nextBoss = BossPrefabs[Rng.Range(0, BossPrefabs.Length)];
         if (_nextBoss.BossPrefab.Preview is { } preview)
         {
-            GameHost.Current.Renderer.Prepare(preview.Texture);
+            GameHost.Current.Options.Renderer.Prepare(preview.Texture);
         }
     }
 
