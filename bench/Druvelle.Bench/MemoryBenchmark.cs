@@ -17,7 +17,7 @@ internal static class MemoryBenchmark
         var seconds = args.Int("--seconds", 60);
         var text = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The recording run paints the pictures and keeps them, so the game starts as a player's second start does;
-        // --first-start has it paint them all instead. It records as many frames as the game will draw.
+        // --first-start gives it an empty cache folder instead. It records as many frames as the game will draw.
         var data = Path.Combine(Path.GetTempPath(), $"druvelle-bench-pictures-{Environment.ProcessId}");
         var play = PlayRecording.Make(frames: seconds * 60, new PictureCache(data, _ => { }));
         if (play is null)
@@ -25,7 +25,9 @@ internal static class MemoryBenchmark
             return 3;
         }
         var limit = TimeSpan.FromSeconds(seconds + 60);
-        var game = args.Flag("--first-start") ? ChildRun.Self("memory-game", "--seconds", text) : ChildRun.Self("memory-game", "--seconds", text, "--pictures", data);
+        // A first start has its cache folder, empty: it paints into it as it goes.
+        var first = Path.Combine(Path.GetTempPath(), $"druvelle-bench-first-{Environment.ProcessId}");
+        var game = ChildRun.Self("memory-game", "--seconds", text, "--pictures", args.Flag("--first-start") ? first : data);
         var (_, gameLines) = ChildRun.Until(game, "peak_mib=", stopThen: false, limit);
         var rawProgram = ChildRun.Self("raw", "--play", play, "--seconds", text, "--fps", "60");
         // The raw program is this benchmark's own program: without the game's GC setting it is the plain one.
@@ -33,6 +35,10 @@ internal static class MemoryBenchmark
         var (_, rawLines) = ChildRun.Until(rawProgram, "peak_mib=", stopThen: false, limit);
         Directory.Delete(play, recursive: true);
         Directory.Delete(data, recursive: true);
+        if (Directory.Exists(first))
+        {
+            Directory.Delete(first, recursive: true);
+        }
         var gameLine = gameLines.FirstOrDefault(l => l.Contains("peak_mib=", StringComparison.Ordinal));
         var rawLine = rawLines.FirstOrDefault(l => l.Contains("peak_mib=", StringComparison.Ordinal));
         foreach (var line in new[] { gameLine, rawLine }.OfType<string>())
@@ -42,7 +48,7 @@ internal static class MemoryBenchmark
         var peak = ChildRun.Number(gameLine, "peak_mib=");
         var raw = ChildRun.Number(rawLine, "peak_mib=");
         Console.WriteLine(Figures.Line(
-            $"memory: seconds={seconds} peak_mib={peak:F1} raw_peak_mib={raw:F1} ratio={peak / raw:F2} heap_mib={ChildRun.Number(gameLine, "heap_mib="):F1} gcs={ChildRun.Number(gameLine, "gcs="):F0} pictures_mib={ChildRun.Number(gameLine, "pictures_mib="):F1} sounds_mib={ChildRun.Number(gameLine, "sounds_mib="):F1}"));
+            $"memory: seconds={seconds}{(args.Flag("--first-start") ? " first_start" : "")} peak_mib={peak:F1} raw_peak_mib={raw:F1} ratio={peak / raw:F2} heap_mib={ChildRun.Number(gameLine, "heap_mib="):F1} gcs={ChildRun.Number(gameLine, "gcs="):F0} pictures_mib={ChildRun.Number(gameLine, "pictures_mib="):F1} sounds_mib={ChildRun.Number(gameLine, "sounds_mib="):F1}"));
         return double.IsNaN(peak) || double.IsNaN(raw) ? 1 : 0;
     }
 
