@@ -15,6 +15,7 @@ return args.FirstOrDefault() switch
     "cpu-game" => CpuBenchmark.RunGame(options),
     "raw" => RawProgram.Run(options),
     "knives" => KnifeSheet.Run(options.Value("--out") ?? "knives.png"),
+    "icon" => AppIconExport.Run(options),
     "fuzz" => Fuzz.Run(options.Int("--mutants", 100_000), options.Int("--kills", 100), options.Int("--store-rounds", 3), options.Int("--seed", 1)),
     _ => RunBenchmarks(args),
 };

@@ -114,6 +114,27 @@ public sealed class TextureTests
     }
 
     [Fact]
+    public void Reading_a_released_texture_once_does_not_take_its_pixels_back_into_memory()
+    {
+        var paintings = 0;
+        var texture = new Texture("t", 4, 2, () =>
+        {
+            paintings++;
+            var image = new Image(4, 2);
+            image.Pixels[1] = 7;
+            return image;
+        }, mipmaps: true);
+        _ = texture.UploadData;
+        texture.ReleaseImage();
+
+        var read = texture.ReadImage();
+
+        Assert.Equal((4, 2, (byte)7), (read.Width, read.Height, read.Pixels[1]));
+        Assert.False(texture.IsPainted);
+        Assert.Equal(2, paintings);
+    }
+
+    [Fact]
     public void Painting_ahead_without_a_store_keeps_the_painting_for_the_draw()
     {
         var paintings = 0;

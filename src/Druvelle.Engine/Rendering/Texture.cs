@@ -44,6 +44,26 @@ public sealed class Texture
     /// <summary>The pixels; painted now if they are not yet (waits for a painting already under way).</summary>
     public Image Image => _given ?? Prepared().Picture(Width, Height);
 
+    /// <summary>
+    /// The pixels for a reader that wants them once: the ones in memory if painted, else painted (or read back from
+    /// the store) for this call only, so an uploaded texture does not take its pixels back into memory for good.
+    /// </summary>
+    public Image ReadImage()
+    {
+        if (_given is not null)
+        {
+            return _given;
+        }
+        lock (_gate)
+        {
+            if (_painted is { } painted)
+            {
+                return painted.Picture(Width, Height);
+            }
+        }
+        return Prepare(Volatile.Read(ref _store)).Picture(Width, Height);
+    }
+
     /// <summary>What the backend uploads: RGBA bytes of the picture followed by its mipmaps, and the number of levels.</summary>
     public (byte[] Data, int Levels) UploadData
     {
