@@ -86,6 +86,7 @@ internal static class DesktopApp
             // Pictures still being painted are waited for when first drawn.
             var read = loading.GetAwaiter().GetResult();
             DruvelleGame.KeepKnives(read.Knives, pictures);
+            host.FullScreen = window.IsFullScreen;
             DruvelleGame.Install(host, read);
             RunLoop(host, window, quit, () => StartupFinish.Begin(assets, read.Knives, audio.IsReady), Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
@@ -128,7 +129,7 @@ internal static class DesktopApp
                 host.ReportPause(paused);
             }
             host.RunFrame();
-            window.AfterFrame();
+            window.AfterFrame(host);
             if (window.Renderer.FramesPresented == 1)
             {
                 // The home screen comes some 60 ms after the window, so no title is shown before it.
