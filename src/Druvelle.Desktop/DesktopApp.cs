@@ -55,9 +55,6 @@ internal static class DesktopApp
             return ExitCodes.NoDisplay;
         }
 
-        // The icon is made from the home screen's log and knife, once they are painted.
-        window.ShowIcon(assets.ContinueWith(_ => WindowIcon.Sizes.Select(DruvelleGame.AppIcon).ToArray(), TaskScheduler.Default), LogError);
-
         IAudioBackend audio = new SilentAudio();
         GameHost? host = null;
         var quit = new WindowQuit();
@@ -88,7 +85,13 @@ internal static class DesktopApp
             DruvelleGame.KeepKnives(read.Knives, pictures);
             host.FullScreen = window.IsFullScreen;
             DruvelleGame.Install(host, read);
-            RunLoop(host, window, quit, () => StartupFinish.Begin(assets, read.Knives, audio.IsReady), Log);
+            RunLoop(host, window, quit, () =>
+            {
+                // The icon is made from the home screen's log and knife after the first frame, so neither its painting
+                // nor handing it to the window holds the home screen back.
+                window.ShowIcon(Task.Run(() => WindowIcon.Sizes.Select(DruvelleGame.AppIcon).ToArray()), LogError);
+                StartupFinish.Begin(assets, read.Knives, audio.IsReady);
+            }, Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
         }
