@@ -151,13 +151,4 @@ public sealed class TextureTests
         Assert.Equal(4 * 2 * 4, texture.BytesInMemory);
         Assert.Equal(1, paintings);
     }
-
-    private sealed class DictionaryStore : IPictureStore
-    {
-        private readonly Dictionary<string, byte[]> _kept = new();
-
-        public byte[]? Load(string name, int length) => _kept.TryGetValue(name, out var d) && d.Length == length ? d : null;
-
-        public void Save(string name, byte[] data) => _kept[name] = data;
-    }
 }

@@ -18,11 +18,13 @@ public sealed class GameServiceScreens : IGameServiceScreens
         }
     }
 
+    /// <summary>The game's own achievements, from the progress kept on this computer.</summary>
     public void ShowAchievements()
     {
         if (!_open.Exists())
         {
-            _open = AchievementsScreen.Build(DruvelleGame.Assets);
+            AchievementsScreen.Open(DruvelleGame.Assets);
+            _open = Progress.AchievementTracker.instance?.screen;
         }
     }
 }

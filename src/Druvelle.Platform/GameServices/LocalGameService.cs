@@ -104,12 +104,16 @@ public sealed class LocalGameService : IGameService, IGameUser, IFrameService, I
             Post(callback, false);
             return;
         }
-        if (Save(() => _book.AddProgress(achievementId, _player!, progress, _clock.GetUtcNow()), "achievement progress"))
+        var saved = Save(() => _book.AddProgress(achievementId, _player!, progress, _clock.GetUtcNow()), "achievement progress");
+        // An empty id names no achievement: kept, as any report is, but nothing is unlocked.
+        var known = achievementId.Length > 0;
+        if (saved)
         {
-            Trace($"Game service: progress {progress} on achievement '{achievementId}' recorded; the game has no such achievement.");
+            Trace(known
+                ? $"Game service: progress {progress} on achievement '{achievementId}' recorded."
+                : $"Game service: progress {progress} on achievement '{achievementId}' recorded; no achievement has that id.");
         }
-        // Kept, but this game configures no achievement, so there is nothing to unlock.
-        Post(callback, false);
+        Post(callback, saved && known);
     }
 
     public void ShowLeaderboard()
