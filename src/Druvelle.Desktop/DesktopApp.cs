@@ -3,6 +3,7 @@ using Druvelle.Engine;
 using Druvelle.Platform;
 using Druvelle.Game;
 using Druvelle.Game.Content;
+using Druvelle.Game.Replays;
 using Druvelle.Game.Services;
 
 namespace Druvelle.Desktop;
@@ -84,7 +85,18 @@ internal static class DesktopApp
             var read = loading.GetAwaiter().GetResult();
             DruvelleGame.KeepKnives(read.Knives, pictures);
             host.FullScreen = window.IsFullScreen;
-            DruvelleGame.Install(host, read);
+            if (options.Replay is { } replayFile)
+            {
+                // The replay is read whole and checked before anything plays: a refusal is one line.
+                var replay = ReplayReader.ReadFile(replayFile, ReplayBuild.Current, read.Hash);
+                DruvelleGame.Install(host, read, firstScene: 1);
+                RunRequest.Set(RunPlan.Watch(replay));
+                Log($"Watching the replay {replayFile}: score {replay.Score}, stage {replay.Stage}, {replay.Seconds:F0} s.");
+            }
+            else
+            {
+                DruvelleGame.Install(host, read);
+            }
             RunLoop(host, window, quit, () =>
             {
                 // The icon is made from the home screen's log and knife after the first frame, so neither its painting
@@ -94,6 +106,11 @@ internal static class DesktopApp
             }, Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
+        }
+        catch (ReplayException ex)
+        {
+            LogError($"druvelle: {ex.Message}");
+            return ExitCodes.BadReplay;
         }
         catch (ContentException ex)
         {

@@ -8,7 +8,7 @@ namespace Druvelle.Platform;
 /// achievement progress go to the <see cref="ScoreBook"/>, and the screens are drawn in the window by the game's
 /// <see cref="IGameServiceScreens"/>. A report's callback runs only after the report has been committed.
 /// </summary>
-public sealed class LocalGameService : IGameService, IGameUser, IFrameService, IDisposable
+public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, IFrameService, IDisposable
 {
     /// <summary>How many rows the leaderboard screen lists, and how many of the player's latest scores it charts.</summary>
     public const int TopRows = 10;
@@ -82,14 +82,38 @@ public sealed class LocalGameService : IGameService, IGameUser, IFrameService, I
         _signIn.Start(callback, _now, _signInDelay);
     }
 
-    public void ReportScore(long score, string leaderboardId, Action<bool> callback)
+    public void ReportScore(long score, string leaderboardId, Action<bool> callback) => Report(score, leaderboardId, null, callback);
+
+    public void ReportScore(long score, string leaderboardId, byte[] replay, Action<bool> callback) => Report(score, leaderboardId, replay, callback);
+
+    public LeaderboardPage? Page(string leaderboardId) =>
+        CanReport() ? ToLocalTime(_book.Page(leaderboardId, _player!, TopRows, HistoryLength)) : null;
+
+    public byte[]? BestReplay(string leaderboardId, bool own)
+    {
+        if (!CanReport())
+        {
+            return null;
+        }
+        try
+        {
+            return _book.BestReplay(leaderboardId, own ? _player!.Id : null);
+        }
+        catch (SqliteException e)
+        {
+            DebugLog.LogError($"Game service: the replay could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private void Report(long score, string leaderboardId, byte[]? replay, Action<bool> callback)
     {
         if (!CanReport())
         {
             Post(callback, false);
             return;
         }
-        var saved = Save(() => _book.AddScore(new ScoreReport(_clock.GetUtcNow(), leaderboardId, _player!, score)), "score");
+        var saved = Save(() => _book.AddScore(new ScoreReport(_clock.GetUtcNow(), leaderboardId, _player!, score), replay), "score");
         if (saved)
         {
             Trace($"Game service: score {score} reported to '{leaderboardId}'.");
