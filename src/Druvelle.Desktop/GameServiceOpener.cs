@@ -1,6 +1,5 @@
 using Druvelle.Engine;
 using Druvelle.Game.Services;
-using Microsoft.Data.Sqlite;
 
 namespace Druvelle.Desktop;
 
@@ -28,14 +27,6 @@ internal static class GameServiceOpener
         {
             return ScoreBook.InMemory();
         }
-        try
-        {
-            return new ScoreBook(path);
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            logError($"Cannot keep leaderboard scores in {path}: {e.Message} Scores will not be kept this session.");
-            return ScoreBook.InMemory();
-        }
+        return ScoreBook.OpenOrInMemory(path, logError);
     }
 }

@@ -7,5 +7,8 @@ public interface IGameServiceScreens
 
     void ShowLeaderboard(LeaderboardPage page);
 
+    /// <summary>The leaderboard could not be read (its tables gone or damaged): "Leaderboard unavailable".</summary>
+    void ShowLeaderboardUnavailable();
+
     void ShowAchievements();
 }

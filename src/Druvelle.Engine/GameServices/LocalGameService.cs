@@ -1,17 +1,22 @@
-using Microsoft.Data.Sqlite;
+using System.Collections.Concurrent;
 
 namespace Druvelle.Engine;
 
 /// <summary>
 /// The game service on this machine: the player signs in under their name after a short wait (or declines), scores and
 /// achievement progress go to the <see cref="ScoreBook"/>, and the screens are drawn in the window by the game's
-/// <see cref="IGameServiceScreens"/>. A report's callback runs only after the report has been committed.
+/// <see cref="IGameServiceScreens"/>. Reports are written and the leaderboard read off the game's thread; a report's
+/// callback runs on the game's thread once the report has been committed. A leaderboard that cannot be read shows
+/// as unavailable.
 /// </summary>
 public sealed class LocalGameService : IGameService, IGameUser, IDisposable
 {
     /// <summary>How many rows the leaderboard screen lists, and how many of the player's latest scores it charts.</summary>
     public const int TopRows = 10;
     public const int HistoryLength = 20;
+
+    // How long a leaderboard read waits for the reports before it.
+    private static readonly TimeSpan ReportWait = TimeSpan.FromMilliseconds(250);
 
     private readonly ScoreBook _book;
     private readonly GamePlayer? _player;
@@ -20,6 +25,12 @@ public sealed class LocalGameService : IGameService, IGameUser, IDisposable
     private readonly TimeProvider _clock;
     private readonly CallbackQueue _callbacks = new();
     private readonly PendingSignIn _signIn = new();
+    private readonly ScoreWriter _writer;
+    private readonly ConcurrentQueue<Action<bool>> _kept = new();
+    private readonly ConcurrentQueue<(bool Error, string Line)> _lines = new();
+    private Task? _reading;
+    private LeaderboardPage? _readPage;
+    private Exception? _readError;
     private GameServiceConfig _config = new();
     private bool _initialized;
     private bool _active;
@@ -30,8 +41,10 @@ public sealed class LocalGameService : IGameService, IGameUser, IDisposable
     /// <param name="playerName">The name to sign in under; null when the player declines signing in.</param>
     /// <param name="signInDelay">Seconds of real time a sign-in takes.</param>
     /// <param name="screens">Draws the service's screens; null where there is no window.</param>
-    public LocalGameService(ScoreBook book, string? playerName, double signInDelay, IGameServiceScreens? screens, TimeProvider? clock = null)
+    /// <param name="firstRetry">How soon a report the file refused is tried again.</param>
+    public LocalGameService(ScoreBook book, string? playerName, double signInDelay, IGameServiceScreens? screens, TimeProvider? clock = null, TimeSpan? firstRetry = null)
     {
+        _writer = new ScoreWriter(line => _lines.Enqueue((false, line)), line => _lines.Enqueue((true, line)), firstRetry);
         _book = book;
         _player = string.IsNullOrWhiteSpace(playerName) ? null : new GamePlayer("local:" + playerName, playerName);
         _signInDelay = signInDelay;
@@ -88,12 +101,15 @@ public sealed class LocalGameService : IGameService, IGameUser, IDisposable
             _callbacks.Enqueue(callback, false);
             return;
         }
-        var saved = Save(() => _book.AddScore(new ScoreReport(_clock.GetUtcNow(), leaderboardId, _player!, score)), "score");
-        if (saved)
+        var report = new ScoreReport(_clock.GetUtcNow(), leaderboardId, _player!, score);
+        _writer.Add("score", () => _book.AddScore(report), () =>
         {
-            Trace($"Game service: score {score} reported to '{leaderboardId}'.");
-        }
-        _callbacks.Enqueue(callback, saved);
+            _kept.Enqueue(callback);
+            if (_debugLog)
+            {
+                _lines.Enqueue((false, $"Game service: score {score} reported to '{leaderboardId}'."));
+            }
+        });
     }
 
     public void ReportProgress(string achievementId, double progress, Action<bool> callback)
@@ -103,10 +119,14 @@ public sealed class LocalGameService : IGameService, IGameUser, IDisposable
             _callbacks.Enqueue(callback, false);
             return;
         }
-        if (Save(() => _book.AddProgress(achievementId, _player!, progress, _clock.GetUtcNow()), "achievement progress"))
+        var time = _clock.GetUtcNow();
+        _writer.Add("achievement progress", () => _book.AddProgress(achievementId, _player!, progress, time), () =>
         {
-            Trace($"Game service: progress {progress} on achievement '{achievementId}' recorded; the game has no such achievement.");
-        }
+            if (_debugLog)
+            {
+                _lines.Enqueue((false, $"Game service: progress {progress} on achievement '{achievementId}' recorded; the game has no such achievement."));
+            }
+        });
         // Kept, but this game configures no achievement, so there is nothing to unlock.
         _callbacks.Enqueue(callback, false);
     }
@@ -117,11 +137,40 @@ public sealed class LocalGameService : IGameService, IGameUser, IDisposable
         {
             return;
         }
-        // No leaderboard is named: the one reported to last (this game has one).
-        var board = _book.LatestLeaderboard() ?? "";
-        var page = _book.Page(board, _player!, TopRows, HistoryLength);
-        _screens.ShowLeaderboard(ToLocalTime(page));
+        if (_reading is not null)
+        {
+            return;
+        }
+        // Read on the thread pool: the screen shows in the first frame after the page is read.
+        var player = _player!;
+        _reading = Task.Run(() =>
+        {
+            // A score just reported belongs on the page, unless the file is refusing it.
+            _writer.WaitUntilWritten(ReportWait);
+            try
+            {
+                // No leaderboard is named: the one reported to last (this game has one).
+                var board = _book.LatestLeaderboard() ?? "";
+                _readPage = ToLocalTime(_book.Page(board, player, TopRows, HistoryLength));
+            }
+            catch (Exception e)
+            {
+                // Whatever the file holds, the game only hears that the board cannot be shown.
+                _readError = e;
+            }
+        });
     }
+
+    /// <summary>Waits for what is under way off the game's thread (reports, a leaderboard read); false if time ran out.</summary>
+    public bool WaitUntilIdle(TimeSpan timeout)
+    {
+        var written = _writer.WaitUntilWritten(timeout);
+        var read = _reading is not IAsyncResult reading || reading.AsyncWaitHandle.WaitOne(timeout);
+        return written && read;
+    }
+
+    /// <summary>Reports not yet written.</summary>
+    public int PendingReports => _writer.PendingCount;
 
     public void ShowAchievements()
     {
@@ -144,26 +193,57 @@ public sealed class LocalGameService : IGameService, IGameUser, IDisposable
                 _screens?.ShowSignedIn(_player!.Name);
             }
         }
+        while (_kept.TryDequeue(out var kept))
+        {
+            _callbacks.Enqueue(kept, true);
+        }
+        FinishReading();
+        WriteLines();
         _callbacks.Deliver();
     }
 
-    public void Dispose() => _book.Dispose();
-
-    private bool CanReport() => _active && _signedIn;
-
-    private static bool Save(Action write, string what)
+    public void Dispose()
     {
-        try
+        _writer.Dispose();
+        (_reading as IAsyncResult)?.AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(1));
+        WriteLines();
+        _book.Dispose();
+    }
+
+    private void FinishReading()
+    {
+        if (_reading is not { IsCompleted: true })
         {
-            write();
-            return true;
+            return;
         }
-        catch (SqliteException e)
+        _reading = null;
+        var (page, error) = (_readPage, _readError);
+        (_readPage, _readError) = (null, null);
+        if (page is not null)
         {
-            DebugLog.LogError($"Game service: the {what} report could not be kept: {e.Message}");
-            return false;
+            _screens?.ShowLeaderboard(page);
+            return;
+        }
+        DebugLog.LogError($"Game service: the leaderboard could not be read: {error?.GetType().Name}: {LogText.Escape(error?.Message ?? "", 200)}");
+        _screens?.ShowLeaderboardUnavailable();
+    }
+
+    private void WriteLines()
+    {
+        while (_lines.TryDequeue(out var line))
+        {
+            if (line.Error)
+            {
+                DebugLog.LogError(line.Line);
+            }
+            else
+            {
+                DebugLog.Log(line.Line);
+            }
         }
     }
+
+    private bool CanReport() => _active && _signedIn;
 
     private LeaderboardPage ToLocalTime(LeaderboardPage page)
     {

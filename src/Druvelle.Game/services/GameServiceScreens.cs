@@ -18,6 +18,8 @@ public sealed class GameServiceScreens : IGameServiceScreens
         }
     }
 
+    public void ShowLeaderboardUnavailable() => SignInNotice.Unavailable(DruvelleGame.Assets);
+
     public void ShowAchievements()
     {
         if (!_open.Exists())

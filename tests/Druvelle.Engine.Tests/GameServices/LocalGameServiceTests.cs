@@ -17,8 +17,10 @@ public sealed class LocalGameServiceTests : IDisposable
         return service;
     }
 
+    // A frame after the writer and the leaderboard's read have done what was asked so far.
     private void Tick(LocalGameService service, double seconds)
     {
+        Assert.True(service.WaitUntilIdle(TimeSpan.FromSeconds(10)));
         _now += seconds;
         service.Update(_now);
     }
@@ -93,7 +95,7 @@ public sealed class LocalGameServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_leaderboard_screen_gets_the_page_of_the_board_reported_to_last()
+    public void The_leaderboard_screen_gets_the_page_of_the_board_reported_to_last_at_a_frame_after_its_read()
     {
         using var service = Start("Ana", delay: 0);
         Tick(service, 0.02);
@@ -101,6 +103,8 @@ public sealed class LocalGameServiceTests : IDisposable
         service.ReportScore(9, Board, _ => { });
 
         service.ShowLeaderboard();
+        Assert.Empty(_screens.Pages);
+        Tick(service, 0.02);
         service.ShowAchievements();
 
         var page = Assert.Single(_screens.Pages);
@@ -136,6 +140,73 @@ public sealed class LocalGameServiceTests : IDisposable
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("boom", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_report_behind_another_programs_write_lock_is_kept_off_the_game_thread_and_written_once_the_lock_goes()
+    {
+        using var directory = new Storage.TempDirectory();
+        var path = directory.File(PreferenceStoreOpener.FileName);
+        using var host = Headless.Boot();
+        using var service = new LocalGameService(new ScoreBook(path), "Ana", 0, _screens, firstRetry: TimeSpan.FromMilliseconds(50));
+        service.Initialize(new GameServiceConfig());
+        service.Activate();
+        service.LocalUser.SignIn(_ => { });
+        Tick(service, 0.02);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using (var hold = other.CreateCommand())
+        {
+            hold.CommandText = "BEGIN IMMEDIATE";
+            hold.ExecuteNonQuery();
+        }
+
+        service.ReportScore(8, Board, ok => _heard.Add($"score {ok}"));
+        Assert.False(service.WaitUntilIdle(TimeSpan.FromSeconds(1.5)));
+        service.Update(_now += 0.02);
+        Assert.DoesNotContain(_heard, h => h.StartsWith("score", StringComparison.Ordinal));
+        Assert.Equal(1, service.PendingReports);
+
+        using (var release = other.CreateCommand())
+        {
+            release.CommandText = "ROLLBACK";
+            release.ExecuteNonQuery();
+        }
+        Tick(service, 0.02);
+
+        Assert.Equal(["score True"], _heard.Where(h => h.StartsWith("score", StringComparison.Ordinal)));
+        using var reread = new ScoreBook(path);
+        Assert.Equal(8, Assert.Single(reread.Reports(Board)).Score);
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("could not be kept yet", StringComparison.Ordinal));
+        Assert.Single(host.Log.Lines, l => l.Line.Contains("takes reports again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Score_tables_dropped_by_another_program_show_the_leaderboard_as_unavailable_with_one_log_line()
+    {
+        using var directory = new Storage.TempDirectory();
+        var path = directory.File(PreferenceStoreOpener.FileName);
+        using var host = Headless.Boot();
+        using var service = new LocalGameService(new ScoreBook(path), "Ana", 0, _screens);
+        service.Initialize(new GameServiceConfig());
+        service.Activate();
+        service.LocalUser.SignIn(_ => { });
+        Tick(service, 0.02);
+        service.ReportScore(8, Board, _ => { });
+        Tick(service, 0.02);
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var drop = other.CreateCommand();
+            drop.CommandText = "DROP TABLE game_scores; DROP TABLE game_players";
+            drop.ExecuteNonQuery();
+        }
+
+        service.ShowLeaderboard();
+        Tick(service, 0.02);
+
+        Assert.Equal("leaderboard unavailable", _screens.Shown[^1]);
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Line.StartsWith("Game service: the leaderboard could not be read", StringComparison.Ordinal));
+    }
+
     public void Dispose() => _book.Dispose();
 
     private sealed class RecordingScreens : IGameServiceScreens
@@ -150,6 +221,8 @@ public sealed class LocalGameServiceTests : IDisposable
             Shown.Add("leaderboard");
             Pages.Add(page);
         }
+
+        public void ShowLeaderboardUnavailable() => Shown.Add("leaderboard unavailable");
 
         public void ShowAchievements() => Shown.Add("achievements");
     }

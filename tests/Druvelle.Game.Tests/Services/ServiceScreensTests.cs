@@ -10,12 +10,13 @@ public sealed class ServiceScreensTests : IDisposable
     private readonly ScoreBook _book = ScoreBook.InMemory();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 5, 1, 18, 0, 0, TimeSpan.Zero));
     private readonly ServicesFixture _f;
+    private readonly LocalGameService _service;
 
     public ServiceScreensTests()
     {
         _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        var service = new LocalGameService(_book, "Ana", 0.5, new GameServiceScreens(), _clock);
-        _f = new ServicesFixture(service);
+        _service = new LocalGameService(_book, "Ana", 0.5, new GameServiceScreens(), _clock);
+        _f = new ServicesFixture(_service);
         _f.RunSeconds(0.6f);
     }
 
@@ -46,6 +47,13 @@ public sealed class ServiceScreensTests : IDisposable
     {
         PlayServices.Instance!.AddScoreToLeaderboard(score);
         _clock.Advance(TimeSpan.FromDays(1));
+        Settle();
+    }
+
+    // The frame after the service's writes and reads have finished on their own threads.
+    private void Settle()
+    {
+        Assert.True(_service.WaitUntilIdle(TimeSpan.FromSeconds(10)));
         _f.Host.RunFrame();
     }
 
@@ -72,7 +80,7 @@ public sealed class ServiceScreensTests : IDisposable
         }
 
         PlayServices.Instance!.ShowLeaderboard();
-        _f.Host.RunFrame();
+        Settle();
 
         var screen = Screen(LeaderboardScreen.Name)!;
         var card = Part(screen, "Card");
@@ -96,7 +104,7 @@ public sealed class ServiceScreensTests : IDisposable
         Report(9);
         PlayServices.Instance!.ShowLeaderboard();
         PlayServices.Instance.ShowLeaderboard();
-        _f.Host.RunFrame();
+        Settle();
         Assert.Single(Persistent.Roots, r => r.Name == LeaderboardScreen.Name);
         var screen = Screen(LeaderboardScreen.Name)!;
 
@@ -120,6 +128,7 @@ public sealed class ServiceScreensTests : IDisposable
     public void Before_any_score_the_leaderboard_says_so()
     {
         PlayServices.Instance!.ShowLeaderboard();
+        Settle();
         var card = Part(Screen(LeaderboardScreen.Name)!, "Card");
         Assert.Equal("No scores yet", TextOf(card, "Empty"));
         Assert.Equal("No score posted yet", TextOf(card, "YourBest/None"));
@@ -131,6 +140,7 @@ public sealed class ServiceScreensTests : IDisposable
     {
         PlayServices.Instance!.UnlockAchievement();
         PlayServices.Instance.ShowAchievements();
+        Assert.True(_service.WaitUntilIdle(TimeSpan.FromSeconds(10)));
 
         var card = Part(Screen(AchievementsScreen.Name)!, "Card");
         Assert.Equal("No achievements yet", TextOf(card, "Empty"));

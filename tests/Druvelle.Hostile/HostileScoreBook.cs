@@ -1,0 +1,25 @@
+namespace Druvelle.Hostile;
+
+/// <summary>What the leaderboard must show on a hostile score book.</summary>
+public enum ScoreBookShows
+{
+    Page,
+    Unavailable,
+}
+
+/// <summary>
+/// One way the score tables can be found at start, or changed while the game plays. <paramref name="Prepare"/> sets up
+/// the data folder; <paramref name="DuringPlay"/> is SQL another program runs once the game is up.
+/// </summary>
+/// <param name="BookKept">Scores are kept in the file; if not, the game keeps them in memory and says so.</param>
+/// <param name="PreferencesMovedAside">The preference check finds something no game makes and moves the file aside.</param>
+public sealed record HostileScoreBook(
+    string Name,
+    Func<string, IDisposable?> Prepare,
+    ScoreBookShows Shows,
+    bool BookKept,
+    bool PreferencesMovedAside = false,
+    string? DuringPlay = null)
+{
+    public override string ToString() => Name;
+}
