@@ -1,13 +1,15 @@
 using System.Globalization;
 using Druvelle.Engine;
 using Druvelle.Game;
+using Druvelle.Paint;
 
 namespace Druvelle.Desktop;
 
 /// <summary>
 /// The painted pictures kept between runs in the data folder's cache, one file of raw bytes each. The folder is named
-/// for this build of the game, so a changed game paints afresh; the folders of other builds are removed. Nothing here
-/// stops the game: a picture that cannot be read is painted, one that cannot be kept is painted again next time.
+/// for this build of the game and of the paint kit, so a change to either paints afresh; the folders of other builds
+/// are removed. Nothing here stops the game: a picture that cannot be read is painted, one that cannot be kept is
+/// painted again next time.
 /// </summary>
 internal sealed class PictureCache : IPictureStore
 {
@@ -23,7 +25,9 @@ internal sealed class PictureCache : IPictureStore
     {
         _root = Path.Combine(dataDirectory, "cache");
         _log = log;
-        build ??= typeof(DruvelleGame).Assembly.ManifestModule.ModuleVersionId.ToString("N", CultureInfo.InvariantCulture);
+        // Both assemblies paint: a deterministic build of an unchanged game over a changed kit keeps the game's id.
+        build ??= string.Concat(new[] { typeof(DruvelleGame), typeof(Raster) }
+            .Select(t => t.Assembly.ManifestModule.ModuleVersionId.ToString("N", CultureInfo.InvariantCulture)));
         Directory = Path.Combine(_root, Prefix + build);
     }
 

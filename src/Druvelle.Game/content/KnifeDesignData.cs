@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content;
 
@@ -20,7 +21,7 @@ public sealed record KnifeDesignData(
             foreach (var (name, ramp) in Colors.OrderBy(c => c.Key, StringComparer.Ordinal))
             {
                 sb.Append('|').Append(name).Append('=');
-                foreach (var c in (ReadOnlySpan<Engine.Color>)[ramp.Dark, ramp.Mid, ramp.Light])
+                foreach (var c in (ReadOnlySpan<Rgba>)[ramp.Dark, ramp.Mid, ramp.Light])
                 {
                     sb.Append(CultureInfo.InvariantCulture, $"{c.R:R},{c.G:R},{c.B:R},{c.A:R};");
                 }

@@ -1,4 +1,4 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content;
 
@@ -101,11 +101,11 @@ internal static class KnifeDesignReader
         return new ColorRamp(Colour(items[0]), Colour(items[1]), Colour(items[2]));
     }
 
-    private static Color Colour(ContentNode node)
+    private static Rgba Colour(ContentNode node)
     {
         var text = node.Text();
         var digitsOnly = text.Length == 7 && text.Skip(1).All(char.IsAsciiHexDigit);
-        return digitsOnly && Color.TryParseHex(text, out var colour)
+        return digitsOnly && Rgba.TryParseHex(text, out var colour)
             ? colour
             : throw node.Fail($"expected a colour as \"#RRGGBB\", found \"{text}\"");
     }

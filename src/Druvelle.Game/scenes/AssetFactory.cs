@@ -1,7 +1,7 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content.Art;
 using Druvelle.Game.Content.Audio;
-using ArtCanvas = Druvelle.Game.Content.Art.Canvas;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Scenes;
 
@@ -61,7 +61,7 @@ internal static class AssetFactory
 
     private static Image PaintBoss(BossLook look, int seed)
     {
-        var canvas = new ArtCanvas(LogArt.Size, LogArt.Size);
+        var canvas = new Raster(LogArt.Size, LogArt.Size);
         BossLogPainter.Paint(canvas, look, seed);
         return canvas.ToImage();
     }

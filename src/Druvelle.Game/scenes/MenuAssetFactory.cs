@@ -1,5 +1,5 @@
+using Druvelle.Game.Content.Art;
 using Druvelle.Game.Content.Audio;
-using MenuPainting = Druvelle.Game.Content.Art.MenuArt;
 
 namespace Druvelle.Game.Scenes;
 
@@ -8,11 +8,11 @@ internal static class MenuAssetFactory
 {
     public static MenuAssets Create() => new()
     {
-        Gift = AssetFactory.Ui("icon-gift", 128, 128, MenuPainting.Gift),
-        Play = AssetFactory.Ui("icon-play", 128, 128, MenuPainting.Play),
-        Sparkle = AssetFactory.Ui("sparkle", 64, 64, MenuPainting.Sparkle),
-        Frame = AssetFactory.Ui("frame", 128, 128, MenuPainting.Frame, mipmaps: false),
-        Rays = AssetFactory.Ui("rays", 256, 256, MenuPainting.Rays, mipmaps: false),
+        Gift = AssetFactory.Ui("icon-gift", 128, 128, HomeMenuArt.Gift),
+        Play = AssetFactory.Ui("icon-play", 128, 128, HomeMenuArt.Play),
+        Sparkle = AssetFactory.Ui("sparkle", 64, 64, HomeMenuArt.Sparkle),
+        Frame = AssetFactory.Ui("frame", 128, 128, HomeMenuArt.Frame, mipmaps: false),
+        Rays = AssetFactory.Ui("rays", 256, 256, HomeMenuArt.Rays, mipmaps: false),
         RouletteStep = AssetFactory.Sound("roulette-step", MenuSounds.RouletteStep),
         Choose = AssetFactory.Sound("choose", MenuSounds.Choose),
         LockedLook = AssetFactory.Sound("locked", MenuSounds.LockedLook),

@@ -4,6 +4,7 @@ using Druvelle.Game.Content;
 using Druvelle.Game.Content.Art;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Scenes;
+using Druvelle.Paint;
 using Druvelle.Testing;
 
 namespace Druvelle.Game.Tests.Content;
@@ -96,7 +97,7 @@ public sealed class KnifeDesignTests
         var knives = folder.Load().Knives;
 
         Assert.Equal(["First", "Second"], knives.Select(k => k.Name));
-        Assert.Equal(ColorRamp.From(Color.FromBytes(0xa0, 0xa8, 0xb8)), knives[0].Colors["blade"]);
+        Assert.Equal(ColorRamp.From(new Rgba(0xa0 / 255f, 0xa8 / 255f, 0xb8 / 255f)), knives[0].Colors["blade"]);
         Assert.Equal(0.8f, knives[0].Params["guardWidth"]);
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,16 +8,16 @@ internal static class AppleBitPainter
 {
     private const float OutlineWidth = 1.5f;
 
-    private static readonly Color Outline = Tone.Hex("#2e0610");
-    private static readonly Color RedDeep = Tone.Hex("#6a0818");
-    private static readonly Color Red = Tone.Hex("#d61c2c");
-    private static readonly Color RedLight = Tone.Hex("#ff6a55");
-    private static readonly Color PulpDark = Tone.Hex("#d6ad62");
-    private static readonly Color Pulp = Tone.Hex("#f7e4ae");
-    private static readonly Color PulpLight = Tone.Hex("#fffcec");
-    private static readonly Color Pip = Tone.Hex("#4a2410");
+    private static readonly Rgba Outline = Tone.Hex("#2e0610");
+    private static readonly Rgba RedDeep = Tone.Hex("#6a0818");
+    private static readonly Rgba Red = Tone.Hex("#d61c2c");
+    private static readonly Rgba RedLight = Tone.Hex("#ff6a55");
+    private static readonly Rgba PulpDark = Tone.Hex("#d6ad62");
+    private static readonly Rgba Pulp = Tone.Hex("#f7e4ae");
+    private static readonly Rgba PulpLight = Tone.Hex("#fffcec");
+    private static readonly Rgba Pip = Tone.Hex("#4a2410");
 
-    public static void Peel(Canvas canvas)
+    public static void Peel(Raster canvas)
     {
         // Rounded top is skin; the zig-zag bottom is where it tore away.
         Vector2[] skinTop = [new(4.5f, 16f), new(8f, 8.5f), new(15f, 5f), new(23f, 6f), new(28f, 11f), new(28.5f, 17f)];
@@ -26,11 +26,11 @@ internal static class AppleBitPainter
         var skin = new PolygonShape([.. skinTop, .. torn.Select(p => p - new Vector2(0f, 2.6f))]);
         PaintPiece(canvas, piece, 4f);
         PaintSkin(canvas, piece, skin, 7f);
-        Painter.Ellipse(canvas, 11f, 10.5f, 1.6f, 3.8f, 1f, Color.White.WithAlpha(0.9f), BlendMode.Atop, 1.2f);
-        Painter.Circle(canvas, 19f, 8.6f, 1f, Color.White.WithAlpha(0.7f), BlendMode.Atop);
+        Painter.Ellipse(canvas, 11f, 10.5f, 1.6f, 3.8f, 1f, Rgba.White.WithAlpha(0.9f), BlendMode.Atop, 1.2f);
+        Painter.Circle(canvas, 19f, 8.6f, 1f, Rgba.White.WithAlpha(0.7f), BlendMode.Atop);
     }
 
-    public static void Flesh(Canvas canvas)
+    public static void Flesh(Raster canvas)
     {
         // A slice: skin along the curved back, the cut narrowing to the core.
         Vector2[] back = [new(3.5f, 12f), new(7f, 7f), new(12f, 4.6f), new(17f, 4f), new(22f, 5f), new(26.5f, 8f), new(29f, 12.5f)];
@@ -43,10 +43,10 @@ internal static class AppleBitPainter
         Painter.Stroke(canvas, new CircleShape(16.5f, 31f, 10f), 1.2f, PulpDark.WithAlpha(0.55f), BlendMode.Atop);
         var pip = new EllipseShape(16.5f, 22.5f, 1.9f, 3.2f, 0f);
         Painter.Fill(canvas, pip, Pip);
-        Painter.Circle(canvas, 16f, 21.4f, 0.8f, Color.White.WithAlpha(0.6f), BlendMode.Atop);
+        Painter.Circle(canvas, 16f, 21.4f, 0.8f, Rgba.White.WithAlpha(0.6f), BlendMode.Atop);
     }
 
-    private static void PaintPiece(Canvas canvas, PolygonShape piece, float depth)
+    private static void PaintPiece(Raster canvas, PolygonShape piece, float depth)
     {
         Painter.Fill(canvas, new InsetShape<PolygonShape>(piece, -OutlineWidth), Outline);
         var noise = new ValueNoise(29);
@@ -58,13 +58,13 @@ internal static class AppleBitPainter
         });
     }
 
-    private static void PaintSkin(Canvas canvas, PolygonShape piece, PolygonShape skin, float depth)
+    private static void PaintSkin(Raster canvas, PolygonShape piece, PolygonShape skin, float depth)
     {
         ShadedFill.Fill(canvas, skin, (x, y, d) =>
         {
             var n = ItemLight.Dome(piece, x, y, piece.Distance(x, y), depth);
             var col = ItemLight.Ramp(RedDeep, Red, RedLight, 0.1f + ItemLight.Diffuse(n));
-            col = Tone.Mix(col, Color.White, ItemLight.Specular(n, 30f) * 0.5f);
+            col = Tone.Mix(col, Rgba.White, ItemLight.Specular(n, 30f) * 0.5f);
             return Tone.Mix(col, Outline, ArtMath.SmoothStep(-1.2f, 0f, piece.Distance(x, y)) * 0.4f);
         });
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -9,23 +9,23 @@ internal static class ApplePainter
 {
     private const float OutlineWidth = 2.6f;
 
-    private static readonly Color Outline = Tone.Hex("#2e0610");
-    private static readonly Color RedDeep = Tone.Hex("#5e0616");
-    private static readonly Color Red = Tone.Hex("#d61c2c");
-    private static readonly Color RedLight = Tone.Hex("#ff5a48");
-    private static readonly Color Blush = Tone.Hex("#ff9a5c");
-    private static readonly Color Rim = Tone.Hex("#ff8f8a");
-    private static readonly Color Speck = Tone.Hex("#ffd9a0");
-    private static readonly Color StemDark = Tone.Hex("#2e1a0c");
-    private static readonly Color Stem = Tone.Hex("#6b4220");
-    private static readonly Color StemLight = Tone.Hex("#a8773e");
-    private static readonly Color LeafDark = Tone.Hex("#1d5a1a");
-    private static readonly Color Leaf = Tone.Hex("#45a82c");
-    private static readonly Color LeafLight = Tone.Hex("#a6e25a");
+    private static readonly Rgba Outline = Tone.Hex("#2e0610");
+    private static readonly Rgba RedDeep = Tone.Hex("#5e0616");
+    private static readonly Rgba Red = Tone.Hex("#d61c2c");
+    private static readonly Rgba RedLight = Tone.Hex("#ff5a48");
+    private static readonly Rgba Blush = Tone.Hex("#ff9a5c");
+    private static readonly Rgba Rim = Tone.Hex("#ff8f8a");
+    private static readonly Rgba Speck = Tone.Hex("#ffd9a0");
+    private static readonly Rgba StemDark = Tone.Hex("#2e1a0c");
+    private static readonly Rgba Stem = Tone.Hex("#6b4220");
+    private static readonly Rgba StemLight = Tone.Hex("#a8773e");
+    private static readonly Rgba LeafDark = Tone.Hex("#1d5a1a");
+    private static readonly Rgba Leaf = Tone.Hex("#45a82c");
+    private static readonly Rgba LeafLight = Tone.Hex("#a6e25a");
 
     private static readonly Vector2 StemBase = new(64f, 36f);
 
-    public static void Paint(Canvas canvas, int seed)
+    public static void Paint(Raster canvas, int seed)
     {
         var body = Body();
         var stemLow = new CapsuleShape(StemBase.X, StemBase.Y + 4f, 65.5f, 20f, 3.6f);
@@ -50,7 +50,7 @@ internal static class ApplePainter
         new(new(new CircleShape(47f, 66f, 39f), new CircleShape(81f, 66f, 39f), 8f), new CircleShape(64f, 84f, 37f), 16f);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color Skin(in UnionShape<UnionShape<CircleShape, CircleShape>, CircleShape> body, ValueNoise noise, float x, float y, float d)
+    private static Rgba Skin(in UnionShape<UnionShape<CircleShape, CircleShape>, CircleShape> body, ValueNoise noise, float x, float y, float d)
     {
         var n = ItemLight.Dome(body, x, y, d, 34f);
         var dif = ItemLight.Diffuse(n);
@@ -73,7 +73,7 @@ internal static class ApplePainter
         return col;
     }
 
-    private static void PaintSpecks(Canvas canvas, in UnionShape<UnionShape<CircleShape, CircleShape>, CircleShape> body, int seed)
+    private static void PaintSpecks(Raster canvas, in UnionShape<UnionShape<CircleShape, CircleShape>, CircleShape> body, int seed)
     {
         var rng = new XorShift(seed * 5 + 3);
         for (var i = 0; i < 26; i++)
@@ -88,15 +88,15 @@ internal static class ApplePainter
         }
     }
 
-    private static void PaintGloss(Canvas canvas)
+    private static void PaintGloss(Raster canvas)
     {
-        Painter.Ellipse(canvas, 42f, 58f, 17f, 24f, 0.45f, Color.White.WithAlpha(0.16f), BlendMode.Atop, 14f);
-        Painter.Ellipse(canvas, 38f, 54f, 6.5f, 12f, 0.5f, Color.White.WithAlpha(0.85f), BlendMode.Atop, 3f);
-        Painter.Circle(canvas, 36.5f, 73f, 2.6f, Color.White.WithAlpha(0.75f), BlendMode.Atop, 1.5f);
+        Painter.Ellipse(canvas, 42f, 58f, 17f, 24f, 0.45f, Rgba.White.WithAlpha(0.16f), BlendMode.Atop, 14f);
+        Painter.Ellipse(canvas, 38f, 54f, 6.5f, 12f, 0.5f, Rgba.White.WithAlpha(0.85f), BlendMode.Atop, 3f);
+        Painter.Circle(canvas, 36.5f, 73f, 2.6f, Rgba.White.WithAlpha(0.75f), BlendMode.Atop, 1.5f);
         Painter.Ellipse(canvas, 92f, 98f, 10f, 4f, -0.7f, Rim.WithAlpha(0.25f), BlendMode.Atop, 5f);
     }
 
-    private static void PaintStem(Canvas canvas, CapsuleShape stem)
+    private static void PaintStem(Raster canvas, CapsuleShape stem)
     {
         ShadedFill.Fill(canvas, stem, (x, y, d) =>
         {
@@ -117,7 +117,7 @@ internal static class ApplePainter
         return new(new CircleShape(mid.X + side.X, mid.Y + side.Y, r), new CircleShape(mid.X - side.X, mid.Y - side.Y, r));
     }
 
-    private static Color LeafColour(in IntersectShape<CircleShape, CircleShape> leaf, float x, float y, float d)
+    private static Rgba LeafColour(in IntersectShape<CircleShape, CircleShape> leaf, float x, float y, float d)
     {
         var n = ItemLight.Dome(leaf, x, y, d, 6f);
         var t = 0.2f + (ItemLight.Diffuse(n) * 0.8f);
@@ -127,7 +127,7 @@ internal static class ApplePainter
         return Tone.Mix(col, LeafDark, ArtMath.SmoothStep(-1.6f, 0f, d) * 0.6f);
     }
 
-    private static void PaintLeafVeins(Canvas canvas, Vector2 from, Vector2 to)
+    private static void PaintLeafVeins(Raster canvas, Vector2 from, Vector2 to)
     {
         var dir = Vector2.Normalize(to - from);
         var side = new Vector2(-dir.Y, dir.X);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -13,22 +14,22 @@ public static class BackgroundArt
     /// <summary>Where the log's centre sits, so the glow lines up behind it.</summary>
     public static readonly Vector2 GlowCentre = new(Width * 0.5f, Height * 0.3f);
 
-    private static readonly Color Top = Tone.Hex("#221f5c");
-    private static readonly Color Middle = Tone.Hex("#12153a");
-    private static readonly Color Bottom = Tone.Hex("#06060e");
-    private static readonly Color Glow = Tone.Hex("#5a63d8");
-    private static readonly Color Shaft = Tone.Hex("#a9b6ff");
+    private static readonly Rgba Top = Tone.Hex("#221f5c");
+    private static readonly Rgba Middle = Tone.Hex("#12153a");
+    private static readonly Rgba Bottom = Tone.Hex("#06060e");
+    private static readonly Rgba Glow = Tone.Hex("#5a63d8");
+    private static readonly Rgba Shaft = Tone.Hex("#a9b6ff");
 
     public static Image Background(int seed)
     {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new Raster(Width, Height);
         PaintSky(canvas, seed);
         PaintShafts(canvas, seed);
         PaintBokeh(canvas, seed);
         return canvas.ToImage();
     }
 
-    private static void PaintSky(Canvas canvas, int seed)
+    private static void PaintSky(Raster canvas, int seed)
     {
         var salt = XorShift.Mix((uint)seed ^ 0x51EDu);
         var glowRadius = Width * 0.78f;
@@ -36,8 +37,8 @@ public static class BackgroundArt
         {
             var t = y / (Height - 1f);
             var sky = t < 0.45f
-                ? Color.Lerp(Top, Middle, ArtMath.SmoothStep(0f, 0.45f, t))
-                : Color.Lerp(Middle, Bottom, ArtMath.SmoothStep(0.45f, 1f, t));
+                ? Rgba.Lerp(Top, Middle, ArtMath.SmoothStep(0f, 0.45f, t))
+                : Rgba.Lerp(Middle, Bottom, ArtMath.SmoothStep(0.45f, 1f, t));
             for (var x = 0; x < Width; x++)
             {
                 var gx = (x - GlowCentre.X) / glowRadius;
@@ -50,7 +51,7 @@ public static class BackgroundArt
                 // A little noise breaks up banding in the dark gradient.
                 var hash = XorShift.Mix(((uint)((y * Width) + x) * 0x9E3779B1u) ^ salt);
                 var dither = ((hash * (1f / 4294967296f)) - 0.5f) * (1.5f / 255f);
-                canvas.Set(x, y, new Color(
+                canvas.Set(x, y, new Rgba(
                     ((sky.R + (Glow.R * g)) * vignette) + dither,
                     ((sky.G + (Glow.G * g)) * vignette) + dither,
                     ((sky.B + (Glow.B * g)) * vignette) + dither));
@@ -58,7 +59,7 @@ public static class BackgroundArt
         });
     }
 
-    private static void PaintShafts(Canvas canvas, int seed)
+    private static void PaintShafts(Raster canvas, int seed)
     {
         var rng = new XorShift(seed ^ 0x5AF7);
         for (var s = 0; s < 4; s++)
@@ -75,15 +76,15 @@ public static class BackgroundArt
                 new(x + (len * slant) - (w * 0.3f), len),
             ];
             var top = Shaft.WithAlpha(rng.Range(0.035f, 0.06f));
-            var paint = Paint.Linear(x, 0f, x + (len * slant), len * 0.75f, top, Shaft.WithAlpha(0f));
+            var paint = Brush.Linear(x, 0f, x + (len * slant), len * 0.75f, top, Shaft.WithAlpha(0f));
             Painter.Polygon(canvas, quad, paint, BlendMode.Add, feather: w * 0.7f);
         }
     }
 
-    private static void PaintBokeh(Canvas canvas, int seed)
+    private static void PaintBokeh(Raster canvas, int seed)
     {
         var rng = new XorShift(seed ^ 0xB0E);
-        Color[] tints = [Tone.Hex("#8fa2ff"), Tone.Hex("#c49bff"), Tone.Hex("#7fd6ff"), Tone.Hex("#ffd9a8")];
+        Rgba[] tints = [Tone.Hex("#8fa2ff"), Tone.Hex("#c49bff"), Tone.Hex("#7fd6ff"), Tone.Hex("#ffd9a8")];
         for (var i = 0; i < 16; i++)
         {
             var x = rng.Range(0f, Width);

@@ -1,9 +1,11 @@
+using Druvelle.Paint;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>Routes a boss look to the painter for its pattern.</summary>
 internal static class BossLogPainter
 {
-    public static void Paint(Canvas canvas, BossLook look, int seed)
+    public static void Paint(Raster canvas, BossLook look, int seed)
     {
         switch (look.Pattern)
         {

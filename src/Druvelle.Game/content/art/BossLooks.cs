@@ -1,3 +1,5 @@
+using Druvelle.Paint;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>Ready-made boss looks, one per pattern, to pair with boss names in content.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,10 +8,10 @@ internal static class BossMarkPainter
 {
     private const float OutlineWidth = 1.7f;
 
-    private static readonly Color Outline = Tone.Gray(0.16f);
-    private static readonly Color Hollow = Tone.Gray(0.1f);
+    private static readonly Rgba Outline = Tone.Gray(0.16f);
+    private static readonly Rgba Hollow = Tone.Gray(0.1f);
 
-    public static void Paint(Canvas canvas)
+    public static void Paint(Raster canvas)
     {
         var skull = new UnionShape<CircleShape, RoundedRectShape>(new CircleShape(24f, 20.5f, 14f), new RoundedRectShape(15f, 26f, 18f, 15f, 4.5f), 5f);
         Vector2[] leftHorn = [new(12f, 22f), new(6.5f, 16.5f), new(4.2f, 10.5f), new(5.2f, 4.2f), new(8.4f, 9.2f), new(12f, 11.5f), new(17.5f, 11f)];
@@ -34,7 +34,7 @@ internal static class BossMarkPainter
         }
     }
 
-    private static void Shade<T>(Canvas canvas, in T shape, float low, float high, float depth)
+    private static void Shade<T>(Raster canvas, in T shape, float low, float high, float depth)
         where T : struct, IShape
     {
         var s = shape;

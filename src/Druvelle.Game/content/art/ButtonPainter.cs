@@ -1,4 +1,4 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +8,7 @@ internal static class ButtonPainter
     private const float Lip = 0.07f;
 
     /// <summary>A round button filling a square canvas.</summary>
-    public static void Round(Canvas canvas)
+    public static void Round(Raster canvas)
     {
         var r = (canvas.Width * 0.5f) - 2f;
         var cx = canvas.Width * 0.5f;
@@ -18,7 +18,7 @@ internal static class ButtonPainter
     }
 
     /// <summary>A capsule as wide as the canvas.</summary>
-    public static void Pill(Canvas canvas)
+    public static void Pill(Raster canvas)
     {
         var lip = canvas.Height * Lip;
         var h = canvas.Height - 4f - lip;
@@ -26,7 +26,7 @@ internal static class ButtonPainter
         Face(canvas, new RoundedRectShape(2f, 2f + lip, canvas.Width - 4f, h, radius), new RoundedRectShape(2f, 2f, canvas.Width - 4f, h, radius), lip);
     }
 
-    private static void Face<T>(Canvas canvas, T under, T face, float lip)
+    private static void Face<T>(Raster canvas, T under, T face, float lip)
         where T : struct, IShape
     {
         Painter.Fill(canvas, under, Tone.Gray(0.52f));
@@ -41,6 +41,6 @@ internal static class ButtonPainter
         });
         var b = face.Bounds;
         var w = b.MaxX - b.MinX;
-        Painter.RoundedRect(canvas, b.MinX + (w * 0.14f), b.MinY + (height * 0.1f), w * 0.72f, height * 0.22f, height * 0.11f, Color.White.WithAlpha(0.35f), feather: 3f);
+        Painter.RoundedRect(canvas, b.MinX + (w * 0.14f), b.MinY + (height * 0.1f), w * 0.72f, height * 0.22f, height * 0.11f, Rgba.White.WithAlpha(0.35f), feather: 3f);
     }
 }

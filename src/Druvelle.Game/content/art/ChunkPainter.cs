@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -11,9 +11,9 @@ internal static class ChunkPainter
     private const float InnerRadius = 30f;
     private const float RingSpacing = 6.5f;
 
-    private static readonly Color Rime = Tone.Hex("#eafcff");
+    private static readonly Rgba Rime = Tone.Hex("#eafcff");
 
-    public static void Paint(Canvas canvas, LogPalette p, float facing, int seed)
+    public static void Paint(Raster canvas, LogPalette p, float facing, int seed)
     {
         var rng = new XorShift(seed);
         var outline = Outline(rng, facing);
@@ -27,7 +27,7 @@ internal static class ChunkPainter
         var side = new PolygonShape(PolygonShape.Transform(points, Matrix3x2.CreateTranslation(2.4f, 3.6f)));
         Painter.Fill(canvas, new InsetShape<PolygonShape>(face, -1.8f), p.Outline);
         Painter.Fill(canvas, new InsetShape<PolygonShape>(side, -1.8f), p.Outline);
-        Painter.Fill(canvas, side, Art.Paint.Linear(0f, 0f, canvas.Width, canvas.Height, Tone.Shade(p.Ring, 0.78f), Tone.Shade(p.BarkDark, 0.9f)));
+        Painter.Fill(canvas, side, Brush.Linear(0f, 0f, canvas.Width, canvas.Height, Tone.Shade(p.Ring, 0.78f), Tone.Shade(p.BarkDark, 0.9f)));
         var noise = new ValueNoise(seed * 3 + 1);
         ShadedFill.Fill(canvas, face, (x, y, d) => FaceColour(p, face, noise, logCentre, x, y, d));
         if (p.Frost > 0f)
@@ -74,7 +74,7 @@ internal static class ChunkPainter
     private static Vector2 Polar(float a, float r) => new(MathF.Cos(a) * r, MathF.Sin(a) * r);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color FaceColour(LogPalette p, in PolygonShape face, ValueNoise noise, Vector2 c, float x, float y, float d)
+    private static Rgba FaceColour(LogPalette p, in PolygonShape face, ValueNoise noise, Vector2 c, float x, float y, float d)
     {
         var dx = x - c.X;
         var dy = y - c.Y;
@@ -85,7 +85,7 @@ internal static class ChunkPainter
         var barkAmount = ArtMath.SmoothStep(barkInner - 0.75f, barkInner + 0.75f, r);
         var col = barkAmount >= 1f ? Bark(p, noise, a, r, barkInner)
             : barkAmount <= 0f ? Wood(p, noise, x, y, dx, dy, r, barkInner)
-            : Color.Lerp(Wood(p, noise, x, y, dx, dy, r, barkInner), Bark(p, noise, a, r, barkInner), barkAmount);
+            : Rgba.Lerp(Wood(p, noise, x, y, dx, dy, r, barkInner), Bark(p, noise, a, r, barkInner), barkAmount);
         // A small bevel on the broken edges catches the top-left light.
         var n = ItemLight.Dome(face, x, y, d, 3.5f);
         var lit = ItemLight.Diffuse(n);
@@ -94,7 +94,7 @@ internal static class ChunkPainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color Bark(LogPalette p, ValueNoise noise, float a, float r, float barkInner)
+    private static Rgba Bark(LogPalette p, ValueNoise noise, float a, float r, float barkInner)
     {
         // Bark plates split by fissures running out from the centre.
         var plates = noise.Fbm(a * OuterRadius / 5f, (r - barkInner) * 0.12f, 2);
@@ -109,7 +109,7 @@ internal static class ChunkPainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color Wood(LogPalette p, ValueNoise noise, float x, float y, float dx, float dy, float r, float barkInner)
+    private static Rgba Wood(LogPalette p, ValueNoise noise, float x, float y, float dx, float dy, float r, float barkInner)
     {
         var warp = (noise.Fbm(dx * 0.05f, dy * 0.05f, 2) - 0.5f) * 4f;
         var phase = (r + warp) / RingSpacing;
@@ -121,9 +121,9 @@ internal static class ChunkPainter
         return Tone.Mix(col, p.Sapwood, ArtMath.SmoothStep(3f, 0.5f, barkInner - r) * 0.6f);
     }
 
-    private static void PaintSparkles(Canvas canvas, in PolygonShape face, XorShift rng)
+    private static void PaintSparkles(Raster canvas, in PolygonShape face, XorShift rng)
     {
-        var white = Color.White;
+        var white = Rgba.White;
         for (var i = 0; i < 5; i++)
         {
             var x = rng.Range(10f, 54f);

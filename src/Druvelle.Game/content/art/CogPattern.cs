@@ -1,5 +1,5 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -9,7 +9,7 @@ internal static class CogPattern
     private const int Teeth = 20;
     private const int Spokes = 6;
 
-    public static void Draw(Canvas canvas, BossLook look, int seed)
+    public static void Draw(Raster canvas, BossLook look, int seed)
     {
         var c = new Vector2(canvas.Width * 0.5f, canvas.Height * 0.5f);
         var outer = LogArt.Radius;
@@ -36,7 +36,7 @@ internal static class CogPattern
     }
 
     /// <summary>A hexagonal nut on the axle.</summary>
-    private static void PaintAxle(Canvas canvas, Vector2 c, float size, Color metal)
+    private static void PaintAxle(Raster canvas, Vector2 c, float size, Rgba metal)
     {
         var hex = new Vector2[6];
         for (var i = 0; i < 6; i++)

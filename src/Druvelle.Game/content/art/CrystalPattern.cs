@@ -1,13 +1,13 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A split geode: a rock rind, banded agate, then flat-shaded crystal facets deepening to the middle.</summary>
 internal static class CrystalPattern
 {
-    public static void Draw(Canvas canvas, BossLook look, int seed)
+    public static void Draw(Raster canvas, BossLook look, int seed)
     {
         var g = LogPainter.Paint(canvas, look.ToLogPalette(), LogArt.Radius, seed);
         var c = g.Centre;
@@ -24,7 +24,7 @@ internal static class CrystalPattern
             normals[i] = (tilt * 0.6f) + new Vector2(rng.Range(-0.6f, 0.6f), rng.Range(-0.6f, 0.6f));
         }
         var deep = Tone.Shade(look.Accent, 0.35f);
-        var lit = Tone.Mix(look.Accent, Color.White, 0.55f);
+        var lit = Tone.Mix(look.Accent, Rgba.White, 0.55f);
         ParallelRows.For(0, canvas.Height, canvas.Width, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (var x = 0; x < canvas.Width; x++)
@@ -38,7 +38,7 @@ internal static class CrystalPattern
                 }
                 var wobble = (noise.Fbm(px * 0.015f, py * 0.015f, 2) - 0.5f) * g.Radius * 0.08f;
                 var rp = r + wobble;
-                Color col;
+                Rgba col;
                 if (rp > crystalRadius)
                 {
                     col = Agate(look, rp, crystalRadius, inner, noise.Sample(px * 0.2f, py * 0.2f));
@@ -54,8 +54,8 @@ internal static class CrystalPattern
                     var ridge = c - site;
                     var face = ((ridge.X * offset.Y) - (ridge.Y * offset.X)) > 0f ? 0.16f : -0.16f;
                     var light = ArtMath.Saturate(0.5f + (Vector2.Dot(n, LogPainter.Light) * 0.45f) + (across * 0.1f) + face);
-                    col = Color.Lerp(deep, lit, light);
-                    col = Tone.Mix(col, Color.White, ArtMath.SmoothStep(1.6f, 0.4f, edge) * 0.65f);
+                    col = Rgba.Lerp(deep, lit, light);
+                    col = Tone.Mix(col, Rgba.White, ArtMath.SmoothStep(1.6f, 0.4f, edge) * 0.65f);
                     // The hollow darkens towards its middle.
                     col = Tone.Shade(col, 0.55f + (0.45f * ArtMath.SmoothStep(0f, crystalRadius * 0.75f, r)));
                     // Rim of the hollow: the agate casts a soft shadow on the crystals.
@@ -68,19 +68,19 @@ internal static class CrystalPattern
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color Agate(BossLook look, float rp, float crystalRadius, float inner, float grain)
+    private static Rgba Agate(BossLook look, float rp, float crystalRadius, float inner, float grain)
     {
         var t = (rp - crystalRadius) / MathF.Max(1f, inner - crystalRadius);
         var bands = (MathF.Sin(t * 30f) * 0.5f) + 0.5f;
         var col = Tone.Mix(look.Face, look.Ring, ArtMath.SmoothStep(0.3f, 0.7f, bands));
         // A crust of white quartz right against the crystals, then a thin dark line.
-        col = Tone.Mix(col, Color.White, ArtMath.SmoothStep(0.2f, 0.05f, t) * 0.8f);
+        col = Tone.Mix(col, Rgba.White, ArtMath.SmoothStep(0.2f, 0.05f, t) * 0.8f);
         col = Tone.Mix(col, Tone.Shade(look.Ring, 0.5f), ArtMath.SmoothStep(0.05f, 0f, t) * 0.8f);
         col = Tone.Shade(col, 0.92f + (grain * 0.12f));
         return Tone.Shade(col, 1f - (ArtMath.SmoothStep(0.7f, 1f, t) * 0.3f));
     }
 
-    private static void PaintSparkles(Canvas canvas, Vector2 c, float radius, int seed)
+    private static void PaintSparkles(Raster canvas, Vector2 c, float radius, int seed)
     {
         var rng = new XorShift(seed * 47 + 3);
         for (var i = 0; i < 9; i++)
@@ -90,9 +90,9 @@ internal static class CrystalPattern
             var x = c.X + (MathF.Cos(a) * d);
             var y = c.Y + (MathF.Sin(a) * d);
             var size = rng.Range(6f, 13f);
-            Painter.Circle(canvas, x, y, size * 0.5f, Color.White.WithAlpha(0.4f), BlendMode.Add, size);
-            Painter.Ellipse(canvas, x, y, size, 1f, 0f, Color.White.WithAlpha(0.9f));
-            Painter.Ellipse(canvas, x, y, size, 1f, MathF.PI * 0.5f, Color.White.WithAlpha(0.9f));
+            Painter.Circle(canvas, x, y, size * 0.5f, Rgba.White.WithAlpha(0.4f), BlendMode.Add, size);
+            Painter.Ellipse(canvas, x, y, size, 1f, 0f, Rgba.White.WithAlpha(0.9f));
+            Painter.Ellipse(canvas, x, y, size, 1f, MathF.PI * 0.5f, Rgba.White.WithAlpha(0.9f));
         }
     }
 }

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>One great slit-pupilled eye opened in the wood.</summary>
 internal static class EyePattern
 {
-    public static void Draw(Canvas canvas, BossLook look, int seed)
+    public static void Draw(Raster canvas, BossLook look, int seed)
     {
         var g = LogPainter.Paint(canvas, look.ToLogPalette(), LogArt.Radius, seed);
         var c = g.Centre;
@@ -17,20 +17,20 @@ internal static class EyePattern
         var k = rr - halfHeight;
         var eye = new IntersectShape<CircleShape, CircleShape>(new CircleShape(c.X, c.Y + k, rr), new CircleShape(c.X, c.Y - k, rr));
         Painter.Fill(canvas, new InsetShape<IntersectShape<CircleShape, CircleShape>>(eye, -20f), Tone.Shade(look.Bark, 0.5f).WithAlpha(0.75f), BlendMode.Normal, 18f);
-        var lid = Paint.Linear(c.X, c.Y - halfHeight, c.X, c.Y + halfHeight, Tone.Mix(look.Bark, look.Face, 0.45f), Tone.Shade(look.Bark, 0.7f));
+        var lid = Brush.Linear(c.X, c.Y - halfHeight, c.X, c.Y + halfHeight, Tone.Mix(look.Bark, look.Face, 0.45f), Tone.Shade(look.Bark, 0.7f));
         Painter.Fill(canvas, new InsetShape<IntersectShape<CircleShape, CircleShape>>(eye, -9f), lid);
         PaintLashes(canvas, look, c, rr, k, halfWidth);
-        var white = Paint.Radial(c.X - (halfWidth * 0.2f), c.Y - (halfHeight * 0.3f), halfWidth * 1.05f, Tone.Hex("#fbf4e2"), Tone.Hex("#c7a98a"));
+        var white = Brush.Radial(c.X - (halfWidth * 0.2f), c.Y - (halfHeight * 0.3f), halfWidth * 1.05f, Tone.Hex("#fbf4e2"), Tone.Hex("#c7a98a"));
         Painter.Fill(canvas, eye, white);
         PaintVeins(canvas, eye, c, halfWidth, halfHeight, seed);
         PaintIris(canvas, look, eye, c, g.Radius * 0.25f, seed);
         // Shadow cast by the upper lid across the top of the eyeball.
         var lower = new CircleShape(c.X, c.Y - k + 26f, rr);
-        Painter.Fill(canvas, new SubtractShape<IntersectShape<CircleShape, CircleShape>, CircleShape>(eye, lower), Color.Black.WithAlpha(0.35f), BlendMode.Normal, 10f);
+        Painter.Fill(canvas, new SubtractShape<IntersectShape<CircleShape, CircleShape>, CircleShape>(eye, lower), Rgba.Black.WithAlpha(0.35f), BlendMode.Normal, 10f);
         Painter.Stroke(canvas, eye, 2.5f, Tone.Shade(look.Bark, 0.3f));
     }
 
-    private static void PaintLashes(Canvas canvas, BossLook look, Vector2 c, float rr, float k, float halfWidth)
+    private static void PaintLashes(Raster canvas, BossLook look, Vector2 c, float rr, float k, float halfWidth)
     {
         var lash = Tone.Shade(look.Bark, 0.45f);
         var centre = new Vector2(c.X, c.Y + k);
@@ -47,7 +47,7 @@ internal static class EyePattern
         }
     }
 
-    private static void PaintVeins(Canvas canvas, IntersectShape<CircleShape, CircleShape> eye, Vector2 c, float hw, float hh, int seed)
+    private static void PaintVeins(Raster canvas, IntersectShape<CircleShape, CircleShape> eye, Vector2 c, float hw, float hh, int seed)
     {
         var rng = new XorShift(seed * 29 + 6);
         var vein = Tone.Hex("#c0303a").WithAlpha(0.45f);
@@ -69,11 +69,11 @@ internal static class EyePattern
         }
     }
 
-    private static void PaintIris(Canvas canvas, BossLook look, IntersectShape<CircleShape, CircleShape> eye, Vector2 c, float radius, int seed)
+    private static void PaintIris(Raster canvas, BossLook look, IntersectShape<CircleShape, CircleShape> eye, Vector2 c, float radius, int seed)
     {
         var noise = new ValueNoise(seed * 37 + 9);
         var deep = Tone.Shade(look.Accent, 0.55f);
-        var bright = Tone.Mix(look.Accent, Color.White, 0.35f);
+        var bright = Tone.Mix(look.Accent, Rgba.White, 0.35f);
         var ring = Tone.Shade(look.Accent, 0.25f);
         var x0 = (int)(c.X - radius - 2f);
         var y0 = (int)(c.Y - radius - 2f);
@@ -104,7 +104,7 @@ internal static class EyePattern
         var pupil = new EllipseShape(c.X, c.Y, radius * 0.2f, radius * 0.78f);
         Painter.Fill(canvas, new InsetShape<EllipseShape>(pupil, -3f), Tone.Shade(look.Accent, 0.2f).WithAlpha(0.6f), BlendMode.Normal, 4f);
         Painter.Fill(canvas, pupil, Tone.Hex("#0b0a08"));
-        Painter.Circle(canvas, c.X - (radius * 0.42f), c.Y - (radius * 0.45f), radius * 0.2f, Color.White.WithAlpha(0.92f));
-        Painter.Circle(canvas, c.X + (radius * 0.38f), c.Y + (radius * 0.42f), radius * 0.08f, Color.White.WithAlpha(0.7f));
+        Painter.Circle(canvas, c.X - (radius * 0.42f), c.Y - (radius * 0.45f), radius * 0.2f, Rgba.White.WithAlpha(0.92f));
+        Painter.Circle(canvas, c.X + (radius * 0.38f), c.Y + (radius * 0.42f), radius * 0.08f, Rgba.White.WithAlpha(0.7f));
     }
 }

@@ -1,11 +1,11 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A soft white light blob for additive flashes; fully clear at its rim so scaled copies never show an edge.</summary>
 internal static class GlowPainter
 {
-    public static void Paint(Canvas canvas)
+    public static void Paint(Raster canvas)
     {
         var cx = canvas.Width * 0.5f;
         var cy = canvas.Height * 0.5f;
@@ -21,7 +21,7 @@ internal static class GlowPainter
                 var a = k * k * k;
                 if (a > 0f)
                 {
-                    canvas.Set(x, y, Color.White.WithAlpha(a));
+                    canvas.Set(x, y, Rgba.White.WithAlpha(a));
                 }
             }
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -12,20 +12,20 @@ internal static class GoldPainter
 {
     public static readonly ColorRamp Brass = new(Tone.Hex("#8f5410"), Tone.Hex("#dba233"), Tone.Hex("#ffe07a"));
 
-    public static void Fill<T>(Canvas canvas, in T shape, float depth)
+    public static void Fill<T>(Raster canvas, in T shape, float depth)
         where T : struct, IShape => Fill(canvas, shape, depth, Brass);
 
-    public static void Fill<T>(Canvas canvas, in T shape, float depth, ColorRamp tones)
+    public static void Fill<T>(Raster canvas, in T shape, float depth, ColorRamp tones)
         where T : struct, IShape
     {
         var s = shape;
         var deep = Tone.Shade(tones.Dark, 0.52f);
-        var glint = Tone.Mix(tones.Light, Color.White, 0.85f);
+        var glint = Tone.Mix(tones.Light, Rgba.White, 0.85f);
         ShadedFill.Fill(canvas, s, (x, y, d) => Shade(ItemLight.Dome(s, x, y, d, depth), d, tones, deep, glint));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Color Shade(Vector3 n, float d, ColorRamp tones, Color deep, Color glint)
+    private static Rgba Shade(Vector3 n, float d, ColorRamp tones, Rgba deep, Rgba glint)
     {
         var dif = ItemLight.Diffuse(n);
         // Shiny metal reflects a bright sky on faces turned up and a dark floor on faces turned down;

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>White pictograms for the menu buttons, drawn on a 128 by 128 grid and tinted at run time.</summary>
 internal static class IconPainter
 {
-    private static readonly Color White = Color.White;
+    private static readonly Rgba White = Rgba.White;
 
     /// <summary>A circular arrow going round clockwise.</summary>
-    public static void Restart(Canvas c)
+    public static void Restart(Raster c)
     {
         var k = c.Width / 128f;
         var ring = new RingShape(64f * k, 66f * k, 30f * k, 45f * k);
@@ -19,7 +19,7 @@ internal static class IconPainter
         Painter.Polygon(c, [new(62f * k, 6f * k), new(96f * k, 20f * k), new(66f * k, 46f * k)], White);
     }
 
-    public static void Home(Canvas c)
+    public static void Home(Raster c)
     {
         var k = c.Width / 128f;
         Painter.Polygon(c, [new(64f * k, 12f * k), new(118f * k, 60f * k), new(104f * k, 60f * k), new(64f * k, 26f * k), new(24f * k, 60f * k), new(10f * k, 60f * k)], White);
@@ -30,7 +30,7 @@ internal static class IconPainter
     }
 
     /// <summary>A shopping cart.</summary>
-    public static void Shop(Canvas c)
+    public static void Shop(Raster c)
     {
         var k = c.Width / 128f;
         Painter.Line(c, 8f * k, 24f * k, 26f * k, 24f * k, 10f * k, White);
@@ -42,14 +42,14 @@ internal static class IconPainter
     }
 
     /// <summary>A five-pointed star.</summary>
-    public static void Rate(Canvas c)
+    public static void Rate(Raster c)
     {
         var k = c.Width / 128f;
         Painter.Polygon(c, Star(64f * k, 68f * k, 58f * k, 24f * k), White);
     }
 
     /// <summary>A winners' podium with a star over the top step.</summary>
-    public static void Leaderboard(Canvas c)
+    public static void Leaderboard(Raster c)
     {
         var k = c.Width / 128f;
         Painter.RoundedRect(c, 8f * k, 70f * k, 34f * k, 48f * k, 5f * k, White);
@@ -59,7 +59,7 @@ internal static class IconPainter
     }
 
     /// <summary>A screen with a play sign cut out of it: "watch a video".</summary>
-    public static void Video(Canvas c)
+    public static void Video(Raster c)
     {
         var k = c.Width / 128f;
         var screen = new RoundedRectShape(8f * k, 22f * k, 112f * k, 84f * k, 18f * k);

@@ -1,10 +1,12 @@
+using Druvelle.Paint;
+
 
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A log bound by an iron hoop and two straps, studded with rivets.</summary>
 internal static class IronBandPattern
 {
-    public static void Draw(Canvas canvas, BossLook look, int seed)
+    public static void Draw(Raster canvas, BossLook look, int seed)
     {
         var g = LogPainter.Paint(canvas, look.ToLogPalette(), LogArt.Radius, seed);
         var c = g.Centre;
@@ -35,7 +37,7 @@ internal static class IronBandPattern
     }
 
     /// <summary>Rust blooms where the iron meets the wood, so the metal is not spotless.</summary>
-    private static void PaintRust(Canvas canvas, float cx, float cy, float r, int seed)
+    private static void PaintRust(Raster canvas, float cx, float cy, float r, int seed)
     {
         var rng = new XorShift(seed * 3 + 1);
         var rust = Tone.Hex("#8a4a22");

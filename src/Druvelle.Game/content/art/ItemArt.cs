@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -61,9 +62,9 @@ public static class ItemArt
     private static Image Chunk(LogPalette palette, int variant) =>
         Paint(64, 64, c => ChunkPainter.Paint(c, palette, variant == 0 ? -2.3f : 2.5f, 60 + variant));
 
-    private static Image Paint(int width, int height, Action<Canvas> paint)
+    private static Image Paint(int width, int height, Action<Raster> paint)
     {
-        var canvas = new Canvas(width, height);
+        var canvas = new Raster(width, height);
         paint(canvas);
         return canvas.ToImage();
     }

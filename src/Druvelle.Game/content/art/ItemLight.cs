@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -45,7 +45,7 @@ internal static class ItemLight
 
     /// <summary>Three-stop colour ramp over t in [0, 1].</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Color Ramp(Color dark, Color mid, Color light, float t)
+    public static Rgba Ramp(Rgba dark, Rgba mid, Rgba light, float t)
     {
         t = ArtMath.Saturate(t);
         return t < 0.5f ? Tone.Mix(dark, mid, t * 2f) : Tone.Mix(mid, light, (t * 2f) - 1f);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 

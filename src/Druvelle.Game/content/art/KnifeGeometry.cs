@@ -1,3 +1,5 @@
+using Druvelle.Paint;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>

@@ -1,4 +1,4 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -10,7 +10,7 @@ internal static class KnifeIconPainter
 {
     public const float Tilt = 45f;
 
-    public static void Paint(Canvas canvas)
+    public static void Paint(Raster canvas)
     {
         // Thicker than the real knife in proportion, so the blade stays several pixels wide when small.
         // Longer than the square's side: tilted, it still fits from corner to corner.
@@ -18,7 +18,7 @@ internal static class KnifeIconPainter
         var g = new KnifeGeometry(canvas.Width * 0.5f, sy * 2.1f, sy);
         var cx = canvas.Width * 0.5f;
         var cy = canvas.Height * 0.5f;
-        var white = Color.White;
+        var white = Rgba.White;
         Painter.Fill(canvas, Turn(g.Blade, cx, cy), white);
         Painter.Fill(canvas, Turn(g.Handle, cx, cy), white);
         Painter.Fill(canvas, Turn(g.TopFerrule, cx, cy), white);

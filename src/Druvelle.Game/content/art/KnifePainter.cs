@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -11,16 +11,16 @@ internal static class KnifePainter
     private const float GripHalfWidth = 18f;
     private const float WrapPitch = 19f;
 
-    private static readonly Color Outline = KnifeKit.Outline;
+    private static readonly Rgba Outline = KnifeKit.Outline;
 
     /// <summary>The first knife's own steel, leather, brass and ruby.</summary>
     public static readonly ColorRamp DefaultBlade = new(Tone.Hex("#4a5468"), Tone.Hex("#a7b2c4"), Tone.Hex("#f6f9ff"));
     public static readonly ColorRamp DefaultGrip = new(Tone.Hex("#24110a"), Tone.Hex("#6e3820"), Tone.Hex("#b06a3c"));
     public static readonly ColorRamp DefaultGem = new(Tone.Hex("#5c0418"), Tone.Hex("#e0203f"), Tone.Hex("#ff8da0"));
 
-    public static void Paint(Canvas canvas, int seed) => Paint(canvas, seed, DefaultBlade, DefaultGrip, GoldPainter.Brass, DefaultGem, 1f);
+    public static void Paint(Raster canvas, int seed) => Paint(canvas, seed, DefaultBlade, DefaultGrip, GoldPainter.Brass, DefaultGem, 1f);
 
-    public static void Paint(Canvas canvas, int seed, ColorRamp steel, ColorRamp leather, ColorRamp trim, ColorRamp gem, float bladeWidth)
+    public static void Paint(Raster canvas, int seed, ColorRamp steel, ColorRamp leather, ColorRamp trim, ColorRamp gem, float bladeWidth)
     {
         var g = new KnifeGeometry(bladeWidth: bladeWidth);
         PaintOutline(canvas, g);
@@ -41,7 +41,7 @@ internal static class KnifePainter
     }
 
     /// <summary>One dark band around the whole silhouette, laid first so every part sits inside it.</summary>
-    private static void PaintOutline(Canvas canvas, KnifeGeometry g)
+    private static void PaintOutline(Raster canvas, KnifeGeometry g)
     {
         Painter.Fill(canvas, new InsetShape<KnifeBladeShape>(g.Blade, -OutlineWidth), Outline);
         Painter.Fill(canvas, new InsetShape<RoundedRectShape>(g.Handle, -OutlineWidth), Outline);
@@ -55,7 +55,7 @@ internal static class KnifePainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color Steel(ColorRamp steel, ValueNoise noise, float bladeWidth, float x, float y, float d)
+    private static Rgba Steel(ColorRamp steel, ValueNoise noise, float bladeWidth, float x, float y, float d)
     {
         var (steelDark, steelMid, steelLight) = steel;
         var hw = MathF.Max(KnifeGeometry.BladeHalfWidth(y) * bladeWidth, 0.5f);
@@ -76,7 +76,7 @@ internal static class KnifePainter
         return Tone.Mix(col, u < 0f ? steelLight : Tone.Mix(steelMid, steelLight, 0.35f), edge * 0.85f);
     }
 
-    private static void PaintFuller(Canvas canvas, ColorRamp steel, float bladeWidth)
+    private static void PaintFuller(Raster canvas, ColorRamp steel, float bladeWidth)
     {
         var (steelDark, steelMid, steelLight) = steel;
         var half = 4.5f * bladeWidth;
@@ -92,7 +92,7 @@ internal static class KnifePainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color Grip(ColorRamp leather, ValueNoise noise, float x, float y, float d)
+    private static Rgba Grip(ColorRamp leather, ValueNoise noise, float x, float y, float d)
     {
         var (leatherDark, leatherMid, leatherLight) = leather;
         var u = Math.Clamp((x - KnifeGeometry.CentreX) / GripHalfWidth, -0.999f, 0.999f);
@@ -107,7 +107,7 @@ internal static class KnifePainter
         // Dark seams where one turn overlaps the next.
         var seam = 1f - ArtMath.SmoothStep(0f, 0.12f, MathF.Min(f, 1f - f) * 1.4f);
         col = Tone.Mix(col, leatherDark, seam * 0.85f);
-        col = Tone.Mix(col, Color.White, ItemLight.Specular(n, 18f) * 0.12f);
+        col = Tone.Mix(col, Rgba.White, ItemLight.Specular(n, 18f) * 0.12f);
         return Tone.Mix(col, leatherDark, ArtMath.SmoothStep(-2f, 0f, d) * 0.6f);
     }
 

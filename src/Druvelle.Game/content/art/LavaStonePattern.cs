@@ -1,12 +1,13 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A stone disc broken into plates, with lava glowing up through the seams.</summary>
 internal static class LavaStonePattern
 {
-    public static void Draw(Canvas canvas, BossLook look, int seed)
+    public static void Draw(Raster canvas, BossLook look, int seed)
     {
         var g = LogPainter.Paint(canvas, look.ToLogPalette(), LogArt.Radius, seed);
         var c = g.Centre;
@@ -49,7 +50,7 @@ internal static class LavaStonePattern
         PaintEmbers(canvas, g, look, seed);
     }
 
-    private static void PaintEmbers(Canvas canvas, LogGeometry g, BossLook look, int seed)
+    private static void PaintEmbers(Raster canvas, LogGeometry g, BossLook look, int seed)
     {
         var rng = new XorShift(seed * 19 + 8);
         for (var i = 0; i < 12; i++)

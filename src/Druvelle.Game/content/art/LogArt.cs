@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -12,21 +13,21 @@ public static class LogArt
 
     public static Image WoodLog(int seed)
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new Raster(Size, Size);
         LogPainter.Paint(canvas, LogPalette.Wood, Radius, seed);
         return canvas.ToImage();
     }
 
     public static Image BlueWoodLog(int seed)
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new Raster(Size, Size);
         LogPainter.Paint(canvas, LogPalette.BlueWood, Radius, seed);
         return canvas.ToImage();
     }
 
     public static Image BossLog(BossLook look, int seed)
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new Raster(Size, Size);
         BossLogPainter.Paint(canvas, look, seed);
         return canvas.ToImage();
     }

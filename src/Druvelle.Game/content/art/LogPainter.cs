@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -12,10 +12,10 @@ public static class LogPainter
 
     private const int RingSteps = 4;
 
-    private static readonly Color Rime = Tone.Hex("#eafcff");
-    private static readonly Color Frost = Tone.Hex("#f4ffff");
+    private static readonly Rgba Rime = Tone.Hex("#eafcff");
+    private static readonly Rgba Frost = Tone.Hex("#f4ffff");
 
-    public static LogGeometry Paint(Canvas canvas, LogPalette palette, float radius, int seed)
+    public static LogGeometry Paint(Raster canvas, LogPalette palette, float radius, int seed)
     {
         var centre = new Vector2(canvas.Width * 0.5f, canvas.Height * 0.5f);
         var geometry = new LogGeometry(centre, radius, radius * 0.105f, seed);
@@ -29,7 +29,7 @@ public static class LogPainter
         return geometry;
     }
 
-    private static void PaintBody(Canvas canvas, LogPalette p, LogGeometry g, int seed)
+    private static void PaintBody(Raster canvas, LogPalette p, LogGeometry g, int seed)
     {
         var grain = new ValueNoise(seed * 31 + 7);
         var bark = new ValueNoise(seed * 17 + 3);
@@ -61,7 +61,7 @@ public static class LogPainter
                 var nx = r > 0f ? dx / r : 0f;
                 var ny = r > 0f ? dy / r : 0f;
                 var facing = (nx * Light.X) + (ny * Light.Y);
-                Color col;
+                Rgba col;
                 if (r >= inner)
                 {
                     col = BarkColour(p, bark, angle, r, inner, edge, facing);
@@ -70,7 +70,7 @@ public static class LogPainter
                 {
                     // Blend the last pixel and a half so the bark meets the wood without a jagged step.
                     var wood = WoodColour(p, grain, rings, dx, dy, r, inner, radius, ringSpacing);
-                    col = Color.Lerp(wood, BarkColour(p, bark, angle, r, inner, edge, facing), r - inner + 1.5f);
+                    col = Rgba.Lerp(wood, BarkColour(p, bark, angle, r, inner, edge, facing), r - inner + 1.5f);
                 }
                 else
                 {
@@ -81,14 +81,14 @@ public static class LogPainter
                 var ly = (dy / radius) + 0.45f;
                 var lightAmount = ArtMath.Saturate(1f - MathF.Sqrt((lx * lx) + (ly * ly)) / 0.95f);
                 col = Tone.Shade(col, 0.9f + (lightAmount * lightAmount * 0.28f));
-                col = Color.Lerp(col, p.Outline, (1f - ArtMath.SmoothStep(0f, 2.6f, edge - r)) * 0.85f);
+                col = Rgba.Lerp(col, p.Outline, (1f - ArtMath.SmoothStep(0f, 2.6f, edge - r)) * 0.85f);
                 canvas.Blend(x, y, col.WithAlpha(1f), cover);
             }
         });
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color BarkColour(LogPalette p, ValueNoise noise, float angle, float r, float inner, float edge, float facing)
+    private static Rgba BarkColour(LogPalette p, ValueNoise noise, float angle, float r, float inner, float edge, float facing)
     {
         var u = (angle / MathF.Tau) + 0.5f;
         var depth = ArtMath.Saturate((r - inner) / MathF.Max(1f, edge - inner));
@@ -111,7 +111,7 @@ public static class LogPainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color WoodColour(LogPalette p, ValueNoise noise, float[] rings, float dx, float dy, float r, float inner, float radius, float spacing)
+    private static Rgba WoodColour(LogPalette p, ValueNoise noise, float[] rings, float dx, float dy, float r, float inner, float radius, float spacing)
     {
         // Bend the rings a little so they read as grown, not drawn with a compass.
         var warp = (noise.Fbm(dx * 0.011f, dy * 0.011f, 2) - 0.5f) * spacing * 2.2f;
@@ -156,7 +156,7 @@ public static class LogPainter
         return table;
     }
 
-    private static void PaintCracks(Canvas canvas, LogPalette p, LogGeometry g, int seed)
+    private static void PaintCracks(Raster canvas, LogPalette p, LogGeometry g, int seed)
     {
         var rng = new XorShift(seed * 13 + 5);
         var checks = rng.Range(2, 4);
@@ -178,7 +178,7 @@ public static class LogPainter
     }
 
     /// <summary>A tapering, slightly wandering split from <paramref name="from"/> (wide) to <paramref name="to"/> (sharp).</summary>
-    private static void Crack(Canvas canvas, LogPalette p, LogGeometry g, XorShift rng, float angle, float from, float to, float width)
+    private static void Crack(Raster canvas, LogPalette p, LogGeometry g, XorShift rng, float angle, float from, float to, float width)
     {
         const int steps = 7;
         var left = new Vector2[steps + 1];
@@ -203,7 +203,7 @@ public static class LogPainter
     }
 
     /// <summary>Two soft diagonal glints, the way light slides over a sheet of ice.</summary>
-    private static void PaintIceSheen(Canvas canvas, LogGeometry g, float amount)
+    private static void PaintIceSheen(Raster canvas, LogGeometry g, float amount)
     {
         var c = g.Centre;
         var r = g.Radius;
@@ -219,7 +219,7 @@ public static class LogPainter
         }
     }
 
-    private static void PaintSparkles(Canvas canvas, LogGeometry g, int seed, float amount)
+    private static void PaintSparkles(Raster canvas, LogGeometry g, int seed, float amount)
     {
         var rng = new XorShift(seed * 7 + 11);
         var white = Tone.Hex("#ffffff");

@@ -1,18 +1,18 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>The colours of a sawn log, outside in; <see cref="Frost"/> from 0 to 1 adds rime and sparkles.</summary>
 public sealed record LogPalette(
-    Color Outline,
-    Color Bark,
-    Color BarkDark,
-    Color Sapwood,
-    Color Face,
-    Color Heart,
-    Color Ring,
-    Color Crack,
-    Color CrackLight,
+    Rgba Outline,
+    Rgba Bark,
+    Rgba BarkDark,
+    Rgba Sapwood,
+    Rgba Face,
+    Rgba Heart,
+    Rgba Ring,
+    Rgba Crack,
+    Rgba CrackLight,
     float Frost = 0f)
 {
     public static LogPalette Wood { get; } = new(

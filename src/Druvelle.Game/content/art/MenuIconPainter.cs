@@ -1,5 +1,5 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -9,9 +9,9 @@ namespace Druvelle.Game.Content.Art;
 /// </summary>
 internal static class MenuIconPainter
 {
-    private static readonly Color White = Color.White;
+    private static readonly Rgba White = Rgba.White;
 
-    public static void Gift(Canvas c)
+    public static void Gift(Raster c)
     {
         Painter.RoundedRect(c, 22f, 58f, 84f, 56f, 6f, White);
         Painter.RoundedRect(c, 14f, 40f, 100f, 22f, 6f, White);
@@ -26,11 +26,11 @@ internal static class MenuIconPainter
         Painter.Circle(c, 64f, 36f, 7f, White);
     }
 
-    public static void Play(Canvas c) =>
+    public static void Play(Raster c) =>
         Painter.Fill(c, new InsetShape<PolygonShape>(new PolygonShape([new(40f, 26f), new(104f, 64f), new(40f, 102f)]), -6f), White);
 
     /// <summary>A four-pointed twinkle for celebrations.</summary>
-    public static void Sparkle(Canvas c)
+    public static void Sparkle(Raster c)
     {
         var points = new Vector2[8];
         for (var i = 0; i < 8; i++)
@@ -44,7 +44,7 @@ internal static class MenuIconPainter
     }
 
     /// <summary>The selection mark of a shop entry: a rounded frame with a soft inner glow.</summary>
-    public static void Frame(Canvas c)
+    public static void Frame(Raster c)
     {
         var w = c.Width;
         var outer = new RoundedRectShape(3f, 3f, w - 6f, w - 6f, 26f);
@@ -53,7 +53,7 @@ internal static class MenuIconPainter
     }
 
     /// <summary>Soft rays from the centre, for the glory behind an unlocked knife.</summary>
-    public static void Rays(Canvas c)
+    public static void Rays(Raster c)
     {
         var cx = c.Width * 0.5f;
         var cy = c.Height * 0.5f;

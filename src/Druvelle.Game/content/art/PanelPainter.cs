@@ -1,4 +1,4 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,12 +8,12 @@ internal static class PanelPainter
     /// <summary>Corner radius of the card in pixels.</summary>
     public const float Radius = 36f;
 
-    public static void Paint(Canvas canvas) => Paint(canvas, Radius);
+    public static void Paint(Raster canvas) => Paint(canvas, Radius);
 
     /// <summary>The same card with fully round ends.</summary>
-    public static void Pill(Canvas canvas) => Paint(canvas, (canvas.Height * 0.5f) - 1f);
+    public static void Pill(Raster canvas) => Paint(canvas, (canvas.Height * 0.5f) - 1f);
 
-    private static void Paint(Canvas canvas, float radius)
+    private static void Paint(Raster canvas, float radius)
     {
         var w = canvas.Width;
         var h = canvas.Height;
@@ -25,7 +25,7 @@ internal static class PanelPainter
             return Tone.Gray(v * ArtMath.Lerp(1f, 0.9f, ArtMath.SmoothStep(-1.5f, 0f, d)));
         });
         // The lit top lip and the shaded bottom lip: the card minus itself nudged down or up.
-        Painter.Fill(canvas, new SubtractShape<RoundedRectShape, RoundedRectShape>(card, card with { Y = card.Y + 2f }), Color.White.WithAlpha(0.95f));
+        Painter.Fill(canvas, new SubtractShape<RoundedRectShape, RoundedRectShape>(card, card with { Y = card.Y + 2f }), Rgba.White.WithAlpha(0.95f));
         Painter.Fill(canvas, new SubtractShape<RoundedRectShape, RoundedRectShape>(card, card with { Y = card.Y - 2f }), Tone.Gray(0.72f).WithAlpha(0.8f));
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -14,9 +14,9 @@ internal static class RibbonPainter
     private const float FoldWidth = 20f;
     private const float TailDrop = 16f;
 
-    private static readonly Color Outline = Tone.Gray(0.2f);
+    private static readonly Rgba Outline = Tone.Gray(0.2f);
 
-    public static void Paint(Canvas canvas)
+    public static void Paint(Raster canvas)
     {
         var w = canvas.Width;
         var band = new ArchBandShape(w * 0.5f, BandTop, (w * 0.5f) - BandLeft, BandHeight, Arch);
@@ -29,7 +29,7 @@ internal static class RibbonPainter
         Painter.Fill(canvas, new InsetShape<PolygonShape>(leftTail, -OutlineWidth), Outline);
         Painter.Fill(canvas, new InsetShape<PolygonShape>(rightTail, -OutlineWidth), Outline);
         Painter.Fill(canvas, new InsetShape<ArchBandShape>(band, -OutlineWidth), Outline);
-        var tailPaint = Art.Paint.Linear(0f, bottomAtEnd - BandHeight + TailDrop, 0f, bottomAtEnd + TailDrop, Tone.Gray(0.76f), Tone.Gray(0.6f));
+        var tailPaint = Brush.Linear(0f, bottomAtEnd - BandHeight + TailDrop, 0f, bottomAtEnd + TailDrop, Tone.Gray(0.76f), Tone.Gray(0.6f));
         Painter.Fill(canvas, leftTail, tailPaint);
         Painter.Fill(canvas, rightTail, tailPaint);
         Painter.Polygon(canvas, fold, Tone.Gray(0.4f));
@@ -56,7 +56,7 @@ internal static class RibbonPainter
         return [new(inner, top), new(inner, bottom), new(outer, bottom + slope), new(outer + 13f, ((top + bottom) * 0.5f) + slope), new(outer, top + slope)];
     }
 
-    private static void PaintStitches(Canvas canvas, ArchBandShape band, float from, float to)
+    private static void PaintStitches(Raster canvas, ArchBandShape band, float from, float to)
     {
         var stitch = Tone.Gray(0.68f).WithAlpha(0.9f);
         for (var x = from; x < to; x += 9f)

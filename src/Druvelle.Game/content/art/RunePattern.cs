@@ -1,5 +1,5 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +8,7 @@ internal static class RunePattern
 {
     private const int Glyphs = 12;
 
-    public static void Draw(Canvas canvas, BossLook look, int seed)
+    public static void Draw(Raster canvas, BossLook look, int seed)
     {
         var g = LogPainter.Paint(canvas, look.ToLogPalette(), LogArt.Radius, seed);
         var c = g.Centre;
@@ -22,7 +22,7 @@ internal static class RunePattern
             AddGlyph(strokes, rng, c, r * 0.66f, i * MathF.Tau / Glyphs, r * 0.075f);
         }
         AddSigil(strokes, c, r * 0.36f);
-        var glow = new Canvas(canvas.Width, canvas.Height);
+        var glow = new Raster(canvas.Width, canvas.Height);
         foreach (var (a, b) in strokes)
         {
             Painter.Line(glow, a.X, a.Y, b.X, b.Y, 9f, look.Accent);
@@ -30,7 +30,7 @@ internal static class RunePattern
         Blur.Apply(glow, 7);
         canvas.Composite(glow, BlendMode.Add, 0.9f);
         var carve = Tone.Shade(look.Bark, 0.35f);
-        var core = Tone.Mix(look.Accent, Color.White, 0.6f);
+        var core = Tone.Mix(look.Accent, Rgba.White, 0.6f);
         foreach (var (a, b) in strokes)
         {
             Painter.Line(canvas, a.X, a.Y, b.X, b.Y, 6.5f, carve);
@@ -39,10 +39,10 @@ internal static class RunePattern
     }
 
     /// <summary>A carved circular channel: dark floor with a lit lower lip.</summary>
-    private static void Groove(Canvas canvas, BossLook look, Vector2 c, float radius)
+    private static void Groove(Raster canvas, BossLook look, Vector2 c, float radius)
     {
         Painter.Ring(canvas, c.X, c.Y, radius - 4f, radius + 4f, Tone.Shade(look.Bark, 0.4f));
-        var lip = Paint.Linear(c.X - radius, c.Y - radius, c.X + radius, c.Y + radius, Color.White.WithAlpha(0f), Color.White.WithAlpha(0.3f));
+        var lip = Brush.Linear(c.X - radius, c.Y - radius, c.X + radius, c.Y + radius, Rgba.White.WithAlpha(0f), Rgba.White.WithAlpha(0.3f));
         Painter.Ring(canvas, c.X, c.Y, radius + 3f, radius + 5f, lip);
         Painter.Ring(canvas, c.X, c.Y, radius - 1.5f, radius + 1.5f, look.Accent.WithAlpha(0.55f));
     }

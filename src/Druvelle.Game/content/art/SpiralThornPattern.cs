@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -9,7 +9,7 @@ internal static class SpiralThornPattern
 {
     private const int Thorns = 18;
 
-    public static void Draw(Canvas canvas, BossLook look, int seed)
+    public static void Draw(Raster canvas, BossLook look, int seed)
     {
         var centre = new Vector2(canvas.Width * 0.5f, canvas.Height * 0.5f);
         var outer = LogArt.Radius;
@@ -18,10 +18,10 @@ internal static class SpiralThornPattern
         PaintSpiral(canvas, look, g);
     }
 
-    private static void PaintThorns(Canvas canvas, BossLook look, Vector2 c, float outer)
+    private static void PaintThorns(Raster canvas, BossLook look, Vector2 c, float outer)
     {
         var baseR = outer - 44f;
-        var tipColour = Tone.Mix(look.Accent, Color.White, 0.3f);
+        var tipColour = Tone.Mix(look.Accent, Rgba.White, 0.3f);
         var rootColour = Tone.Mix(look.Bark, look.Ring, 0.5f);
         for (var i = 0; i < Thorns; i++)
         {
@@ -40,20 +40,20 @@ internal static class SpiralThornPattern
             var root = Polar(c, outer - 26f, a);
             var shape = new PolygonShape(local);
             Painter.Fill(canvas, new InsetShape<PolygonShape>(shape, -1.5f), Tone.Shade(look.Bark, 0.35f));
-            Painter.Fill(canvas, shape, Paint.Linear(root.X, root.Y, tip.X, tip.Y, rootColour, tipColour));
+            Painter.Fill(canvas, shape, Brush.Linear(root.X, root.Y, tip.X, tip.Y, rootColour, tipColour));
             // The trailing half sits in shade, which gives the thorn a ridge.
             Vector2[] shade = [Polar(c, baseR, a + (half * 0.1f)), tip, local[3], local[4]];
             Painter.Polygon(canvas, shade, Tone.Shade(look.Bark, 0.4f).WithAlpha(0.45f));
-            Painter.Line(canvas, ArtMath.Lerp(local[1].X, tip.X, 0.2f), ArtMath.Lerp(local[1].Y, tip.Y, 0.2f), ArtMath.Lerp(local[1].X, tip.X, 0.8f), ArtMath.Lerp(local[1].Y, tip.Y, 0.8f), 2f, Color.White.WithAlpha(0.4f));
+            Painter.Line(canvas, ArtMath.Lerp(local[1].X, tip.X, 0.2f), ArtMath.Lerp(local[1].Y, tip.Y, 0.2f), ArtMath.Lerp(local[1].X, tip.X, 0.8f), ArtMath.Lerp(local[1].Y, tip.Y, 0.8f), 2f, Rgba.White.WithAlpha(0.4f));
         }
     }
 
-    private static void PaintSpiral(Canvas canvas, BossLook look, LogGeometry g)
+    private static void PaintSpiral(Raster canvas, BossLook look, LogGeometry g)
     {
         var c = g.Centre;
         var turnWidth = g.Radius * 0.42f;
         var stripe = Tone.Shade(look.Ring, 1f);
-        var glow = Tone.Mix(look.Face, Color.White, 0.35f);
+        var glow = Tone.Mix(look.Face, Rgba.White, 0.35f);
         ParallelRows.For(0, canvas.Height, canvas.Width, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (var x = 0; x < canvas.Width; x++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -12,7 +13,7 @@ internal static class SplinterPainter
         new(13.8f, 1.2f), new(11f, 3.4f), new(3f, 3.2f), new(-5f, 2.4f),
     ];
 
-    public static void Paint(Canvas canvas, LogPalette palette, float tone, int seed)
+    public static void Paint(Raster canvas, LogPalette palette, float tone, int seed)
     {
         var rng = new XorShift(seed);
         var jittered = Sliver.Select(p => p + new Vector2(rng.Range(-0.5f, 0.5f), rng.Range(-0.4f, 0.4f))).ToArray();

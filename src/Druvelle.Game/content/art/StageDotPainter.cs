@@ -1,11 +1,11 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A white bead with a soft bevel, tinted per stage state at run time.</summary>
 internal static class StageDotPainter
 {
-    public static void Paint(Canvas canvas)
+    public static void Paint(Raster canvas)
     {
         var cx = canvas.Width * 0.5f;
         var cy = canvas.Height * 0.5f;
@@ -18,6 +18,6 @@ internal static class StageDotPainter
             var lit = ItemLight.Diffuse(n);
             return Tone.Gray(ArtMath.Lerp(0.6f, 0.88f, ArtMath.Saturate((lit - 0.1f) * 1.9f)));
         });
-        Painter.Ellipse(canvas, cx - (r * 0.34f), cy - (r * 0.4f), r * 0.36f, r * 0.2f, -0.6f, Color.White.WithAlpha(0.9f), BlendMode.Atop, 3f);
+        Painter.Ellipse(canvas, cx - (r * 0.34f), cy - (r * 0.4f), r * 0.36f, r * 0.2f, -0.6f, Rgba.White.WithAlpha(0.9f), BlendMode.Atop, 3f);
     }
 }

@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Audio;
 

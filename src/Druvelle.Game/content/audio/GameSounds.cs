@@ -1,11 +1,12 @@
 using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Audio;
 
 /// <summary>Every sound effect in the game, synthesised from fixed seeds so each build sounds the same.</summary>
 public static class GameSounds
 {
-    public const int SampleRate = 44100;
+    public const int SampleRate = SoundBuffer.DefaultRate;
 
     /// <summary>Length of <see cref="Tick"/>: one tick per second, so it loops under a ten-second countdown.</summary>
     public const int TickSeconds = 10;

@@ -1,3 +1,5 @@
+using Druvelle.Paint;
+
 namespace Druvelle.Game.Content.Audio;
 
 /// <summary>The shop's and the home menu's sounds, synthesised from fixed seeds like the rest.</summary>

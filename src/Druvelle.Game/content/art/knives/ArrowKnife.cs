@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +9,7 @@ internal static class ArrowKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("arrow", ["head", "shaft", "fletch", "thread"],
         [new("headWidth", 0.7f, 1.1f), new("fletchWidth", 0.7f, 1.1f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var hw = 28f * look.Param("headWidth");

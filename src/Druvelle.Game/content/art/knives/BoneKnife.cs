@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +9,7 @@ internal static class BoneKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("bone", ["bone", "wrap"],
         [new("bladeWidth", 0.8f, 1.15f), new("notches", 0f, 7f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 20f * look.Param("bladeWidth");

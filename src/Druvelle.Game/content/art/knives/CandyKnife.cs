@@ -1,4 +1,4 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -11,7 +11,7 @@ internal static class CandyKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("candy", ["candy", "stripe"],
         [new("thickness", 0.85f, 1.15f), new("stripeWidth", 0.3f, 0.6f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         var half = 12f * look.Param("thickness");
         var bend = 18f;
@@ -40,7 +40,7 @@ internal static class CandyKnife
             var inStripe = ArtMath.SmoothStep(0f, 0.04f, f) * (1f - ArtMath.SmoothStep(share, share + 0.04f, f));
             var col = Tone.Mix(ItemLight.Ramp(candy.Dark, candy.Mid, candy.Light, t), ItemLight.Ramp(stripe.Dark, stripe.Mid, stripe.Light, t), inStripe);
             // Sugar is glassy: a hard white glint along the lit side.
-            col = Tone.Mix(col, Color.White, ItemLight.Specular(n, 40f) * 0.7f);
+            col = Tone.Mix(col, Rgba.White, ItemLight.Specular(n, 40f) * 0.7f);
             return Tone.Mix(col, candy.Dark, ArtMath.SmoothStep(-1.8f, 0f, d) * 0.5f);
         });
     }

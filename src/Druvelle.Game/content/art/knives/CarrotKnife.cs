@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -10,7 +11,7 @@ internal static class CarrotKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("carrot", ["root", "leaf"],
         [new("width", 0.8f, 1.1f), new("rings", 4f, 14f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 30f * look.Param("width");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +9,7 @@ internal static class ChefKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("chef", ["blade", "handle", "rivet"],
         [new("bladeWidth", 0.8f, 1.1f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 36f * look.Param("bladeWidth");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +9,7 @@ internal static class CleaverKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("cleaver", ["blade", "handle", "rivet"],
         [new("bladeWidth", 0.75f, 1f), new("holeSize", 4f, 9f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var hw = 34f * look.Param("bladeWidth");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +9,7 @@ internal static class CrystalKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("crystal", ["crystal", "hilt", "grip"],
         [new("bladeWidth", 0.8f, 1.2f), new("glow", 0f, 1f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = look.Param("bladeWidth");
@@ -37,7 +38,7 @@ internal static class CrystalKnife
     }
 
     /// <summary>Triangles between the rim and the core, each shaded by which way it leans.</summary>
-    private static void MaterialsFacets(Canvas canvas, Vector2[] rim, Vector2[] core, ColorRamp ramp)
+    private static void MaterialsFacets(Raster canvas, Vector2[] rim, Vector2[] core, ColorRamp ramp)
     {
         for (var i = 0; i < rim.Length; i++)
         {
@@ -51,7 +52,7 @@ internal static class CrystalKnife
             var top = ItemLight.Ramp(ramp.Dark, ramp.Mid, ramp.Light, t + 0.12f);
             var bottom = ItemLight.Ramp(ramp.Dark, ramp.Mid, ramp.Light, t - 0.12f);
             var facet = new PolygonShape([a, b, inner]);
-            Painter.Fill(canvas, new InsetShape<PolygonShape>(facet, -0.6f), Art.Paint.Linear(mid.X, mid.Y, inner.X, inner.Y, top, bottom));
+            Painter.Fill(canvas, new InsetShape<PolygonShape>(facet, -0.6f), Brush.Linear(mid.X, mid.Y, inner.X, inner.Y, top, bottom));
             Painter.Line(canvas, a.X, a.Y, inner.X, inner.Y, 1.1f, ramp.Light.WithAlpha(0.55f));
         }
         for (var i = 0; i + 1 < core.Length; i++)
@@ -60,7 +61,7 @@ internal static class CrystalKnife
         }
     }
 
-    private static void FacetedGem(Canvas canvas, Vector2[] p, ColorRamp ramp)
+    private static void FacetedGem(Raster canvas, Vector2[] p, ColorRamp ramp)
     {
         var centre = (p[0] + p[2]) * 0.5f;
         for (var i = 0; i < 4; i++)

@@ -1,3 +1,5 @@
+using Druvelle.Paint;
+
 
 namespace Druvelle.Game.Content.Art;
 
@@ -7,7 +9,7 @@ internal static class DaggerKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("dagger", ["blade", "grip", "guard", "gem"],
         [new("bladeWidth", 0.7f, 1.2f), new("guardWidth", 0.6f, 1f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 20f * look.Param("bladeWidth");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +9,7 @@ internal static class FeatherKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("feather", ["vane", "edge", "quill", "nib"],
         [new("vaneWidth", 0.75f, 1.1f), new("splits", 0f, 6f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 38f * look.Param("vaneWidth");

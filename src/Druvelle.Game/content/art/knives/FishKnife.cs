@@ -1,5 +1,5 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -9,7 +9,7 @@ internal static class FishKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("fish", ["body", "belly", "fin"],
         [new("bodyWidth", 0.75f, 1.1f), new("spots", 0f, 14f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 34f * look.Param("bodyWidth");
@@ -42,7 +42,7 @@ internal static class FishKnife
             var col = Tone.Mix(ItemLight.Ramp(belly.Dark, belly.Mid, belly.Light, t), ItemLight.Ramp(skin.Dark, skin.Mid, skin.Light, t), side);
             var scale = Scales(x, y);
             col = Tone.Mix(col, ramp.Dark, scale * 0.35f * (0.4f + (side * 0.6f)));
-            col = Tone.Mix(col, Color.White, ItemLight.Specular(n, 30f) * 0.35f);
+            col = Tone.Mix(col, Rgba.White, ItemLight.Specular(n, 30f) * 0.35f);
             return Tone.Mix(col, skin.Dark, ArtMath.SmoothStep(-2f, 0f, d) * 0.5f);
         });
         Fins(canvas, pectoral, fin, noise);
@@ -52,11 +52,11 @@ internal static class FishKnife
         Painter.Circle(canvas, c + 10f, 48f, 7.5f, KnifeKit.Outline);
         Painter.Circle(canvas, c + 10f, 48f, 6f, Tone.Hex("#fff6d8"));
         Painter.Circle(canvas, c + 11f, 49f, 3.4f, KnifeKit.Outline);
-        Painter.Circle(canvas, c + 9f, 46.5f, 1.4f, Color.White);
+        Painter.Circle(canvas, c + 9f, 46.5f, 1.4f, Rgba.White);
         Painter.Line(canvas, c - 7f, 16f, c + 3f, 20f, 2f, skin.Dark);
     }
 
-    private static void Fins<T>(Canvas canvas, in T fin, ColorRamp ramp, ValueNoise noise)
+    private static void Fins<T>(Raster canvas, in T fin, ColorRamp ramp, ValueNoise noise)
         where T : struct, IShape
     {
         KnifeMaterials.Matte(canvas, fin, ramp, noise, 6f, new Vector2(0.5f, 0.05f), 0.3f, 0.2f);
@@ -76,7 +76,7 @@ internal static class FishKnife
         return ArtMath.SmoothStep(size * 0.55f, size * 0.72f, r) * (1f - ArtMath.SmoothStep(size * 0.72f, size * 0.85f, r));
     }
 
-    private static void Spots(Canvas canvas, int count, float w, Color dark)
+    private static void Spots(Raster canvas, int count, float w, Rgba dark)
     {
         var rng = new XorShift(91);
         for (var i = 0; i < count; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -10,7 +11,7 @@ internal static class ForkKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("fork", ["steel", "handle", "rivet"],
         [new("prongs", 2f, 3f), new("spread", 0.7f, 1f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var count = look.Count("prongs");

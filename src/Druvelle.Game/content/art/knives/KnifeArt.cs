@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -21,7 +22,7 @@ public static class KnifeArt
 
     private static (Image, Image) PaintNow(KnifeDesignData design)
     {
-        var canvas = new Canvas(KnifeFrame.Width, KnifeFrame.Height);
+        var canvas = new Raster(KnifeFrame.Width, KnifeFrame.Height);
         KnifeShapes.All[design.Shape].Paint(canvas, new KnifeLook(design, Seed));
         var art = canvas.ToImage();
         return (art, Silhouette(art));

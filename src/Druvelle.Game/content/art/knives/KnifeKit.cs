@@ -1,15 +1,15 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>Geometry helpers the knife painters share: one outline around all parts, and blades from width profiles.</summary>
 internal static class KnifeKit
 {
-    public static readonly Color Outline = Tone.Hex("#140f1c");
+    public static readonly Rgba Outline = Tone.Hex("#140f1c");
 
     /// <summary>One dark band around the whole silhouette, laid first so every part sits inside it.</summary>
-    public static void PaintOutline(Canvas canvas, params ReadOnlySpan<AnyShape> parts)
+    public static void PaintOutline(Raster canvas, params ReadOnlySpan<AnyShape> parts)
     {
         foreach (var part in parts)
         {

@@ -1,4 +1,4 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -9,7 +9,7 @@ internal sealed class KnifeLook(KnifeDesignData design, int seed)
 
     public ColorRamp Ramp(string name) => design.Colors[name];
 
-    public Color Mid(string name) => design.Colors[name].Mid;
+    public Rgba Mid(string name) => design.Colors[name].Mid;
 
     public float Param(string name) => design.Params[name];
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -13,7 +13,7 @@ internal static class KnifeMaterials
     /// Blade steel: a flat, brushed face crossed by diagonal sheen bands, then a ground bevel of <paramref name="bevel"/>
     /// pixels to the edge, bright where it faces the light and dark where it turns away, with a crisp ridge between.
     /// </summary>
-    public static void Steel<T>(Canvas canvas, in T shape, ColorRamp ramp, ValueNoise noise, float bevel = 7f, float sheenAt = 150f)
+    public static void Steel<T>(Raster canvas, in T shape, ColorRamp ramp, ValueNoise noise, float bevel = 7f, float sheenAt = 150f)
         where T : struct, IShape
     {
         var s = shape;
@@ -42,7 +42,7 @@ internal static class KnifeMaterials
     /// A double-edged blade with a diamond section: the half facing the light bright, the other dark, meeting in a
     /// crisp ridge on <paramref name="ridgeX"/>.
     /// </summary>
-    public static void Ridged<T>(Canvas canvas, in T shape, ColorRamp ramp, ValueNoise noise, float ridgeX = KnifeFrame.CentreX)
+    public static void Ridged<T>(Raster canvas, in T shape, ColorRamp ramp, ValueNoise noise, float ridgeX = KnifeFrame.CentreX)
         where T : struct, IShape
     {
         ShadedFill.Fill(canvas, shape, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, d) =>
@@ -59,7 +59,7 @@ internal static class KnifeMaterials
     }
 
     /// <summary>A groove down a blade: the wall nearer the light in shadow, the far wall lit.</summary>
-    public static void Fuller(Canvas canvas, float x, float top, float bottom, float half, ColorRamp ramp)
+    public static void Fuller(Raster canvas, float x, float top, float bottom, float half, ColorRamp ramp)
     {
         var groove = new CapsuleShape(x, top, x, bottom, half);
         Painter.Fill(canvas, new InsetShape<CapsuleShape>(groove, -1f), ramp.Dark.WithAlpha(0.7f));
@@ -72,14 +72,14 @@ internal static class KnifeMaterials
     }
 
     /// <summary>Polished fittings: guards, ferrules, pommels, rivets.</summary>
-    public static void Polished<T>(Canvas canvas, in T shape, ColorRamp ramp, float depth)
+    public static void Polished<T>(Raster canvas, in T shape, ColorRamp ramp, float depth)
         where T : struct, IShape => GoldPainter.Fill(canvas, shape, depth, ramp);
 
     /// <summary>
     /// A rounded, non-metal body (wood, bone, paint, scales): diffuse light on a cushion of <paramref name="depth"/>
     /// pixels, grain from noise stretched by <paramref name="grain"/>, and a soft gloss.
     /// </summary>
-    public static void Matte<T>(Canvas canvas, in T shape, ColorRamp ramp, ValueNoise noise, float depth, Vector2 grain, float roughness, float gloss = 0.12f)
+    public static void Matte<T>(Raster canvas, in T shape, ColorRamp ramp, ValueNoise noise, float depth, Vector2 grain, float roughness, float gloss = 0.12f)
         where T : struct, IShape
     {
         var s = shape;
@@ -89,13 +89,13 @@ internal static class KnifeMaterials
             var t = 0.22f + (ItemLight.Diffuse(n) * 0.72f);
             t += (noise.Fbm(x * grain.X, y * grain.Y, 3) - 0.5f) * roughness;
             var col = ItemLight.Ramp(ramp.Dark, ramp.Mid, ramp.Light, t);
-            col = Tone.Mix(col, Color.White, ItemLight.Specular(n, 24f) * gloss);
+            col = Tone.Mix(col, Rgba.White, ItemLight.Specular(n, 24f) * gloss);
             return Tone.Mix(col, ramp.Dark, ArtMath.SmoothStep(-2f, 0f, d) * 0.55f);
         });
     }
 
     /// <summary>A strap or cord wound round a grip of <paramref name="halfWidth"/>: each turn seen side-on follows an arcsine.</summary>
-    public static void Wrap<T>(Canvas canvas, in T shape, ColorRamp ramp, ValueNoise noise, float halfWidth, float pitch, float slant = 7f)
+    public static void Wrap<T>(Raster canvas, in T shape, ColorRamp ramp, ValueNoise noise, float halfWidth, float pitch, float slant = 7f)
         where T : struct, IShape
     {
         ShadedFill.Fill(canvas, shape, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, d) =>
@@ -111,13 +111,13 @@ internal static class KnifeMaterials
             // Dark seams where one turn overlaps the next.
             var seam = 1f - ArtMath.SmoothStep(0f, 0.12f, MathF.Min(f, 1f - f) * 1.4f);
             col = Tone.Mix(col, ramp.Dark, seam * 0.85f);
-            col = Tone.Mix(col, Color.White, ItemLight.Specular(n, 18f) * 0.12f);
+            col = Tone.Mix(col, Rgba.White, ItemLight.Specular(n, 18f) * 0.12f);
             return Tone.Mix(col, ramp.Dark, ArtMath.SmoothStep(-2f, 0f, d) * 0.6f);
         });
     }
 
     /// <summary>A round cut stone that glows from inside on the side away from the light.</summary>
-    public static void Gem(Canvas canvas, float x, float y, float r, ColorRamp ramp)
+    public static void Gem(Raster canvas, float x, float y, float r, ColorRamp ramp)
     {
         Painter.Circle(canvas, x, y, r + 1.4f, KnifeKit.Outline.WithAlpha(0.85f));
         var gem = new CircleShape(x, y, r);
@@ -126,13 +126,13 @@ internal static class KnifeMaterials
             var n = ItemLight.Dome(gem, px, py, d, r);
             var inner = ArtMath.Saturate(-((n.X * ItemLight.Direction.X) + (n.Y * ItemLight.Direction.Y)) * 1.3f);
             var col = Tone.Mix(ramp.Dark, ramp.Mid, 0.35f + (inner * 0.65f));
-            return Tone.Mix(col, Color.White, ItemLight.Specular(n, 60f));
+            return Tone.Mix(col, Rgba.White, ItemLight.Specular(n, 60f));
         });
-        Painter.Circle(canvas, x - (r * 0.38f), y - (r * 0.4f), r * 0.26f, Color.White.WithAlpha(0.9f));
+        Painter.Circle(canvas, x - (r * 0.38f), y - (r * 0.4f), r * 0.26f, Rgba.White.WithAlpha(0.9f));
     }
 
     /// <summary>A soft halo of <paramref name="color"/> around a shape, added over what lies below.</summary>
-    public static void Glow<T>(Canvas canvas, in T shape, Color color, float radius)
+    public static void Glow<T>(Raster canvas, in T shape, Rgba color, float radius)
         where T : struct, IShape => Painter.Fill(canvas, new InsetShape<T>(shape, -radius * 0.5f), color, BlendMode.Normal, radius);
 
     /// <summary>How squarely the edge at (x, y) faces the light: 1 towards it, -1 away.</summary>

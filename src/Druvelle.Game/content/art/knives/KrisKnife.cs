@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +9,7 @@ internal static class KrisKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("kris", ["blade", "pattern", "hilt", "trim"],
         [new("waves", 3f, 9f), new("bladeWidth", 0.8f, 1.15f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var waves = look.Count("waves");

@@ -1,3 +1,5 @@
+using Druvelle.Paint;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A kunai: a leaf-shaped ridged blade on a bare shank, a cord-wound grip and a big ring at the end.</summary>
@@ -6,7 +8,7 @@ internal static class KunaiKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("kunai", ["blade", "wrap", "ring"],
         [new("bladeWidth", 0.75f, 1.15f), new("ringSize", 0.8f, 1.15f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 27f * look.Param("bladeWidth");

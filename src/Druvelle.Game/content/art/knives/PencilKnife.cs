@@ -1,4 +1,4 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +8,7 @@ internal static class PencilKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("pencil", ["paint", "wood", "lead", "ferrule", "eraser"],
         [new("width", 0.85f, 1.15f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 20f * look.Param("width");
@@ -55,6 +55,6 @@ internal static class PencilKnife
             Painter.Line(canvas, c - w, y, c + w, y, 1.6f, metal.Dark.WithAlpha(0.7f), BlendMode.Atop);
         }
         KnifeMaterials.Matte(canvas, eraser, look.Ramp("eraser"), noise, 8f, new System.Numerics.Vector2(0.2f, 0.2f), 0.15f, 0.1f);
-        Painter.Line(canvas, c - w, 111f, c + w, 111f, 1f, Color.Black.WithAlpha(0.25f), BlendMode.Atop);
+        Painter.Line(canvas, c - w, 111f, c + w, 111f, 1f, Rgba.Black.WithAlpha(0.25f), BlendMode.Atop);
     }
 }

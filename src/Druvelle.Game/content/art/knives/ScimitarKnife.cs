@@ -1,3 +1,5 @@
+using Druvelle.Paint;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A scimitar: a blade that curves and broadens towards its point, a curled guard, a wound grip, a hooked pommel.</summary>
@@ -6,7 +8,7 @@ internal static class ScimitarKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("scimitar", ["blade", "grip", "guard"],
         [new("curve", 0f, 1f), new("bladeWidth", 0.8f, 1.15f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var curve = 16f * look.Param("curve");

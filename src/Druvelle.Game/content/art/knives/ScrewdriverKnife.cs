@@ -1,4 +1,4 @@
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -8,7 +8,7 @@ internal static class ScrewdriverKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("screwdriver", ["shaft", "handle", "stripe"],
         [new("handleWidth", 0.85f, 1.15f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var shaft = KnifeKit.Profile(KnifeFrame.TipY, 262f, y =>
@@ -46,6 +46,6 @@ internal static class ScrewdriverKnife
         });
         var stripe = look.Mid("stripe");
         Painter.Fill(canvas, new RoundedRectShape(0f, 300f, 128f, 14f, 0f), stripe.WithAlpha(0.85f), BlendMode.Atop);
-        Painter.Fill(canvas, new RoundedRectShape(c - (hw * 0.55f), 330f, hw * 0.3f, 140f, 4f), Color.White.WithAlpha(0.35f), BlendMode.Atop, 4f);
+        Painter.Fill(canvas, new RoundedRectShape(c - (hw * 0.55f), 330f, hw * 0.3f, 140f, 4f), Rgba.White.WithAlpha(0.35f), BlendMode.Atop, 4f);
     }
 }

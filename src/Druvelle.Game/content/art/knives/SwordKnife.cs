@@ -1,3 +1,5 @@
+using Druvelle.Paint;
+
 namespace Druvelle.Game.Content.Art;
 
 /// <summary>A knight's short sword: a long fullered blade, a wide down-swept cross guard, a short grip and a disc pommel.</summary>
@@ -8,7 +10,7 @@ internal static class SwordKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("sword", ["blade", "grip", "guard"],
         [new("bladeWidth", 0.8f, 1.15f), new("guardWidth", 0.7f, 1f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 17f * look.Param("bladeWidth");

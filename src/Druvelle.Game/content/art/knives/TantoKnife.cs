@@ -1,3 +1,5 @@
+using Druvelle.Paint;
+
 
 namespace Druvelle.Game.Content.Art;
 
@@ -9,7 +11,7 @@ internal static class TantoKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("tanto", ["blade", "temper", "guard", "wrap", "skin"],
         [new("bladeWidth", 0.8f, 1.15f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var w = 15f * look.Param("bladeWidth");

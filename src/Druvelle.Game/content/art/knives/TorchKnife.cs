@@ -1,5 +1,5 @@
 using System.Numerics;
-using Druvelle.Engine;
+using Druvelle.Paint;
 
 namespace Druvelle.Game.Content.Art;
 
@@ -9,7 +9,7 @@ internal static class TorchKnife
     public static readonly KnifeShape Shape = KnifeShape.Make("torch", ["flame", "metal", "wood"],
         [new("flameSize", 0.8f, 1.15f)], Paint);
 
-    private static void Paint(Canvas canvas, KnifeLook look)
+    private static void Paint(Raster canvas, KnifeLook look)
     {
         const float c = KnifeFrame.CentreX;
         var size = look.Param("flameSize");
@@ -31,7 +31,7 @@ internal static class TorchKnife
         Painter.Fill(canvas, flame, fire.Dark);
         Painter.Fill(canvas, Flame(c, 158f, 22f * size, 118f), fire.Mid, feather: 2f);
         Painter.Fill(canvas, Flame(c + 1f, 156f, 12f * size, 76f), fire.Light, feather: 3f);
-        Painter.Fill(canvas, Flame(c + 1f, 156f, 5f * size, 36f), Tone.Mix(fire.Light, Color.White, 0.8f), feather: 3f);
+        Painter.Fill(canvas, Flame(c + 1f, 156f, 5f * size, 36f), Tone.Mix(fire.Light, Rgba.White, 0.8f), feather: 3f);
     }
 
     /// <summary>A teardrop rising from (x, baseY), its sides rippled into tongues.</summary>
