@@ -1,18 +1,18 @@
 using System.Diagnostics;
 
-namespace Druvelle.Engine.Tests.Storage;
+namespace Druvelle.Hostile;
 
 /// <summary>A real, tiny file system (tmpfs) that can be filled to the brim and emptied again; Linux as root only.</summary>
 public sealed class SmallDisk : IDisposable
 {
-    private readonly TempDirectory _mountPoint = new();
+    private readonly string _mountPoint = Directory.CreateTempSubdirectory("druvelle-disk-").FullName;
 
     private SmallDisk(int kilobytes)
     {
-        Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", _mountPoint.Path);
+        Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", _mountPoint);
     }
 
-    public string Path => _mountPoint.Path;
+    public string Path => _mountPoint;
 
     private string Filler => System.IO.Path.Combine(Path, "filler");
 
@@ -42,8 +42,8 @@ public sealed class SmallDisk : IDisposable
 
     public void Dispose()
     {
-        Run("umount", "-l", _mountPoint.Path);
-        _mountPoint.Dispose();
+        Run("umount", "-l", _mountPoint);
+        Directory.Delete(_mountPoint, recursive: true);
     }
 
     private static void Run(string program, params string[] arguments)
