@@ -5,10 +5,13 @@ namespace Druvelle.Hostile;
 /// <summary>A real, tiny file system (tmpfs) that can be filled to the brim and emptied again; Linux as root only.</summary>
 public sealed class SmallDisk : IDisposable
 {
-    private readonly string _mountPoint = Directory.CreateTempSubdirectory("druvelle-disk-").FullName;
+    private readonly string _mountPoint;
+    private readonly bool _ownFolder;
 
-    private SmallDisk(int kilobytes)
+    private SmallDisk(int kilobytes, string? at)
     {
+        _ownFolder = at is null;
+        _mountPoint = at ?? Directory.CreateTempSubdirectory("druvelle-disk-").FullName;
         Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", _mountPoint);
     }
 
@@ -18,7 +21,10 @@ public sealed class SmallDisk : IDisposable
 
     public static bool CanMount => OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/bin/mount");
 
-    public static SmallDisk Mount(int kilobytes) => new(kilobytes);
+    public static SmallDisk Mount(int kilobytes) => new(kilobytes, null);
+
+    /// <summary>Mounted on a folder of the caller's: the folder cannot be removed while it is.</summary>
+    public static SmallDisk MountOn(string folder, int kilobytes) => new(kilobytes, folder);
 
     /// <summary>Takes every free byte, so the next write that needs room fails with "No space left on device".</summary>
     public void Fill()
@@ -43,7 +49,10 @@ public sealed class SmallDisk : IDisposable
     public void Dispose()
     {
         Run("umount", "-l", _mountPoint);
-        Directory.Delete(_mountPoint, recursive: true);
+        if (_ownFolder)
+        {
+            Directory.Delete(_mountPoint, recursive: true);
+        }
     }
 
     private static void Run(string program, params string[] arguments)
