@@ -28,7 +28,7 @@ internal static class LeaderboardScreen
     {
         var (layer, card) = OverlayParts.Layer(Name, assets, new Vector2(CardWidth, CardHeight));
         OverlayParts.Title(card, CardWidth, "LEADERBOARD");
-        OverlayParts.Line("Subtitle", card, 0f, 164f, CardWidth, 56f, 44f, "Best score  •  " + Short(page.Player.Name, 22), OverlayParts.Muted, TextAlign.Center);
+        OverlayParts.Line("Subtitle", card, 0f, 164f, CardWidth, 56f, 44f, "Best score  •  " + TextCut.OneLine(page.Player.Name), OverlayParts.Muted, TextAlign.Center).Ellipsis = true;
 
         Headings(card);
         if (page.Top.Count == 0)
@@ -74,7 +74,8 @@ internal static class LeaderboardScreen
             OverlayParts.Line("Rank", row.Transform, 16f, 0f, 88f, RowHeight - 6f, 40f, rank, Ui.Cream, TextAlign.Center);
         }
         var nameColor = mine ? OverlayParts.Gold : Ui.Cream;
-        OverlayParts.Line("Player", row.Transform, 166f, 0f, 340f, RowHeight - 6f, 42f, Short(entry.Player.Name, 14), nameColor);
+        // Cut by the width it takes on screen, so wide letters cannot run into the score.
+        OverlayParts.Line("Player", row.Transform, 166f, 0f, 320f, RowHeight - 6f, 42f, TextCut.OneLine(entry.Player.Name), nameColor).Ellipsis = true;
         OverlayParts.Line("Score", row.Transform, 496f, 0f, 190f, RowHeight - 6f, 46f, Score(entry.Score), Color.White, TextAlign.Right);
         OverlayParts.Line("Date", row.Transform, 700f, 0f, 216f, RowHeight - 6f, 34f, Date(entry.Date), OverlayParts.Muted, TextAlign.Right);
     }
@@ -96,7 +97,4 @@ internal static class LeaderboardScreen
     public static string Score(long score) => score.ToString("N0", CultureInfo.InvariantCulture);
 
     public static string Date(DateTimeOffset date) => date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
-
-    /// <summary>A name cut to fit its column.</summary>
-    public static string Short(string name, int max) => name.Length <= max ? name : string.Concat(name.AsSpan(0, max - 1), "…");
 }

@@ -15,7 +15,7 @@ internal static class SignInNotice
     private const float MaxWidth = 620f;
 
     public static GameObject Build(GameAssets assets, string playerName) =>
-        Strip(Name, assets, "Signed in as " + LeaderboardScreen.Short(playerName, 16), new Color(0.4f, 0.9f, 0.5f));
+        Strip(Name, assets, "Signed in as " + TextCut.OneLine(playerName), new Color(0.4f, 0.9f, 0.5f));
 
     public static GameObject Unavailable(GameAssets assets) => Strip(UnavailableName, assets, UnavailableText, new Color(0.95f, 0.45f, 0.35f));
 
@@ -29,6 +29,7 @@ internal static class SignInNotice
         Ui.Image("Dot", strip.Transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(36f, 36f), assets.StageDot, dot);
         var text = OverlayParts.Line("Text", strip.Transform, 90f, 0f, MaxWidth - 120f, 96f, 40f, line, Ui.Cream);
         text.ShadowColor = Color.Clear;
+        text.Ellipsis = true;
         // As wide as its text: the apple counter sits in the top right corner.
         var rect = strip.GetComponent<UiRect>()!;
         rect.SizeDelta = rect.SizeDelta with { X = MathF.Min(MaxWidth, 90f + text.PreferredWidth + 40f) };

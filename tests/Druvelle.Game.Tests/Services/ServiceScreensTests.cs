@@ -125,6 +125,35 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_long_or_many_line_name_is_one_line_cut_to_its_column_by_width()
+    {
+        _book.AddScore(new ScoreReport(_clock.GetUtcNow(), GPGSIds.leaderboard_score, new GamePlayer("local:w", "WWWWWWWWWWWW\nWWWWWWWW"), 99));
+        Report(3);
+        PlayServices.Instance!.ShowLeaderboard();
+        Settle();
+
+        var name = Part(Screen(LeaderboardScreen.Name)!, "Card/Row1/Player").GetComponent<UiText>()!;
+        Assert.Equal("WWWWWWWWWWWW WWWWWWWW", name.Text);
+        Assert.True(name.Ellipsis);
+        // The name's column ends before the score column starts.
+        var column = Part(Screen(LeaderboardScreen.Name)!, "Card/Row1/Player").GetComponent<UiRect>()!.Rect;
+        Assert.True(column.XMax < Part(Screen(LeaderboardScreen.Name)!, "Card/Row1/Score").GetComponent<UiRect>()!.Rect.X);
+    }
+
+    [Fact]
+    public void A_leaderboard_that_cannot_be_read_says_so_and_the_game_goes_on()
+    {
+        new GameServiceScreens().ShowLeaderboardUnavailable();
+        _f.Host.RunFrame();
+
+        var notice = Screen(SignInNotice.UnavailableName);
+        Assert.NotNull(notice);
+        Assert.Equal("Leaderboard unavailable", TextOf(notice, "Strip/Text"));
+        _f.RunSeconds(3.5f);
+        Assert.Null(Screen(SignInNotice.UnavailableName));
+    }
+
+    [Fact]
     public void Before_any_score_the_leaderboard_says_so()
     {
         PlayServices.Instance!.ShowLeaderboard();
