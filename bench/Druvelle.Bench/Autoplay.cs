@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
-using Druvelle.Game;
 using Druvelle.Testing;
 
 namespace Druvelle.Bench;
@@ -24,9 +24,11 @@ public static class Autoplay
 
     private static string RunFirst(int stages, AdFill fill, out bool passed)
     {
-        using var h = new HeadlessHost(seed: 7, record: false, ads: new AdNetworks(fill) { AutoView = true });
+        // The home screen's first frames are the play-from-home walk's own.
+        using var game = new GameFixture(seed: 7, record: false, firstFrame: false,
+            change: o => o with { AdNetworks = new AdNetworks(fill) { AutoView = true } });
+        var h = game.Host;
         var continues = new ContinueTaker(h);
-        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 0);
         if (!PlayFromHome(h))
         {
             passed = false;

@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
 using Druvelle.Testing;

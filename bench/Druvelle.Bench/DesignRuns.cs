@@ -1,6 +1,6 @@
 using System.Globalization;
 using Druvelle.Engine;
-using Druvelle.Game;
+using Druvelle.Platform;
 using Druvelle.Game.Progress;
 using Druvelle.Testing;
 
@@ -23,9 +23,8 @@ internal static class DesignRuns
             var store = new InMemoryPreferenceStore();
             store.SetInt(GameManager.KnifeUnlockKey(d), 1);
             store.SetInt(GameManager.SelectedKnifeIndexKey, d);
-            using var h = new HeadlessHost(store, seed: 7, record: false);
-            DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 1);
-            h.RunFrame();
+            using var game = new GameFixture(firstScene: 1, seed: 7, record: false, change: o => o with { Preferences = store });
+            var h = game.Host;
             var (done, frames) = Play(h, stages);
             var thrown = KnifeShop.intance.Exists() && GameManager.selectedKnifePrefab == KnifeShop.intance!.shopKnifeList[d];
             firstFrames ??= frames;

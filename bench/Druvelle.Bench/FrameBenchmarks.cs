@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Druvelle.Engine;
+using Druvelle.Platform;
 
 namespace Druvelle.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Druvelle.Engine;
+using Druvelle.Testing;
 using Druvelle.Game;
 using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
@@ -72,8 +72,8 @@ public static class Fuzz
     {
         try
         {
-            using var h = new HeadlessHost(seed: 3, record: false);
-            DruvelleGame.Install(h.Host, content, firstScene: 1);
+            using var game = new GameFixture(content, firstScene: 1, seed: 3, record: false, firstFrame: false);
+            var h = game.Host;
             for (var frame = 0; frame < PlayFrames; frame++)
             {
                 if (frame % 20 == 0)

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Content.Art;
 
 namespace Druvelle.Bench;

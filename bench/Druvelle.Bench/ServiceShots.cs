@@ -1,5 +1,6 @@
 using Druvelle.Desktop;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game;
 using Druvelle.Game.Services;
 
@@ -18,14 +19,14 @@ internal static class ServiceShots
         var clock = new ManualClock();
         var pointer = new HeldPointer();
         var book = Seed(ScoreBook.InMemory(), DateTimeOffset.Now);
-        using var host = new GameHost(new HostOptions
+        using var host = new GameHost(HeadlessOptions.Create() with
         {
             Renderer = renderer,
             Audio = new SilentAudio(),
             Input = pointer,
             Clock = clock,
             Random = new SeededRandom(7),
-            Preferences = new InMemoryPreferenceStore(),
+            CosmeticRandom = new SeededRandom(0),
             LogSinks = [new MemoryLogSink()],
             GameService = new LocalGameService(book, PlayerName, 0.3, new GameServiceScreens()),
         });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Druvelle.Bench.Raw;
 using Druvelle.Desktop;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game;
 using Druvelle.Game.Gameplay;
 using Druvelle.Testing;
@@ -27,26 +28,27 @@ internal sealed class WindowPlay : IDisposable
         _art = art;
         _store = store;
         Recorder = record ? new RecordingRenderer(window.Renderer) : null;
-        Host = new GameHost(new HostOptions
+        // The first frame is the window's, run by the benchmark.
+        Game = new GameFixture(firstScene: 1, firstFrame: false, change: o => o with
         {
             Renderer = (IRenderBackend?)Recorder ?? window.Renderer,
             Audio = new SilentAudio(),
             Input = _input,
             Clock = _clock,
             Random = new SeededRandom(7),
-            Preferences = new InMemoryPreferenceStore(),
+            CosmeticRandom = new SeededRandom(0),
             LogSinks = [Log],
             // The local networks fill every load, so a loss shows the continue offer before the game-over panel.
             // Full-screen ads wait for whoever plays to close them, as a player does once the close control shows.
             AdNetworks = Ads,
         });
-        DruvelleGame.Install(Host, Content, firstScene: 1);
     }
 
     public static string Content => Path.Combine(AppContext.BaseDirectory, "content");
 
     public GameWindow Window { get; }
-    public GameHost Host { get; }
+    public GameFixture Game { get; }
+    public GameHost Host => Game.Game;
 
     /// <summary>The local ad networks, drawn in the window as the game's are.</summary>
     public AdNetworks Ads { get; } = new(AdFill.Test) { Painter = new AdOverlayPainter() };

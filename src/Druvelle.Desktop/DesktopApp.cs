@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game;
 using Druvelle.Game.Content;
 using Druvelle.Game.Services;

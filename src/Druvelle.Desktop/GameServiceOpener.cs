@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Services;
 
 namespace Druvelle.Desktop;

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
 using Druvelle.Engine;
+using Druvelle.Platform;
 
 namespace Druvelle.Desktop;
 

@@ -1,4 +1,4 @@
-using Druvelle.Engine;
+using Druvelle.Platform;
 
 namespace Druvelle.Desktop;
 

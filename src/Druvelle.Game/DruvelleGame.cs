@@ -1,7 +1,5 @@
 using Druvelle.Engine;
-using Druvelle.Game.Ads;
 using Druvelle.Game.Content;
-using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
 
 namespace Druvelle.Game;
@@ -78,17 +76,8 @@ public static class DruvelleGame
     {
         var assets = Assets;
         var prefabs = new Prefabs(assets, content.Tuning, content.Knives);
-        // Registrations into the old scenes read as empty once the host destroys them; only plain run values need a reset.
-        GameHost.RegisterStaticReset(GameManager.ResetRunValues);
-        GameHost.RegisterStaticReset(GameManager.ResetReports);
-        GameHost.RegisterStaticReset(ZelmarAdmob.ResetProcessValues);
-        GameHost.RegisterStaticReset(ResetBubble);
-        GameHost.RegisterStaticReset(KnifeShop.ResetReports);
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());
         host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());
         host.Boot(firstScene);
     }
-
-    // The bubble's "made once" flag is a plain value: it outlives the bubble a disposed host destroyed.
-    private static void ResetBubble() => BubbleInfoUGUI.bInit = false;
 }

@@ -36,7 +36,7 @@ public sealed class LaunchCommandTests
     {
         string[] args = mode is null ? [] : ["--ads", mode];
         Assert.True(LaunchCommand.TryParse(args, out var options, out var errors), string.Join("; ", errors));
-        Assert.Same(Druvelle.Engine.AdFill.ForMode(expected), options.Ads);
+        Assert.Same(Druvelle.Platform.AdFill.ForMode(expected), options.Ads);
     }
 
     [Theory]

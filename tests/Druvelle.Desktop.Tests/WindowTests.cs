@@ -1,5 +1,6 @@
 using System.Numerics;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Raylib_cs;
 using Color = Druvelle.Engine.Color;
 using Image = Druvelle.Engine.Image;
@@ -229,14 +230,14 @@ public sealed class WindowTests(WindowFixture fixture)
         }
     }
 
-    private GameHost NewHost() => new(new HostOptions
+    private GameHost NewHost() => new(HeadlessOptions.Create() with
     {
         Renderer = Renderer,
         Audio = new SilentAudio(),
         Input = Window.Input,
         Clock = new StopwatchClock(),
         Random = new SeededRandom(1),
-        Preferences = new InMemoryPreferenceStore(),
+        CosmeticRandom = new SeededRandom(0),
         LogSinks = [fixture.Log],
     });
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvelle.Platform;
 
 namespace Druvelle.Engine.Tests;
 

@@ -1,3 +1,4 @@
+using Druvelle.Platform;
 using System.Numerics;
 
 namespace Druvelle.Engine.Tests;
@@ -20,17 +21,9 @@ internal sealed class RecordingRenderer : IRenderBackend
     public static (GameHost Host, RecordingRenderer Renderer, Action Frame) Boot(Action<Scene> build, ScriptedInput? input = null)
     {
         var renderer = new RecordingRenderer();
-        var clock = new ManualClock();
-        var host = new GameHost(new HostOptions
-        {
-            Renderer = renderer,
-            Audio = new SilentAudio(),
-            Input = input ?? new ScriptedInput(),
-            Clock = clock,
-            Random = new ScriptedRandom(),
-            Preferences = new InMemoryPreferenceStore(),
-            LogSinks = [new MemoryLogSink()],
-        });
+        var options = HeadlessOptions.Create() with { Renderer = renderer, Input = input ?? new ScriptedInput() };
+        var clock = (ManualClock)options.Clock;
+        var host = new GameHost(options);
         host.Scenes.Register("Test", build);
         host.Boot(0);
         void Frame()

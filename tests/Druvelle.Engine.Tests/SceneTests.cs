@@ -1,3 +1,5 @@
+using Druvelle.Platform;
+
 namespace Druvelle.Engine.Tests;
 
 public sealed class SceneTests

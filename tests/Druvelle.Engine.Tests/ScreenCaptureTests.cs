@@ -21,7 +21,7 @@ public sealed class ScreenCaptureTests
         });
         h.RunFrame();
 
-        var shot = h.Host.ScreenCapture.CaptureScreen();
+        var shot = h.Host.Options.ScreenCapture.CaptureScreen();
 
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.Equal(Color.FromBytes(230, 26, 26), shot.GetPixel(270, 480));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Druvelle.Hostile;
@@ -38,7 +39,7 @@ public static class HostileScoreBookRun
             using var preferences = PreferenceStoreOpener.Open(dataDirectory, lines.Add, lines.Add, clock);
             var path = HostileStores.FilePath(dataDirectory);
             using var service = new LocalGameService(ScoreBook.OpenOrInMemory(path, lines.Add), "Ana", 0, screens, clock, TimeSpan.FromMilliseconds(50));
-            using var headless = new HeadlessHost(preferences, gameService: service, record: false);
+            using var headless = new HeadlessHost(HeadlessOptions.Create(record: false) with { Preferences = preferences, GameService = service });
             headless.Host.Scenes.Register("Play", _ => { });
             headless.Boot();
             service.Initialize(new GameServiceConfig());

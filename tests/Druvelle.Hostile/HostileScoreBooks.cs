@@ -1,5 +1,6 @@
 using System.Globalization;
 using Druvelle.Engine;
+using Druvelle.Platform;
 
 namespace Druvelle.Hostile;
 

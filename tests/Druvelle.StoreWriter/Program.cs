@@ -1,5 +1,6 @@
 using System.Globalization;
 using Druvelle.Engine;
+using Druvelle.Platform;
 
 // Child process of the kill tests. Prints "ack i" only once write i has been acknowledged, so whatever it printed
 // last must be in the file after the test kills it:
@@ -28,11 +29,14 @@ while (true)
 static int ReportScores(string path)
 {
     using var service = new LocalGameService(new ScoreBook(path), "Kill Test", signInDelay: 0, screens: null);
+    var work = new MainThreadWork();
+    service.Attach(work);
     service.Initialize(new GameServiceConfig());
     service.Activate();
     var frame = 0.0;
     service.LocalUser.SignIn(_ => { });
     service.Update(frame);
+    work.Deliver();
     if (!service.LocalUser.IsSignedIn)
         return 2;
     for (var i = 1; ; i++)
@@ -45,5 +49,6 @@ static int ReportScores(string path)
         });
         frame += 1.0 / 60.0;
         service.Update(frame);
+        work.Deliver();
     }
 }

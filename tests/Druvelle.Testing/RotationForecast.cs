@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Gameplay;
 
 namespace Druvelle.Testing;

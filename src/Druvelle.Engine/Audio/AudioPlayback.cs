@@ -8,6 +8,6 @@ public static class AudioPlayback
     public static void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume)
     {
         _ = position;
-        GameHost.Current.Audio.PlayOneShot(clip, volume);
+        GameHost.Current.Options.Audio.PlayOneShot(clip, volume);
     }
 }

@@ -17,7 +17,7 @@ public sealed class AudioSource : Behaviour
         {
             return;
         }
-        _voice ??= GameHost.Current.Audio.CreateVoice();
+        _voice ??= GameHost.Current.Options.Audio.CreateVoice();
         _voice.Stop();
         if (!Mute)
         {
@@ -32,7 +32,7 @@ public sealed class AudioSource : Behaviour
         {
             return;
         }
-        GameHost.Current.Audio.PlayOneShot(clip, Volume * volumeScale);
+        GameHost.Current.Options.Audio.PlayOneShot(clip, Volume * volumeScale);
     }
 
     public void Stop() => _voice?.Stop();

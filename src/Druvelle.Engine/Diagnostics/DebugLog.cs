@@ -5,7 +5,7 @@ public static class DebugLog
 {
     private static readonly List<ILogSink> BootSinks = [new ConsoleLogSink()];
 
-    private static IReadOnlyList<ILogSink> Sinks => GameHost.TryCurrent?.LogSinks ?? BootSinks;
+    private static IReadOnlyList<ILogSink> Sinks => GameHost.TryCurrent?.Options.LogSinks ?? BootSinks;
 
     public static void Log(string line) => Write(LogLevel.Info, line);
 

@@ -2,7 +2,7 @@ namespace Druvelle.Engine;
 
 /// <summary>
 /// A game service (sign-in, leaderboards, achievements) as the game calls it. Operations that take a callback report
-/// back with a success flag; the host delivers callbacks on the main thread between frames through <see cref="Update"/>.
+/// back with a success flag, on the main thread between frames (through the host's <see cref="MainThreadWork"/>).
 /// Until <see cref="Activate"/> the service answers nothing: sign-in and reports call back with false.
 /// </summary>
 public interface IGameService
@@ -25,7 +25,4 @@ public interface IGameService
 
     /// <summary>Reports progress on an achievement, a percentage from 0 to 100.</summary>
     void ReportProgress(string achievementId, double progress, Action<bool> callback);
-
-    /// <summary>Called by the host at the start of every frame with the real time: finishes waits and delivers callbacks.</summary>
-    void Update(double realSeconds);
 }

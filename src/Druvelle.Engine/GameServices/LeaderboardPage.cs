@@ -7,4 +7,8 @@ public sealed record LeaderboardPage(
     GamePlayer Player,
     IReadOnlyList<LeaderboardEntry> Top,
     LeaderboardEntry? PlayerBest,
-    IReadOnlyList<ScoreReport> History);
+    IReadOnlyList<ScoreReport> History)
+{
+    /// <summary>How many of the player's latest scores a page charts.</summary>
+    public const int HistoryLength = 20;
+}

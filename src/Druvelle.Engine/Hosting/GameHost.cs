@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Druvelle.Engine;
 
 /// <summary>
-/// Runs the frame loop: input, pending scene load, updates, fixed physics steps and their contacts,
-/// routines and delayed calls, tweens, drawing, end-of-frame routines, showing the frame, deferred destroys.
-/// The same loop runs in the window and headless.
+/// Runs the frame loop: input, the platform's frame services and overlays, the main-thread queue, pending scene
+/// load, updates, fixed physics steps and their contacts, routines and delayed calls, tweens, drawing, end-of-frame
+/// routines, showing the frame, deferred destroys. The same loop runs in the window and headless; it knows services
+/// only through <see cref="IFrameService"/> and <see cref="IScreenOverlay"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -16,28 +17,21 @@ public sealed class GameHost : IDisposable
     private readonly WorldRenderer _world = new();
     private readonly List<ParticleSystem> _particleSnapshot = new(16);
     private readonly List<Behaviour> _pauseSnapshot = new(64);
+    private readonly IFrameService[] _frameServices;
+    private readonly IScreenOverlay[] _overlays;
     private bool _disposed;
     private bool _windowPaused;
-    private bool _adPaused;
+    private bool _overlayPaused;
 
     public GameHost(HostOptions options)
     {
-        Renderer = options.Renderer;
-        Audio = options.Audio;
-        InputSource = options.Input;
-        Clock = options.Clock;
-        Random = options.Random;
-        CosmeticRandom = options.CosmeticRandom;
-        Preferences = options.Preferences;
-        LogSinks = options.LogSinks;
-        DataDirectory = options.DataDirectory;
-        Vibrator = options.Vibrator;
-        LocalClock = options.LocalClock;
-        UrlOpener = options.UrlOpener;
-        Quitter = options.Quit;
-        AdNetworks = options.AdNetworks;
-        GameService = options.GameService;
-        ScreenCapture = options.ScreenCapture ?? options.Renderer as IScreenCapture ?? new NoScreenCapture();
+        Options = options;
+        _frameServices = [.. options.Services.OfType<IFrameService>()];
+        _overlays = [.. options.Services.OfType<IScreenOverlay>()];
+        foreach (var service in _frameServices)
+        {
+            service.Attach(MainThread);
+        }
         Time = new FrameTime();
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenEngine();
@@ -55,22 +49,12 @@ public sealed class GameHost : IDisposable
 
     public static GameHost? TryCurrent => _current;
 
-    public IRenderBackend Renderer { get; }
-    public IAudioBackend Audio { get; }
-    public IInputSource InputSource { get; }
-    public IClock Clock { get; }
-    public IRandomSource Random { get; }
-    public IRandomSource CosmeticRandom { get; }
-    public IPreferenceStore Preferences { get; }
-    public IReadOnlyList<ILogSink> LogSinks { get; }
-    public string DataDirectory { get; }
-    public IVibrator Vibrator { get; }
-    public TimeProvider LocalClock { get; }
-    public IUrlOpener UrlOpener { get; }
-    public IQuitHandler Quitter { get; }
-    public IAdNetworks AdNetworks { get; }
-    public IGameService GameService { get; }
-    public IScreenCapture ScreenCapture { get; }
+    /// <summary>What this host is made of; every seam is read from here.</summary>
+    public HostOptions Options { get; }
+
+    /// <summary>The one queue through which every service's callbacks reach the game, between frames.</summary>
+    public MainThreadWork MainThread { get; } = new();
+
     public SceneManager Scenes { get; }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
@@ -92,12 +76,17 @@ public sealed class GameHost : IDisposable
     internal List<Selectable> Selectables { get; } = new(16);
     internal List<ParticleSystem> ParticleSystems { get; } = new(16);
 
+    private IRenderBackend Renderer => Options.Renderer;
+
     public int FrameCount => Time.FrameCount;
     public int ActiveComponentCount => Components.Count;
     public int RoutineCount => Routines.Count;
     public int TweenCount => Tweens.Count;
 
-    /// <summary>Registers a reset of static run values; every boot runs them, as a fresh process would start.</summary>
+    /// <summary>
+    /// Registers a reset of static run values, from beside their declaration (a module initializer). Every boot runs
+    /// them, as a fresh process would start, and so does disposing, so no value of a finished host outlives it.
+    /// </summary>
     public static void RegisterStaticReset(Action reset)
     {
         if (!StaticResets.Contains(reset))
@@ -114,28 +103,33 @@ public sealed class GameHost : IDisposable
     {
         _current = this;
         DestroyScenes();
-        foreach (var reset in StaticResets)
-        {
-            reset();
-        }
+        ResetStatics();
         Scenes.RequestLoad(firstScene);
     }
 
     /// <summary>The game asks to end; the platform's quit handler closes the window.</summary>
-    public void RequestQuit() => Quitter.Quit();
+    public void RequestQuit() => Options.Quit.Quit();
 
     public void RunFrame()
     {
         _current = this;
-        Time.Advance(Clock.Seconds, frozen: AdNetworks.CoversScreen);
+        Time.Advance(Options.Clock.Seconds, frozen: OverlayCovers());
         (ScreenWidth, ScreenHeight) = Renderer.DrawingSize;
 
         InputState.BeginFrame();
-        InputSource.Poll(InputState);
-        AdNetworks.BeginFrame(Time.RealTime, InputState, Renderer.DrawingSize);
-        // An ad taking the whole screen pauses the game as the platform does on a phone.
-        SetAdPaused(AdNetworks.CoversScreen);
-        GameService.Update(Time.RealTime);
+        Options.Input.Poll(InputState);
+        foreach (var service in _frameServices)
+        {
+            service.Update(Time.RealTime);
+        }
+        // The platform's overlays are views above the game's: they take their input first.
+        foreach (var overlay in _overlays)
+        {
+            overlay.TakeInput(InputState, Renderer.DrawingSize);
+        }
+        MainThread.Deliver();
+        // An overlay taking the whole screen pauses the game as the platform does on a phone.
+        SetOverlayPaused(OverlayCovers());
         _ui.HandlePointer(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
@@ -152,30 +146,42 @@ public sealed class GameHost : IDisposable
         Routines.TickEndOfFrame();
         Renderer.EndFrame();
         Destroyer.Flush();
-        Audio.Update();
-        Preferences.RetryPendingWrites();
+        Options.Audio.Update();
+        Options.Preferences.RetryPendingWrites();
     }
 
     /// <summary>
     /// Tells every component that the application lost (true) or regained (false) the foreground. While a
-    /// full-screen ad holds the game paused, the window's reports wait for the ad to close.
+    /// full-screen overlay holds the game paused, the window's reports wait for it to close.
     /// </summary>
     public void ReportPause(bool paused)
     {
         _windowPaused = paused;
-        if (!_adPaused)
+        if (!_overlayPaused)
         {
             NotifyPause(paused);
         }
     }
 
-    private void SetAdPaused(bool covering)
+    private bool OverlayCovers()
     {
-        if (covering == _adPaused)
+        foreach (var overlay in _overlays)
+        {
+            if (overlay.CoversScreen)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void SetOverlayPaused(bool covering)
+    {
+        if (covering == _overlayPaused)
         {
             return;
         }
-        _adPaused = covering;
+        _overlayPaused = covering;
         if (!_windowPaused)
         {
             NotifyPause(covering);
@@ -226,7 +232,18 @@ public sealed class GameHost : IDisposable
             }
         }
         _ui.Draw(Renderer, Canvases);
-        AdNetworks.Draw(Renderer);
+        foreach (var overlay in _overlays)
+        {
+            overlay.Draw(Renderer);
+        }
+    }
+
+    private static void ResetStatics()
+    {
+        foreach (var reset in StaticResets)
+        {
+            reset();
+        }
     }
 
     private void DestroyScenes()
@@ -247,10 +264,14 @@ public sealed class GameHost : IDisposable
         var previous = _current;
         _current = this;
         DestroyScenes();
+        ResetStatics();
         _current = previous == this ? null : previous;
-        Preferences.Dispose();
-        (GameService as IDisposable)?.Dispose();
-        foreach (var sink in LogSinks)
+        Options.Preferences.Dispose();
+        foreach (var service in Options.Services.OfType<IDisposable>())
+        {
+            service.Dispose();
+        }
+        foreach (var sink in Options.LogSinks)
         {
             (sink as IDisposable)?.Dispose();
         }

@@ -1,8 +1,16 @@
+
 namespace Druvelle.Engine;
 
-/// <summary>What a host is made of: the window's backends, chance, storage, logs and platform services (headless stand-ins by default).</summary>
-public sealed class HostOptions
+/// <summary>
+/// What a host is made of: the window's backends, chance, storage, logs and the platform's services. Each seam is
+/// declared here once; the host and the engine's static doors read it from <see cref="GameHost.Options"/>. The
+/// headless preset, which names the platform's stand-ins, lives with them (Druvelle.Platform's HeadlessOptions).
+/// </summary>
+public sealed record HostOptions
 {
+    private static readonly IScreenCapture NoCapture = new NoScreenCapture();
+    private readonly IScreenCapture? _screenCapture;
+
     public required IRenderBackend Renderer { get; init; }
     public required IAudioBackend Audio { get; init; }
     public required IInputSource Input { get; init; }
@@ -17,23 +25,32 @@ public sealed class HostOptions
     public required IPreferenceStore Preferences { get; init; }
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
 
-    public IVibrator Vibrator { get; init; } = new CountingVibrator();
+    /// <summary>The application's data folder (preferences, logs, screenshots).</summary>
+    public string DataDirectory { get; init; } = Path.GetTempPath();
 
     /// <summary>The local calendar clock; game time runs on <see cref="Clock"/>.</summary>
     public TimeProvider LocalClock { get; init; } = new FixedCalendar();
 
+    /// <summary>Reads the drawn frame back for a screenshot; unset, the renderer's own when it has one.</summary>
+    public IScreenCapture ScreenCapture
+    {
+        get => _screenCapture ?? Renderer as IScreenCapture ?? NoCapture;
+        init => _screenCapture = value;
+    }
+
+    public IVibrator Vibrator { get; init; } = new CountingVibrator();
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
     public IQuitHandler Quit { get; init; } = new QuitRecorder();
 
-    /// <summary>The ad networks; headless, a scripted pair whose loads wait for a test to answer them.</summary>
-    public IAdNetworks AdNetworks { get; init; } = new AdNetworks();
+    /// <summary>The ad networks (both clients and the mediation's chance).</summary>
+    public required IAdNetworks AdNetworks { get; init; }
 
-    /// <summary>The application's data folder (preferences, logs, screenshots).</summary>
-    public string DataDirectory { get; init; } = Path.GetTempPath();
+    /// <summary>Sign-in, leaderboards and achievements.</summary>
+    public required IGameService GameService { get; init; }
 
-    /// <summary>Sign-in, leaderboards and achievements; headless, a scripted service a test can steer.</summary>
-    public IGameService GameService { get; init; } = new ScriptedGameService();
-
-    /// <summary>Reads the drawn frame back for a screenshot; null uses the renderer's own when it has one.</summary>
-    public IScreenCapture? ScreenCapture { get; init; }
+    /// <summary>
+    /// The platform's services, where the host looks for the ones it moves on each frame (<see cref="IFrameService"/>),
+    /// draws over the game (<see cref="IScreenOverlay"/>) and disposes at the end. A new seam is listed here too.
+    /// </summary>
+    public IEnumerable<object> Services => [Vibrator, UrlOpener, Quit, AdNetworks, GameService];
 }

@@ -33,8 +33,11 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether the key went down this frame.</summary>
+    public bool WasPressed(Key key) => Pressed.Contains(key);
+
     /// <summary>Takes the pointer away from the game for this frame.</summary>
-    internal void SwallowPointer()
+    public void SwallowPointer()
     {
         PointerPressed = false;
         PointerReleased = false;
@@ -42,7 +45,7 @@ public sealed class InputState
     }
 
     /// <summary>Takes all of this frame's input away from the game.</summary>
-    internal void Swallow()
+    public void Swallow()
     {
         SwallowPointer();
         Pressed.Clear();

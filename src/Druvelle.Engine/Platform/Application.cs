@@ -4,14 +4,14 @@ namespace Druvelle.Engine;
 public static class Application
 {
     /// <summary>The device's local calendar clock (gift times and other wall-clock moments); game time is <see cref="GameTime"/>.</summary>
-    public static TimeProvider LocalClock => GameHost.Current.LocalClock;
+    public static TimeProvider LocalClock => GameHost.Current.Options.LocalClock;
 
     public static DateTime LocalNow => LocalClock.GetLocalNow().DateTime;
 
-    public static void OpenUrl(string url) => GameHost.Current.UrlOpener.Open(url);
+    public static void OpenUrl(string url) => GameHost.Current.Options.UrlOpener.Open(url);
 
     public static void Quit() => GameHost.Current.RequestQuit();
 
     /// <summary>The application's own data folder: "files" inside the game's data folder, so that a path beside it stays in the game's folder.</summary>
-    public static string PersistentDataPath => Path.Combine(GameHost.Current.DataDirectory, "files");
+    public static string PersistentDataPath => Path.Combine(GameHost.Current.Options.DataDirectory, "files");
 }

@@ -3,7 +3,7 @@ namespace Druvelle.Engine;
 /// <summary>The game's static door to the host's preference store.</summary>
 public static class PlayerPrefs
 {
-    private static IPreferenceStore Store => GameHost.Current.Preferences;
+    private static IPreferenceStore Store => GameHost.Current.Options.Preferences;
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -35,7 +35,7 @@ public sealed class UiText : Graphic
             {
                 return 0f;
             }
-            return GameHost.Current.Renderer.MeasureText(Text, FontSize * scale).X / scale;
+            return GameHost.Current.Options.Renderer.MeasureText(Text, FontSize * scale).X / scale;
         }
     }
 

@@ -3,6 +3,7 @@ namespace Druvelle.Game.Ads;
 /// <summary>The game's ids at its two ad networks, built in scrambled (see <see cref="EncryptBytes"/>).</summary>
 public sealed class AdConf
 {
+    [Druvelle.Engine.SharedAcrossHosts]
     private static AdConf? _Instance;
 
     public readonly EncryptBytes appId = new(

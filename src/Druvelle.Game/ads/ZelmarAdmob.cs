@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 
 namespace Druvelle.Game.Ads;
@@ -66,6 +67,9 @@ public sealed partial class ZelmarAdmob : Behaviour
 
     /// <summary>Real time in seconds since the process started.</summary>
     private static float Now => GameTime.RealtimeSinceStartup;
+
+    [ModuleInitializer]
+    internal static void RegisterReset() => GameHost.RegisterStaticReset(ResetProcessValues);
 
     /// <summary>The ad pacing values a fresh process starts with.</summary>
     internal static void ResetProcessValues()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 
 namespace Druvelle.Game.Progress;
@@ -15,6 +16,10 @@ public sealed class BubbleInfoUGUI : Behaviour
 
     public static BubbleInfoUGUI? Instance;
     public static bool bInit;
+
+    // The "made once" flag is a plain value: it would outlive the bubble a disposed host destroyed.
+    [ModuleInitializer]
+    internal static void RegisterReset() => GameHost.RegisterStaticReset(() => bInit = false);
 
     public UiText? m_Text;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 
@@ -117,6 +118,13 @@ public static class GameManager
         Camera.Main is null || Screen.Height == 0 ? 0f : ScreenHeight / Screen.Height * Screen.Width;
 
     public static string KnifeUnlockKey(int index) => KnifeUnlockPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    [ModuleInitializer]
+    internal static void RegisterResets()
+    {
+        GameHost.RegisterStaticReset(ResetRunValues);
+        GameHost.RegisterStaticReset(ResetReports);
+    }
 
     /// <summary>A fresh process has said nothing yet about a damaged gift time.</summary>
     internal static void ResetReports() => _reportedBadGiftTime = false;

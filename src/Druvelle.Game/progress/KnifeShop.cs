@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Druvelle.Engine;
 using Druvelle.Game.Ads;
 
@@ -90,6 +91,9 @@ public sealed class KnifeShop : Behaviour
 
     /// <summary>A new process has reported nothing yet.</summary>
     internal static void ResetReports() => _reportedMissingChoice = false;
+
+    [ModuleInitializer]
+    internal static void RegisterReset() => GameHost.RegisterStaticReset(ResetReports);
 
     protected override void Start()
     {

@@ -11,7 +11,7 @@ namespace Druvelle.Game.Scenes;
 internal static class ScoreChart
 {
     public const float Height = 270f;
-    private const int Slots = LocalGameService.HistoryLength;
+    private const int Slots = LeaderboardPage.HistoryLength;
     private const float DateRoom = 230f;
     private static readonly Color Plot = new(0.04f, 0.05f, 0.14f, 0.55f);
     private static readonly Color Bar = new(0.45f, 0.7f, 1f);

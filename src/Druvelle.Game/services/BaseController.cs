@@ -12,6 +12,7 @@ public class BaseController : Behaviour
     public const float ResumeDelay = 0.5f;
 
     // One task for every controller and every resume.
+    [SharedAcrossHosts]
     private static Timer.Task? s_resumeTask;
 
     /// <summary>The template of the persistent root, copied when none exists yet.</summary>

@@ -62,7 +62,7 @@ public sealed class CapScreen : Behaviour
         }
         var path = folder + "/screencapture_" + Application.LocalNow.ToString("yyyy-MM-dd HH-mm-ss-ffff", CultureInfo.InvariantCulture) + ".png";
         DebugLog.Log("picPath:" + path);
-        var frame = GameHost.Current.ScreenCapture.CaptureScreen();
+        var frame = GameHost.Current.Options.ScreenCapture.CaptureScreen();
         var bytes = PngEncoder.EncodeRgb(frame);
         DebugLog.Log("imagebytes:" + bytes);
         // Written aside and moved over the name at the end: a full disk or a failed write leaves no cut picture behind.

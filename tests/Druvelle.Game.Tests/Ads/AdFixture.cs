@@ -1,4 +1,6 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
+using Druvelle.Testing;
 using Druvelle.Game.Ads;
 using Druvelle.Game.Scenes;
 
@@ -9,18 +11,16 @@ internal sealed class AdFixture : IDisposable
 {
     public AdFixture(Action<Scene>? alsoBuild = null, TimeProvider? localClock = null)
     {
-        Host = new HeadlessHost(localClock: localClock);
-        Host.Host.Scenes.Register("Ads", scene =>
+        Game = new GameFixture(change: o => o with { LocalClock = localClock ?? o.LocalClock }, scene: ("Ads", scene =>
         {
             AdsBuilder.Build();
             alsoBuild?.Invoke(scene);
-        });
-        ZelmarAdmob.ResetProcessValues();
-        Host.Boot(0);
+        }));
         Manager = ZelmarAdmob.Instance!;
     }
 
-    public HeadlessHost Host { get; }
+    public GameFixture Game { get; }
+    public HeadlessHost Host => Game.Host;
     public AdNetworks Ads => Host.Ads;
     public ZelmarAdmob Manager { get; }
 
@@ -64,5 +64,5 @@ internal sealed class AdFixture : IDisposable
         Assert.Equal((float)Now, ZelmarAdmob.LastInterstitialAdClosedTime);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Ads;
 
 namespace Druvelle.Game.Tests.Ads;

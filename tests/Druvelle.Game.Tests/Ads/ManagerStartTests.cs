@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Testing;
 using Druvelle.Game.Ads;
 
 namespace Druvelle.Game.Tests.Ads;
@@ -24,11 +25,8 @@ public sealed class ManagerStartTests
     [Fact]
     public void An_unsupported_platform_leaves_Unity_Ads_uninitialised_and_never_ready()
     {
-        using var h = new HeadlessHost();
-        h.Ads.UnityAds.IsSupported = false;
-        h.Host.Scenes.Register("Ads", _ => Druvelle.Game.Scenes.AdsBuilder.Build());
-        ZelmarAdmob.ResetProcessValues();
-        h.Boot(0);
+        using var game = new GameFixture(beforeBoot: h => h.Ads.UnityAds.IsSupported = false, scene: ("Ads", _ => Druvelle.Game.Scenes.AdsBuilder.Build()));
+        var h = game.Host;
         Assert.False(h.Ads.UnityAds.IsInitialized);
         Assert.False(ZelmarAdmob.Instance!.m_OpUnityAds!.IsRewardVideoReady());
         Assert.False(ZelmarAdmob.Instance.m_OpUnityAds.ShowVideoAd(null));
@@ -56,10 +54,8 @@ public sealed class ManagerStartTests
     [Fact]
     public void Without_a_manager_ads_are_unavailable_and_requests_are_dropped()
     {
-        using var h = new HeadlessHost();
-        h.Host.Scenes.Register("Empty", _ => { });
-        ZelmarAdmob.ResetProcessValues();
-        h.Boot(0);
+        using var game = new GameFixture(scene: ("Empty", _ => { }));
+        var h = game.Host;
         var called = false;
         ZelmarAdmob.s_ShowInterstitial(0f, () => called = true, false);
         h.RunFrames(3);

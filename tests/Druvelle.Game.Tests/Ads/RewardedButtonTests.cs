@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Testing;
 using Druvelle.Game.Ads;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
@@ -146,9 +147,7 @@ public sealed class RewardedButtonTests : IDisposable
     {
         var local = new FakeTimeProvider(new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero));
         local.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Plus2", TimeSpan.FromHours(2), "Plus2", "Plus2"));
-        using var h = new HeadlessHost(localClock: local);
-        h.Host.Scenes.Register("Empty", _ => { });
-        h.Boot(0);
+        using var game = new GameFixture(scene: ("Empty", _ => { }), change: o => o with { LocalClock = local });
         var expected = (new DateTime(2026, 3, 14, 11, 0, 0) - new DateTime(1970, 1, 1)).TotalSeconds;
         Assert.Equal(expected, CUtils.GetCurrentTime());
     }

@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
 
 namespace Druvelle.Game.Tests.Ads;
 

@@ -31,9 +31,7 @@ public sealed class KnifeDesignTests
     [MemberData(nameof(Designs))]
     public void Each_design_flies_on_the_first_knifes_body_and_its_picture_fills_its_colliders(int index)
     {
-        using var host = new HeadlessHost();
-        host.Host.Scenes.Register("Empty", _ => { });
-        host.Boot();
+        using var game = new GameFixture(scene: ("Empty", _ => { }));
         var prefabs = new Prefabs(DruvelleGame.Assets, ShippedContent.Content.Tuning, ShippedContent.Content.Knives);
         var first = prefabs.KnifeDesigns[0].Template.Instantiate();
         var knife = prefabs.KnifeDesigns[index].Template.Instantiate();

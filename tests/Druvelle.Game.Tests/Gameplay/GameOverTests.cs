@@ -19,7 +19,7 @@ public sealed class GameOverTests
         {
             if (storedBest is { } best)
             {
-                h.Host.Preferences.SetInt(GameManager.HighScoreKey, best);
+                h.Host.Options.Preferences.SetInt(GameManager.HighScoreKey, best);
             }
         });
         if (videoReady)
@@ -232,7 +232,7 @@ public sealed class GameOverTests
         Assert.True(f.Host.RunUntil(() => f.Manager.gameOverView!.ActiveSelf, 40));
         Assert.Equal(badge, f.Manager.newBestScore!.ActiveSelf);
         Assert.Equal(bestAfter, GameManager.HighScore);
-        Assert.True(f.Host.Host.Preferences.HasKey(GameManager.HighScoreKey));
+        Assert.True(f.Host.Host.Options.Preferences.HasKey(GameManager.HighScoreKey));
         Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Manager.gameOverSocreLbl!.Text);
         Assert.Equal("Stage 1", f.Manager.gameOverStageLbl!.Text);
     }

@@ -172,7 +172,7 @@ public sealed class KnifeAndLogTests
     [InlineData(-1, true)]
     public void A_saved_knife_choice_with_no_design_throws_the_first_knife_says_so_once_and_is_kept(int saved, bool complains)
     {
-        using var f = new PlayFixture(ShippedContent.Content, beforeBoot: h => h.Host.Preferences.SetInt(GameManager.SelectedKnifeIndexKey, saved));
+        using var f = new PlayFixture(ShippedContent.Content, beforeBoot: h => h.Host.Options.Preferences.SetInt(GameManager.SelectedKnifeIndexKey, saved));
         var errors = f.Host.Log.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains("SelectedKnifeIndex", StringComparison.Ordinal)).ToList();
         Assert.Equal(complains ? 1 : 0, errors.Count);
         var knife = f.ThrowAndWait();

@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Content;
 using Druvelle.Game.Gameplay;
 using Druvelle.Testing;
@@ -11,14 +12,12 @@ internal sealed class PlayFixture : IDisposable
     public PlayFixture(GameContent? content = null, int width = 540, int height = 960, Action<HeadlessHost>? beforeBoot = null,
         IVibrator? vibrator = null, IPreferenceStore? preferences = null)
     {
-        Host = new HeadlessHost(preferences, width: width, height: height, vibrator: vibrator);
-        beforeBoot?.Invoke(Host);
-        var loaded = content ?? ShippedContent.Content;
-        DruvelleGame.Install(Host.Host, loaded, firstScene: 1);
-        Host.RunFrame();
+        Game = new GameFixture(content, firstScene: 1, width: width, height: height, beforeBoot: beforeBoot,
+            change: o => o with { Preferences = preferences ?? o.Preferences, Vibrator = vibrator ?? o.Vibrator });
     }
 
-    public HeadlessHost Host { get; }
+    public GameFixture Game { get; }
+    public HeadlessHost Host => Game.Host;
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read as the fixture's own manager, f.Manager.")]
     public GamePlayManager Manager => GamePlayManager.instance!;
     public Circle Log => Manager.currentCircle!;
@@ -39,5 +38,5 @@ internal sealed class PlayFixture : IDisposable
         return knife;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

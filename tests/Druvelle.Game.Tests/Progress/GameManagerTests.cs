@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Testing;
 using Druvelle.Game.Progress;
 using Microsoft.Extensions.Time.Testing;
 
@@ -8,15 +9,11 @@ public sealed class GameManagerTests : IDisposable
 {
     private static readonly DateTimeOffset Moment = new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
     private readonly FakeTimeProvider _clock = LocalFake(Moment);
-    private readonly HeadlessHost _host;
+    private readonly GameFixture _host;
 
     public GameManagerTests()
     {
-        _host = new HeadlessHost(localClock: _clock);
-        _host.Host.Scenes.Register("Empty", _ => { });
-        _host.Boot();
-        // The game's install registers this with each boot; no game is installed here.
-        GameManager.ResetReports();
+        _host = new GameFixture(scene: ("Empty", _ => { }), change: o => o with { LocalClock = _clock });
     }
 
     public void Dispose() => _host.Dispose();
@@ -85,7 +82,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(TimeSpan.Zero, GameManager.RemendingTimeSpanForGift);
         Assert.True(GameManager.GiftAvalible);
         // A clock turned back a day hides the gift again.
-        using var earlier = new HeadlessHost(localClock: LocalFake(_clock.GetUtcNow().AddDays(-1)));
+        using var earlier = new GameFixture(scene: ("Empty", _ => { }), change: o => o with { LocalClock = LocalFake(_clock.GetUtcNow().AddDays(-1)) });
         PlayerPrefs.SetString(GameManager.GiftTimeKey, stored);
         Assert.False(GameManager.GiftAvalible);
     }
@@ -133,9 +130,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(PlayerPrefs.HasKey("score"));
         Assert.Equal(0f, GameManager.ScreenHeight);
         Assert.Equal(0f, GameManager.ScreenWidth);
-        using var next = new HeadlessHost();
-        next.Host.Scenes.Register("Empty", _ => { });
-        DruvelleGame.Install(next.Host, Gameplay.TestContent.Still(), firstScene: 0);
+        using var next = new GameFixture(Gameplay.TestContent.Still(), firstScene: 0, beforeBoot: h => h.Host.Scenes.Register("Empty", _ => { }));
         Assert.Equal(0, GameManager.score);
         Assert.Equal(0, GameManager.Stage);
     }

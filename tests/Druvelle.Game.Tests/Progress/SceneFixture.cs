@@ -1,4 +1,6 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
+using Druvelle.Testing;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Scenes;
 using Druvelle.Game.Tests.Gameplay;
@@ -10,14 +12,12 @@ internal sealed class SceneFixture : IDisposable
 {
     public SceneFixture(int firstScene = 0, Action<HeadlessHost>? beforeBoot = null, IVibrator? vibrator = null)
     {
-        Host = new HeadlessHost(vibrator: vibrator);
-        beforeBoot?.Invoke(Host);
-        DruvelleGame.Install(Host.Host, TestContent.Still(), firstScene);
-        Host.RunFrame();
+        Game = new GameFixture(TestContent.Still(), firstScene, beforeBoot: beforeBoot, change: o => o with { Vibrator = vibrator ?? o.Vibrator });
     }
 
-    public HeadlessHost Host { get; }
-    public Scene Active => Host.Host.Scenes.Active;
+    public GameFixture Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public Scene Active => Game.Active;
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read as the fixture's own toast, f.Toast.")]
     public Toast Toast => Toast.instance!;
@@ -27,15 +27,9 @@ internal sealed class SceneFixture : IDisposable
     public string? ToastOnScreen => Toast.Transform.GetChild(0).GameObject.ActiveSelf ? ToastText.Text : null;
 
     /// <summary>A tap on the middle of a UI object, as the player would make it.</summary>
-    public void TapOn(GameObject target)
-    {
-        var rect = target.GetComponent<UiRect>()!.Rect;
-        var canvas = target.GetComponentInParent<Canvas>()!;
-        Host.Input.Tap(rect.Center * canvas.Scale);
-        Host.RunFrame();
-    }
+    public void TapOn(GameObject target) => Game.TapOn(target);
 
-    public GameObject Find(string name) => Active.Find(name) ?? throw new InvalidOperationException($"no '{name}' in {Active.Name}");
+    public GameObject Find(string name) => Game.Find(name);
 
     public void LoadHome()
     {
@@ -44,17 +38,7 @@ internal sealed class SceneFixture : IDisposable
     }
 
     /// <summary>Presses the back key and lets it go a frame later, when the game reads it.</summary>
-    public void PressBack()
-    {
-        Host.Input.PressKey(Key.Escape);
-        Host.RunFrame();
-        Host.Input.ReleaseKey(Key.Escape);
-        Host.RunFrame();
-    }
+    public void PressBack() => Game.Press(Key.Escape);
 
-    public void Dispose()
-    {
-        GameManager.isGameOver = false;
-        Host.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -9,8 +9,8 @@ public sealed class SettingUITests
 {
     private static SceneFixture Home(bool sound, bool vibration) => new(vibrator: new ShakeVibrator(), beforeBoot: h =>
     {
-        h.Host.Preferences.SetInt(GameManager.SoundKey, sound ? 1 : 0);
-        h.Host.Preferences.SetInt(GameManager.VibrationKey, vibration ? 1 : 0);
+        h.Host.Options.Preferences.SetInt(GameManager.SoundKey, sound ? 1 : 0);
+        h.Host.Options.Preferences.SetInt(GameManager.VibrationKey, vibration ? 1 : 0);
     });
 
     private static SettingUI Panel => SettingUI.intance!;

@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Tests.Gameplay;
@@ -18,12 +19,12 @@ internal sealed class ShopFixture : IDisposable
         Preferences = preferences ?? new InMemoryPreferenceStore();
         prepare?.Invoke(Preferences);
         Clock = clock ?? LocalClock(Start);
-        Host = new HeadlessHost(Preferences, localClock: Clock);
-        DruvelleGame.Install(Host.Host, TestContent.Still() with { Knives = knives ?? ShippedContent.Content.Knives }, firstScene);
-        Host.RunFrame();
+        Game = new GameFixture(TestContent.Still() with { Knives = knives ?? ShippedContent.Content.Knives }, firstScene,
+            change: o => o with { Preferences = Preferences, LocalClock = Clock });
     }
 
-    public HeadlessHost Host { get; }
+    public GameFixture Game { get; }
+    public HeadlessHost Host => Game.Host;
     public IPreferenceStore Preferences { get; }
     public FakeTimeProvider Clock { get; }
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read as the fixture's own shop, f.Shop.")]
@@ -34,16 +35,9 @@ internal sealed class ShopFixture : IDisposable
 
     /// <summary>The toast's message while it is on screen, otherwise null.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read as the fixture's own toast.")]
-    public string? ToastOnScreen
-    {
-        get
-        {
-            var toast = Toast.instance!;
-            return toast.Transform.GetChild(0).GameObject.ActiveSelf ? toast.messageTransform!.GetComponent<UiText>()!.Text : null;
-        }
-    }
+    public string? ToastOnScreen => GameFixture.ToastOnScreen;
 
-    public int Count(AudioClip clip) => Host.Audio.Played.Count(p => p.Clip == clip);
+    public int Count(AudioClip clip) => Game.Count(clip);
 
     /// <summary>Stores unlocks for the given designs before the game starts.</summary>
     public static Action<IPreferenceStore> Unlocked(params IEnumerable<int> designs) => store =>
@@ -62,5 +56,5 @@ internal sealed class ShopFixture : IDisposable
         return clock;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -10,8 +10,8 @@ public sealed class SoundManagerTests
 {
     private static PlayFixture Losing(bool sound, bool vibration) => new(TestContent.Still(totalKnife: 3, knifeAngles: [90f]), vibrator: new ShakeVibrator(), beforeBoot: h =>
     {
-        h.Host.Preferences.SetInt(GameManager.SoundKey, sound ? 1 : 0);
-        h.Host.Preferences.SetInt(GameManager.VibrationKey, vibration ? 1 : 0);
+        h.Host.Options.Preferences.SetInt(GameManager.SoundKey, sound ? 1 : 0);
+        h.Host.Options.Preferences.SetInt(GameManager.VibrationKey, vibration ? 1 : 0);
     });
 
     [Theory]

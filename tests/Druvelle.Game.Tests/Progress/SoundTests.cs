@@ -17,7 +17,7 @@ public sealed class SoundTests
         {
             if (stored is { } v)
             {
-                h.Host.Preferences.SetInt(Sound.EnabledKey, v);
+                h.Host.Options.Preferences.SetInt(Sound.EnabledKey, v);
             }
         });
         var sound = Sound.instance!;

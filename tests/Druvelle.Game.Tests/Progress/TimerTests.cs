@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
 using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Tests.Progress;

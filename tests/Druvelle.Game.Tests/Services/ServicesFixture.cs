@@ -1,4 +1,6 @@
 using Druvelle.Engine;
+using Druvelle.Platform;
+using Druvelle.Testing;
 using Druvelle.Game.Tests.Gameplay;
 
 namespace Druvelle.Game.Tests.Services;
@@ -9,12 +11,16 @@ internal sealed class ServicesFixture : IDisposable
     public ServicesFixture(IGameService? service = null, TimeProvider? localClock = null, int firstScene = 0)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "druvelle-services-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(localClock: localClock, gameService: service, dataDirectory: DataDirectory);
-        DruvelleGame.Install(Host.Host, TestContent.Still(), firstScene);
-        Host.RunFrame();
+        Game = new GameFixture(TestContent.Still(), firstScene, change: o => o with
+        {
+            LocalClock = localClock ?? o.LocalClock,
+            GameService = service ?? o.GameService,
+            DataDirectory = DataDirectory,
+        });
     }
 
-    public HeadlessHost Host { get; }
+    public GameFixture Game { get; }
+    public HeadlessHost Host => Game.Host;
     public string DataDirectory { get; }
     public ScriptedGameService Scripted => (ScriptedGameService)Host.GameService;
 
@@ -23,7 +29,7 @@ internal sealed class ServicesFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Game.Dispose();
         if (Directory.Exists(DataDirectory))
         {
             Directory.Delete(DataDirectory, recursive: true);
