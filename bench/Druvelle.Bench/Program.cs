@@ -11,9 +11,10 @@ return args.FirstOrDefault() switch
     "startup" => StartupBenchmark.Run(options),
     "memory" => MemoryBenchmark.Run(options),
     "memory-game" => MemoryBenchmark.RunGame(options),
+    "soak" => SoakBenchmark.Run(options),
     "raw" => RawProgram.Run(options),
     "knives" => KnifeSheet.Run(options.Value("--out") ?? "knives.png"),
-    "fuzz" => Fuzz.Run(options.Int("--mutants", 100_000), options.Int("--kills", 100), options.Int("--store-rounds", 3), options.Int("--seed", 1)),
+    "fuzz" => FuzzCommand.Run(args[1..], Console.Out, Console.Error),
     _ => RunBenchmarks(args),
 };
 

@@ -22,8 +22,9 @@ internal sealed class WindowPlay : IDisposable
     private readonly IPictureStore? _store;
     private bool _hostDisposed;
 
-    private WindowPlay(GameWindow window, Task art, IPictureStore? store, bool record)
+    private WindowPlay(GameWindow window, Task art, IPictureStore? store, bool record, AdFill? ads)
     {
+        Ads = new(ads ?? AdFill.Test) { Painter = new AdOverlayPainter() };
         Window = window;
         _art = art;
         _store = store;
@@ -51,7 +52,7 @@ internal sealed class WindowPlay : IDisposable
     public GameHost Host => Game.Game;
 
     /// <summary>The local ad networks, drawn in the window as the game's are.</summary>
-    public AdNetworks Ads { get; } = new(AdFill.Test) { Painter = new AdOverlayPainter() };
+    public AdNetworks Ads { get; }
     public RecordingRenderer? Recorder { get; }
     public MemoryLogSink Log { get; } = new();
 
@@ -63,7 +64,8 @@ internal sealed class WindowPlay : IDisposable
 
     /// <summary>Opens the window; null (with the reason on stderr) when there is no display or raylib cannot.</summary>
     /// <param name="store">Where painted pictures are kept between runs, as the game keeps them; null paints them all.</param>
-    public static WindowPlay? Open(WindowSize size, bool fullscreen, int targetFps, bool record, IPictureStore? store = null)
+    /// <param name="ads">How the local networks fill; every load by default.</param>
+    public static WindowPlay? Open(WindowSize size, bool fullscreen, int targetFps, bool record, IPictureStore? store = null, AdFill? ads = null)
     {
         var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
         if (problem is not null)
@@ -81,7 +83,7 @@ internal sealed class WindowPlay : IDisposable
             Console.Error.WriteLine("raylib could not open a window.");
             return null;
         }
-        return new WindowPlay(window, art, store, record);
+        return new WindowPlay(window, art, store, record, ads);
     }
 
     /// <summary>Below the log, on the empty lower half of the game area.</summary>

@@ -10,11 +10,17 @@ namespace Druvelle.Hostile;
 /// <param name="Shown">"page" or "unavailable"; null when the leaderboard showed nothing.</param>
 /// <param name="ReadTook">From asking for the leaderboard to the frame that showed it.</param>
 /// <param name="ApplesAfter">The apples in the preference file after a score was reported.</param>
+/// <param name="OpenTook">Opening the preferences and the score book, as a start does.</param>
+/// <param name="ReportTook">The game thread's time in the call that reported the score.</param>
+/// <param name="ReportWritten">The report was written once nothing held the file any more.</param>
 public sealed record HostileScoreBookOutcome(
     string Name,
     string? Failure,
     string? Shown,
+    TimeSpan OpenTook,
+    TimeSpan ReportTook,
     TimeSpan ReadTook,
+    bool ReportWritten,
     bool BookKept,
     bool PreferencesMovedAside,
     int ApplesAfter,
@@ -31,14 +37,17 @@ public static class HostileScoreBookRun
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 4, 10, 0, 0, TimeSpan.Zero));
         string? failure = null;
         var screens = new Screens();
-        var took = TimeSpan.Zero;
+        var (opened, reported, took) = (TimeSpan.Zero, TimeSpan.Zero, TimeSpan.Zero);
+        var written = false;
         var apples = -1;
         try
         {
             hostile.Prepare(dataDirectory)?.Dispose();
+            var opening = Stopwatch.StartNew();
             using var preferences = PreferenceStoreOpener.Open(dataDirectory, lines.Add, lines.Add, clock);
             var path = HostileStores.FilePath(dataDirectory);
             using var service = new LocalGameService(ScoreBook.OpenOrInMemory(path, lines.Add), "Ana", 0, screens, clock, TimeSpan.FromMilliseconds(50));
+            opened = opening.Elapsed;
             using var headless = new HeadlessHost(HeadlessOptions.Create(record: false) with { Preferences = preferences, GameService = service });
             headless.Host.Scenes.Register("Play", _ => { });
             headless.Boot();
@@ -51,7 +60,14 @@ public static class HostileScoreBookRun
                 HostileStores.Sql(dataDirectory, sql, fresh: true);
             }
             preferences.SetInt(HostileStores.AppleKey, HostileStores.StoredApples + 1);
+            using var holder = hostile.HoldsLock ? HostileStores.Connect(dataDirectory) : null;
+            if (holder is not null)
+            {
+                HostileStores.Run(holder, "BEGIN IMMEDIATE");
+            }
+            var reporting = Stopwatch.StartNew();
             service.ReportScore(77, HostileScoreBooks.Board, _ => { });
+            reported = reporting.Elapsed;
             service.WaitUntilIdle(TimeSpan.FromSeconds(1));
             var watch = Stopwatch.StartNew();
             service.ShowLeaderboard();
@@ -62,6 +78,17 @@ public static class HostileScoreBookRun
                 headless.RunFrame();
             }
             took = watch.Elapsed;
+            // The rank below the top, counted after the page showed, or the damage the count met.
+            service.WaitUntilRead(TimeSpan.FromSeconds(30));
+            headless.RunFrame();
+            if (holder is not null)
+            {
+                HostileStores.Run(holder, "ROLLBACK");
+            }
+            written = service.WaitUntilIdle(TimeSpan.FromSeconds(3)) && service.PendingReports == 0;
+            headless.RunFrame();
+            // Its last lines go to the game's log, as at a game's end.
+            service.Dispose();
             lines.AddRange(headless.Log.Lines.Select(l => l.Line));
         }
         catch (Exception e)
@@ -79,20 +106,28 @@ public static class HostileScoreBookRun
         }
         var kept = !lines.Any(l => l.Contains("Scores will not be kept", StringComparison.Ordinal));
         var movedAside = lines.Any(l => l.Contains("started with fresh preferences", StringComparison.Ordinal));
-        return new HostileScoreBookOutcome(hostile.Name, failure, screens.Shown, took, kept, movedAside, apples, lines);
+        return new HostileScoreBookOutcome(hostile.Name, failure, screens.Shown, opened, reported, took, written, kept, movedAside, apples, lines);
     }
 
+    // "unavailable" once said, even after a page: a rank counted after the page can meet the damage the page did not.
     private sealed class Screens : IGameServiceScreens
     {
-        public string? Shown { get; private set; }
+        private bool _page;
+        private bool _unavailable;
+
+        public string? Shown => _unavailable ? "unavailable" : _page ? "page" : null;
 
         public void ShowSignedIn(string playerName)
         {
         }
 
-        public void ShowLeaderboard(LeaderboardPage page) => Shown ??= "page";
+        public void ShowLeaderboard(LeaderboardPage page) => _page = true;
 
-        public void ShowLeaderboardUnavailable() => Shown ??= "unavailable";
+        public void ShowLeaderboardUnavailable() => _unavailable = true;
+
+        public void ShowLeaderboardRank(int rank)
+        {
+        }
 
         public void ShowAchievements()
         {

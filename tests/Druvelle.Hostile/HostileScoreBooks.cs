@@ -44,7 +44,8 @@ public static class HostileScoreBooks
             new("an earlier version's index", dir => Book(dir, "DROP INDEX game_scores_by_rank; DROP INDEX game_scores_by_player; DROP INDEX game_scores_by_report; "
                 + StoreSchema.OldScoresByBoard), ScoreBookShows.Page, BookKept: true),
             new("tables dropped during play", dir => Book(dir, ""), ScoreBookShows.Unavailable, BookKept: true,
-                DuringPlay: "DROP TABLE game_scores; DROP TABLE game_players; DROP TABLE game_achievement_progress"),
+                DuringPlay: "DROP TABLE game_scores; DROP TABLE game_players; DROP TABLE game_achievement_progress", ReportWaits: true),
+            new("the write lock held by another program", dir => Book(dir, ""), ScoreBookShows.Page, BookKept: true, HoldsLock: true),
             new("damaged score pages", DamageScores, ScoreBookShows.Unavailable, BookKept: true),
             new(string.Create(CultureInfo.InvariantCulture, $"{manyRows} rows"), dir => Book(dir, ManyRows(manyRows)), ScoreBookShows.Page, BookKept: true),
         ];

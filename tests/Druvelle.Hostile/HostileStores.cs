@@ -171,6 +171,13 @@ public static class HostileStores
         }
     }
 
+    internal static void Run(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     internal static SqliteConnection Connect(string dir)
     {
         var connection = new SqliteConnection($"Data Source={FilePath(dir)};Pooling=False");

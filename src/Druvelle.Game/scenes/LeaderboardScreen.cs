@@ -90,9 +90,23 @@ internal static class LeaderboardScreen
             return;
         }
         OverlayParts.Line("Score", box, 36f, 52f, 320f, 76f, 72f, Score(best.Score), OverlayParts.Gold);
-        OverlayParts.Line("Rank", box, 380f, 20f, 480f, 64f, 56f, "RANK #" + best.Rank.ToString(CultureInfo.InvariantCulture), Ui.Cream, TextAlign.Right);
+        OverlayParts.Line("Rank", box, 380f, 20f, 480f, 64f, 56f, RankText(best.Rank), Ui.Cream, TextAlign.Right);
         OverlayParts.Line("Date", box, 380f, 82f, 480f, 44f, 34f, "since " + Date(best.Date), OverlayParts.Muted, TextAlign.Right);
     }
+
+    /// <summary>The player's rank, counted after the screen came up (the count walks every entry above them).</summary>
+    public static void ShowRank(GameObject screen, int rank)
+    {
+        var card = screen.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == "Card");
+        var box = card?.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == "YourBest");
+        if (box?.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == "Rank")?.GetComponent<UiText>() is { } text)
+        {
+            text.Text = RankText(rank);
+        }
+    }
+
+    // 0 while the rank is being counted.
+    private static string RankText(int rank) => rank > 0 ? "RANK #" + rank.ToString("N0", CultureInfo.InvariantCulture) : "RANK #…";
 
     public static string Score(long score) => score.ToString("N0", CultureInfo.InvariantCulture);
 

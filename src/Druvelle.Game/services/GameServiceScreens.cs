@@ -18,6 +18,14 @@ public sealed class GameServiceScreens : IGameServiceScreens
         }
     }
 
+    public void ShowLeaderboardRank(int rank)
+    {
+        if (_open.Exists() && _open!.Name == LeaderboardScreen.Name)
+        {
+            LeaderboardScreen.ShowRank(_open, rank);
+        }
+    }
+
     public void ShowLeaderboardUnavailable() => SignInNotice.Unavailable(DruvelleGame.Assets);
 
     public void ShowAchievements()

@@ -31,6 +31,7 @@ public sealed class LocalGameService : IGameService, IGameUser, IFrameService, I
     private readonly ConcurrentQueue<(bool Error, string Line)> _lines = new();
     private Task? _reading;
     private LeaderboardPage? _readPage;
+    private int _readRank;
     private Exception? _readError;
     private GameServiceConfig _config = new();
     private bool _initialized;
@@ -152,7 +153,13 @@ public sealed class LocalGameService : IGameService, IGameUser, IFrameService, I
             {
                 // No leaderboard is named: the one reported to last (this game has one).
                 var board = _book.LatestLeaderboard() ?? "";
-                _readPage = ToLocalTime(_book.Page(board, player, TopRows, HistoryLength));
+                var page = ToLocalTime(_book.Page(board, player, TopRows, HistoryLength, rankBest: false));
+                Volatile.Write(ref _readPage, page);
+                // Shown meanwhile; a best far below the top has its rank counted after.
+                if (page.PlayerBest is { Rank: 0 } best)
+                {
+                    Volatile.Write(ref _readRank, _book.RankOf(board, best.Score));
+                }
             }
             catch (Exception e)
             {
@@ -163,12 +170,10 @@ public sealed class LocalGameService : IGameService, IGameUser, IFrameService, I
     }
 
     /// <summary>Waits for what is under way off the game's thread (reports, a leaderboard read); false if time ran out.</summary>
-    public bool WaitUntilIdle(TimeSpan timeout)
-    {
-        var written = _writer.WaitUntilWritten(timeout);
-        var read = _reading is not IAsyncResult reading || reading.AsyncWaitHandle.WaitOne(timeout);
-        return written && read;
-    }
+    public bool WaitUntilIdle(TimeSpan timeout) => _writer.WaitUntilWritten(timeout) && WaitUntilRead(timeout);
+
+    /// <summary>Waits for a leaderboard read under way, rank included; false if time ran out.</summary>
+    public bool WaitUntilRead(TimeSpan timeout) => _reading is not IAsyncResult reading || reading.AsyncWaitHandle.WaitOne(timeout);
 
     /// <summary>Reports not yet written.</summary>
     public int PendingReports => _writer.PendingCount;
@@ -215,20 +220,32 @@ public sealed class LocalGameService : IGameService, IGameUser, IFrameService, I
 
     private void FinishReading()
     {
-        if (_reading is not { IsCompleted: true })
+        if (_reading is null)
+        {
+            return;
+        }
+        if (Interlocked.Exchange(ref _readPage, null) is { } page)
+        {
+            _screens?.ShowLeaderboard(page);
+        }
+        if (!_reading.IsCompleted)
         {
             return;
         }
         _reading = null;
-        var (page, error) = (_readPage, _readError);
-        (_readPage, _readError) = (null, null);
-        if (page is not null)
+        if (Interlocked.Exchange(ref _readPage, null) is { } last)
         {
-            _screens?.ShowLeaderboard(page);
-            return;
+            _screens?.ShowLeaderboard(last);
         }
-        DebugLog.LogError($"Game service: the leaderboard could not be read: {error?.GetType().Name}: {LogText.Escape(error?.Message ?? "", 200)}");
-        _screens?.ShowLeaderboardUnavailable();
+        if (Interlocked.Exchange(ref _readRank, 0) is > 0 and var rank)
+        {
+            _screens?.ShowLeaderboardRank(rank);
+        }
+        if (Interlocked.Exchange(ref _readError, null) is { } error)
+        {
+            DebugLog.LogError($"Game service: the leaderboard could not be read: {error.GetType().Name}: {LogText.Escape(error.Message, 200)}");
+            _screens?.ShowLeaderboardUnavailable();
+        }
     }
 
     private void WriteLines()

@@ -147,11 +147,27 @@ public sealed class ScoreBook : IDisposable
     /// scores of different players share a rank. Read through the indexes, so its cost does not grow with the rows.
     /// </summary>
     /// <exception cref="SqliteException">The tables are gone or damaged, or the file cannot be read.</exception>
-    public LeaderboardPage Page(string leaderboardId, GamePlayer player, int top, int history)
+    /// <param name="rankBest">
+    /// Count the player's rank when their best is below the top; without, it is 0 there, for <see cref="RankOf"/>: the
+    /// one read whose cost grows with the entries above it.
+    /// </param>
+    public LeaderboardPage Page(string leaderboardId, GamePlayer player, int top, int history, bool rankBest = true)
     {
         lock (_gate)
         {
-            return ScoreBookReads.Page(_connection, leaderboardId, player, top, history);
+            var page = ScoreBookReads.Page(_connection, leaderboardId, player, top, history);
+            return rankBest && page.PlayerBest is { Rank: 0 } best
+                ? page with { PlayerBest = best with { Rank = ScoreBookReads.RankOf(_connection, leaderboardId, best.Score) } }
+                : page;
+        }
+    }
+
+    /// <summary>The rank a score has on the board: one more than the entries above it.</summary>
+    public int RankOf(string leaderboardId, long score)
+    {
+        lock (_gate)
+        {
+            return ScoreBookReads.RankOf(_connection, leaderboardId, score);
         }
     }
 

@@ -116,12 +116,17 @@ internal static class ScoreBookReads
             }
             (who, score, first) = (Player(reader, 0), reader.GetInt64(2), FromStored(reader.GetInt64(3)));
         }
+        // Ranked apart: counting the entries above is the one read that walks them all.
+        return new LeaderboardEntry(0, who, score, first);
+    }
+
+    public static int RankOf(SqliteConnection connection, string leaderboardId, long score)
+    {
         using var above = connection.CreateCommand();
         above.CommandText = $"SELECT count(*) FROM (SELECT 1 {Entries} AND s.score > $score GROUP BY s.score, s.player_id)";
         above.Parameters.AddWithValue("$board", leaderboardId);
         above.Parameters.AddWithValue("$score", score);
-        var rank = (long)above.ExecuteScalar()! + 1;
-        return new LeaderboardEntry((int)Math.Min(rank, int.MaxValue), who, score, first);
+        return (int)Math.Min((long)above.ExecuteScalar()! + 1, int.MaxValue);
     }
 
     private static GamePlayer Player(SqliteDataReader reader, int column) =>

@@ -142,6 +142,20 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_best_far_below_the_top_shows_its_rank_once_counted()
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            _book.AddScore(new ScoreReport(_clock.GetUtcNow().AddDays(-40 + i), GPGSIds.leaderboard_score, new GamePlayer($"local:p{i}", $"P{i}"), 100 + i));
+        }
+        Report(7);
+        PlayServices.Instance!.ShowLeaderboard();
+        Settle();
+
+        Assert.Equal("RANK #31", TextOf(Part(Screen(LeaderboardScreen.Name)!, "Card"), "YourBest/Rank"));
+    }
+
+    [Fact]
     public void A_leaderboard_that_cannot_be_read_says_so_and_the_game_goes_on()
     {
         new GameServiceScreens().ShowLeaderboardUnavailable();

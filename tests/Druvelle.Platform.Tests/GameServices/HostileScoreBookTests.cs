@@ -23,6 +23,8 @@ public sealed class HostileScoreBookTests : IDisposable
         Assert.Equal(hostile.Shows == ScoreBookShows.Page ? "page" : "unavailable", outcome.Shown);
         Assert.Equal(hostile.BookKept, outcome.BookKept);
         Assert.Equal(hostile.PreferencesMovedAside, outcome.PreferencesMovedAside);
+        // The score is written, a held lock once let go, unless its tables are gone.
+        Assert.Equal(!hostile.ReportWaits, outcome.ReportWritten);
         // Nothing another program left in the file may touch the player's progress when a score is written.
         Assert.Equal(HostileStores.StoredApples + 1, outcome.ApplesAfter);
         Assert.All(outcome.LogLines, line => Assert.DoesNotMatch("[\\r\\n\\u001b]", line));

@@ -121,6 +121,25 @@ public sealed class LocalGameServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_best_below_the_top_is_shown_at_once_and_its_rank_follows_once_counted()
+    {
+        for (var s = 1; s <= 12; s++)
+        {
+            _book.AddScore(new ScoreReport(DateTimeOffset.UnixEpoch.AddDays(s), Board, new GamePlayer("local:bo", "Bo"), 100 + s));
+        }
+        using var service = Start("Ana", delay: 0);
+        Tick(service, 0.02);
+        service.ReportScore(50, Board, _ => { });
+        Tick(service, 0.02);
+
+        service.ShowLeaderboard();
+        Tick(service, 0.02);
+
+        Assert.Equal(0, Assert.Single(_screens.Pages).PlayerBest!.Rank);
+        Assert.Equal(["leaderboard", "rank 13"], _screens.Shown.Skip(1));
+    }
+
+    [Fact]
     public void Progress_on_an_achievement_the_game_lacks_is_kept_and_answered_false()
     {
         using var service = Start("Ana", delay: 0);
@@ -238,6 +257,8 @@ public sealed class LocalGameServiceTests : IDisposable
         }
 
         public void ShowLeaderboardUnavailable() => Shown.Add("leaderboard unavailable");
+
+        public void ShowLeaderboardRank(int rank) => Shown.Add($"rank {rank}");
 
         public void ShowAchievements() => Shown.Add("achievements");
     }

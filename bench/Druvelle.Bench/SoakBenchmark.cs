@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using Druvelle.Desktop;
+using Druvelle.Platform;
+
+namespace Druvelle.Bench;
+
+/// <summary>
+/// A long session in the window: the bot plays on and on, the ad networks fill as chosen, and the resident memory is
+/// read every few seconds. Reports its growth after the first minute, when start-up's one-off costs are behind it.
+/// </summary>
+internal static class SoakBenchmark
+{
+    public static int Run(BenchArgs args)
+    {
+        var minutes = args.Int("--minutes", 30);
+        var every = args.Int("--sample-seconds", 15);
+        var mode = args.Value("--ads") ?? "test";
+        if (AdFill.ForMode(mode) is not { } fill)
+        {
+            Console.Error.WriteLine($"soak: --ads expects test, flaky or none, not '{mode}'.");
+            return 2;
+        }
+        var data = Directory.CreateTempSubdirectory("druvelle-soak-").FullName;
+        try
+        {
+            // A second start, as a player's: the first paints and keeps the pictures.
+            var pictures = new PictureCache(data, _ => { });
+            using var play = WindowPlay.Open(new WindowSize(540, 960), fullscreen: false, targetFps: 60, record: false, pictures, fill);
+            if (play is null)
+            {
+                return ExitCodes.NoDisplay;
+            }
+            var watch = Stopwatch.StartNew();
+            var samples = new List<(double Minutes, double Mib)>();
+            var next = TimeSpan.Zero;
+            while (watch.Elapsed.TotalMinutes < minutes && !GameWindow.CloseRequested)
+            {
+                play.RunFrame();
+                if (watch.Elapsed >= next)
+                {
+                    var sample = (watch.Elapsed.TotalMinutes, ResidentMebibytes());
+                    samples.Add(sample);
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: t_min={sample.Item1:F2} rss_mib={sample.Item2:F1} stage={Game.Progress.GameManager.Stage}"));
+                    next += TimeSpan.FromSeconds(every);
+                }
+            }
+            var settled = samples.FirstOrDefault(s => s.Minutes >= 1.0);
+            var last = samples[^1];
+            var growth = last.Mib - settled.Mib;
+            var perMinute = last.Minutes > settled.Minutes ? growth / (last.Minutes - settled.Minutes) : double.NaN;
+            Console.WriteLine(Figures.Line($"soak: ads={mode} minutes={last.Minutes:F1} rss_at_1_min_mib={settled.Mib:F1} rss_end_mib={last.Mib:F1} growth_after_first_minute_mib={growth:F1} mib_per_min={perMinute:F2} peak_mib={PeakMemory.Mebibytes():F1} log_lines={play.Log.Lines.Count}"));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Resident memory now, from /proc (VmRSS); NaN elsewhere.</summary>
+    private static double ResidentMebibytes()
+    {
+        const string path = "/proc/self/status";
+        if (!File.Exists(path))
+        {
+            return double.NaN;
+        }
+        var line = File.ReadLines(path).FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return line is null ? double.NaN : long.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+    }
+}
