@@ -16,6 +16,8 @@ internal static class SoakBenchmark
         var minutes = args.Int("--minutes", 30);
         var every = args.Int("--sample-seconds", 15);
         var mode = args.Value("--ads") ?? "test";
+        // A full collection before each reading: what is still referenced, apart from garbage not yet collected.
+        var collect = args.Flag("--collect");
         if (AdFill.ForMode(mode) is not { } fill)
         {
             Console.Error.WriteLine($"soak: --ads expects test, flaky or none, not '{mode}'.");
@@ -41,7 +43,11 @@ internal static class SoakBenchmark
                 {
                     var sample = (watch.Elapsed.TotalMinutes, ResidentMebibytes());
                     samples.Add(sample);
-                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: t_min={sample.Item1:F2} rss_mib={sample.Item2:F1} stage={Game.Progress.GameManager.Stage}"));
+                    // The managed heap beside the resident set tells a leak of objects from one of native memory.
+                    var managed = GC.GetTotalMemory(forceFullCollection: collect) / 1048576.0;
+                    var allocated = GC.GetTotalAllocatedBytes() / 1048576.0;
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"soak: t_min={sample.Item1:F2} rss_mib={sample.Item2:F1} managed_mib={managed:F1} allocated_mib={allocated:F0} gcs={GC.CollectionCount(0)}/{GC.CollectionCount(2)} stage={Game.Progress.GameManager.Stage}"));
                     next += TimeSpan.FromSeconds(every);
                 }
             }

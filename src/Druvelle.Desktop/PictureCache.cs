@@ -1,6 +1,7 @@
 using System.Globalization;
 using Druvelle.Engine;
 using Druvelle.Game;
+using Druvelle.Paint;
 
 namespace Druvelle.Desktop;
 
@@ -28,7 +29,9 @@ internal sealed class PictureCache : IPictureStore
     {
         _root = Path.Combine(dataDirectory, "cache");
         _log = log;
-        build ??= typeof(DruvelleGame).Assembly.ManifestModule.ModuleVersionId.ToString("N", CultureInfo.InvariantCulture);
+        // Both assemblies paint: a deterministic build of an unchanged game over a changed kit keeps the game's id.
+        build ??= string.Concat(new[] { typeof(DruvelleGame), typeof(Raster) }
+            .Select(t => t.Assembly.ManifestModule.ModuleVersionId.ToString("N", CultureInfo.InvariantCulture)));
         Directory = Path.Combine(_root, Prefix + build);
     }
 
