@@ -11,14 +11,23 @@ public sealed class LocalGameServiceTests : IDisposable
     private readonly MainThreadWork _work = new();
     private double _now;
 
-    private LocalGameService Start(string? name, double delay = 1.0)
+    private LocalGameService Start(string? name, double delay = 1.0, ScoreBook? book = null, TimeSpan? firstRetry = null)
     {
-        var service = new LocalGameService(_book, name, delay, _screens);
+        var service = new LocalGameService(book ?? _book, name, delay, _screens, firstRetry: firstRetry);
         service.Attach(_work);
         service.Initialize(new GameServiceConfig());
         service.Activate();
         service.LocalUser.SignIn(ok => _heard.Add($"sign-in {ok}"));
         return service;
+    }
+
+    // A host whose log the service's lines reach.
+    private static HeadlessHost BootHost()
+    {
+        var host = new HeadlessHost();
+        host.Host.Scenes.Register("Test", _ => { });
+        host.Boot();
+        return host;
     }
 
     // A frame after the writer and the leaderboard's read have done what was asked so far.
@@ -154,9 +163,7 @@ public sealed class LocalGameServiceTests : IDisposable
     [Fact]
     public void A_callback_that_throws_is_logged_and_the_others_still_run()
     {
-        using var host = new HeadlessHost();
-        host.Host.Scenes.Register("Test", _ => { });
-        host.Boot();
+        using var host = BootHost();
         using var service = Start("Ana", delay: 0);
         Tick(service, 0.02);
         service.ReportScore(1, Board, _ => throw new InvalidOperationException("boom"));
@@ -172,14 +179,8 @@ public sealed class LocalGameServiceTests : IDisposable
     {
         using var directory = new Engine.Tests.Storage.TempDirectory();
         var path = directory.File(PreferenceStoreOpener.FileName);
-        using var host = new HeadlessHost();
-        host.Host.Scenes.Register("Test", _ => { });
-        host.Boot();
-        using var service = new LocalGameService(new ScoreBook(path), "Ana", 0, _screens, firstRetry: TimeSpan.FromMilliseconds(50));
-        service.Attach(_work);
-        service.Initialize(new GameServiceConfig());
-        service.Activate();
-        service.LocalUser.SignIn(_ => { });
+        using var host = BootHost();
+        using var service = Start("Ana", delay: 0, new ScoreBook(path), TimeSpan.FromMilliseconds(50));
         Tick(service, 0.02);
         using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
         other.Open();
@@ -215,14 +216,8 @@ public sealed class LocalGameServiceTests : IDisposable
     {
         using var directory = new Engine.Tests.Storage.TempDirectory();
         var path = directory.File(PreferenceStoreOpener.FileName);
-        using var host = new HeadlessHost();
-        host.Host.Scenes.Register("Test", _ => { });
-        host.Boot();
-        using var service = new LocalGameService(new ScoreBook(path), "Ana", 0, _screens);
-        service.Attach(_work);
-        service.Initialize(new GameServiceConfig());
-        service.Activate();
-        service.LocalUser.SignIn(_ => { });
+        using var host = BootHost();
+        using var service = Start("Ana", delay: 0, new ScoreBook(path));
         Tick(service, 0.02);
         service.ReportScore(8, Board, _ => { });
         Tick(service, 0.02);
