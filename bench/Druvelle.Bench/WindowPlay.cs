@@ -21,6 +21,7 @@ internal sealed class WindowPlay : IDisposable
     private readonly Task _art;
     private readonly IPictureStore? _store;
     private bool _hostDisposed;
+    private StartupUploads? _uploads;
 
     private WindowPlay(GameWindow window, Task art, IPictureStore? store, bool record, AdFill? ads)
     {
@@ -109,8 +110,10 @@ internal sealed class WindowPlay : IDisposable
         Host.RunFrame();
         if (Window.Renderer.FramesPresented == 1)
         {
-            StartupFinished = StartupFinish.Begin(_art, ShippedContent.Content.Knives);
+            _uploads = new StartupUploads(StartupFinish.Begin(_art, ShippedContent.Content.Knives), StartupFinish.PlayPictures);
+            StartupFinished = _uploads.Finished;
         }
+        _uploads?.AfterFrame(Window.Renderer);
     }
 
     /// <summary>A pointer press (and its release) in the next frame, in game-area pixels.</summary>

@@ -80,7 +80,7 @@ internal static class DesktopApp
             var read = loading.GetAwaiter().GetResult();
             DruvelleGame.KeepKnives(read.Knives, pictures);
             DruvelleGame.Install(host, read);
-            RunLoop(host, window, quit, () => StartupFinish.Begin(assets, read.Knives), Log);
+            RunLoop(host, window, quit, () => new StartupUploads(StartupFinish.Begin(assets, read.Knives), StartupFinish.PlayPictures), Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
         }
@@ -112,8 +112,9 @@ internal static class DesktopApp
         }
     }
 
-    private static void RunLoop(GameHost host, GameWindow window, WindowQuit quit, Action afterFirstFrame, Action<string> log)
+    private static void RunLoop(GameHost host, GameWindow window, WindowQuit quit, Func<StartupUploads> afterFirstFrame, Action<string> log)
     {
+        StartupUploads? uploads = null;
         while (!GameWindow.CloseRequested && !quit.Requested)
         {
             if (window.BeforeFrame() is { } paused)
@@ -126,8 +127,9 @@ internal static class DesktopApp
             {
                 // The home screen comes some 60 ms after the window, so no title is shown before it.
                 log($"Window open; the game's first frame after {MillisecondsSinceStart()} ms.");
-                afterFirstFrame();
+                uploads = afterFirstFrame();
             }
+            uploads?.AfterFrame(window.Renderer);
         }
     }
 

@@ -75,6 +75,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             ToRaylib(tint));
     }
 
+    /// <summary>Uploads a picture now, ahead of its first draw.</summary>
+    public void Preload(Texture texture) => TryUpload(texture, out _);
+
     public void DrawRectangle(RectF rect, EngineColor color) =>
         Raylib.DrawRectangleRec(new Rectangle(rect.X + _frame.X, rect.Y + _frame.Y, rect.Width, rect.Height), ToRaylib(color));
 
