@@ -36,9 +36,14 @@ internal static class SoakBenchmark
             var watch = Stopwatch.StartNew();
             var samples = new List<(double Minutes, double Mib)>();
             var next = TimeSpan.Zero;
+            var frames = 0L;
+            var allBytes = 0L;
             while (watch.Elapsed.TotalMinutes < minutes && !GameWindow.CloseRequested)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 play.RunFrame();
+                allBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
                 if (watch.Elapsed >= next)
                 {
                     var sample = (watch.Elapsed.TotalMinutes, ResidentMebibytes());
@@ -47,7 +52,7 @@ internal static class SoakBenchmark
                     var managed = GC.GetTotalMemory(forceFullCollection: collect) / 1048576.0;
                     var allocated = GC.GetTotalAllocatedBytes() / 1048576.0;
                     Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"soak: t_min={sample.Item1:F2} rss_mib={sample.Item2:F1} managed_mib={managed:F1} allocated_mib={allocated:F0} gcs={GC.CollectionCount(0)}/{GC.CollectionCount(2)} stage={Game.Progress.GameManager.Stage}"));
+                        $"soak: t_min={sample.Item1:F2} rss_mib={sample.Item2:F1} managed_mib={managed:F1} allocated_mib={allocated:F0} gcs={GC.CollectionCount(0)}/{GC.CollectionCount(2)} stage={Game.Progress.GameManager.Stage} game_bytes_per_frame={play.GameBytes / (double)Math.Max(1, frames):F1} bot_bytes_per_frame={(allBytes - play.GameBytes) / (double)Math.Max(1, frames):F1}"));
                     next += TimeSpan.FromSeconds(every);
                 }
             }

@@ -22,6 +22,7 @@ internal sealed class WindowPlay : IDisposable
     private readonly IPictureStore? _store;
     private bool _hostDisposed;
     private StartupUploads? _uploads;
+    private readonly GarbageBound _garbage = new();
 
     private WindowPlay(GameWindow window, Task art, IPictureStore? store, bool record, AdFill? ads)
     {
@@ -59,6 +60,9 @@ internal sealed class WindowPlay : IDisposable
 
     /// <summary>The knife the bot threw in the last frame, with where it stood before that frame.</summary>
     public (Knife Knife, float StartY)? LastThrow { get; private set; }
+
+    /// <summary>Bytes the game's frames allocated on this thread, the bot's apart.</summary>
+    public long GameBytes { get; private set; }
 
     /// <summary>What start-up left for after the first frame (the boss art, one collection); done once it is.</summary>
     public Task StartupFinished { get; private set; } = new TaskCompletionSource().Task;
@@ -107,13 +111,16 @@ internal sealed class WindowPlay : IDisposable
     public void Step()
     {
         _clock.Advance(HeadlessHost.FrameStep);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Host.RunFrame();
+        GameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         if (Window.Renderer.FramesPresented == 1)
         {
             _uploads = new StartupUploads(StartupFinish.Begin(_art, ShippedContent.Content.Knives), StartupFinish.PlayPictures);
             StartupFinished = _uploads.Finished;
         }
         _uploads?.AfterFrame(Window.Renderer);
+        _garbage.AfterFrame();
     }
 
     /// <summary>A pointer press (and its release) in the next frame, in game-area pixels.</summary>

@@ -115,6 +115,7 @@ internal static class DesktopApp
     private static void RunLoop(GameHost host, GameWindow window, WindowQuit quit, Func<StartupUploads> afterFirstFrame, Action<string> log)
     {
         StartupUploads? uploads = null;
+        var garbage = new GarbageBound();
         while (!GameWindow.CloseRequested && !quit.Requested)
         {
             if (window.BeforeFrame() is { } paused)
@@ -130,6 +131,7 @@ internal static class DesktopApp
                 uploads = afterFirstFrame();
             }
             uploads?.AfterFrame(window.Renderer);
+            garbage.AfterFrame();
         }
     }
 
