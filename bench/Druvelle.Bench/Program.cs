@@ -14,6 +14,7 @@ return args.FirstOrDefault() switch
     "soak" => SoakBenchmark.Run(options),
     "raw" => RawProgram.Run(options),
     "knives" => KnifeSheet.Run(options.Value("--out") ?? "knives.png"),
+    "icon" => AppIconExport.Run(options),
     "fuzz" => FuzzCommand.Run(args[1..], Console.Out, Console.Error),
     _ => RunBenchmarks(args),
 };

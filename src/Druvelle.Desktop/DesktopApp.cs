@@ -50,6 +50,9 @@ internal static class DesktopApp
             return ExitCodes.NoDisplay;
         }
 
+        // The icon is made from the home screen's log and knife, once they are painted.
+        window.ShowIcon(assets.ContinueWith(_ => WindowIcon.Sizes.Select(DruvelleGame.AppIcon).ToArray(), TaskScheduler.Default), LogError);
+
         IAudioBackend audio = new SilentAudio();
         GameHost? host = null;
         var quit = new WindowQuit();

@@ -12,6 +12,8 @@ internal sealed class GameWindow : IDisposable
     private static bool _open;
 
     private readonly PauseTracker _pause = new();
+    private Task<Druvelle.Engine.Image[]>? _icon;
+    private Action<string>? _iconError;
     private bool _disposed;
 
     private GameWindow(RaylibRenderer renderer)
@@ -115,9 +117,28 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The pause state when it changed since the last frame.</summary>
     public bool? BeforeFrame() => _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
-    /// <summary>Handles the window's own keys (F11, Alt+Enter), as the frame just polled them.</summary>
+    /// <summary>Shows the icon once its pictures are made; they are painted off the frame loop.</summary>
+    public void ShowIcon(Task<Druvelle.Engine.Image[]> pictures, Action<string> logError)
+    {
+        _icon = pictures;
+        _iconError = logError;
+    }
+
+    /// <summary>Handles the window's own keys (F11, Alt+Enter), as the frame just polled them, and a newly made icon.</summary>
     public void AfterFrame()
     {
+        if (_icon is { IsCompleted: true } icon)
+        {
+            _icon = null;
+            if (icon.IsCompletedSuccessfully)
+            {
+                WindowIcon.Set(icon.Result);
+            }
+            else
+            {
+                _iconError?.Invoke($"The window icon could not be painted: {icon.Exception?.GetBaseException().Message}");
+            }
+        }
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Input.WasPressed(Engine.Key.F11) || (alt && Input.WasPressed(Engine.Key.Enter)))
         {

@@ -57,16 +57,9 @@ internal sealed class LaunchCommand
         _root.Options.Add(_noSignIn);
     }
 
-    /// <summary>"druvelle 0.1.0", from the assembly's informational version without any source revision suffix.</summary>
-    public static string VersionLine
-    {
-        get
-        {
-            var info = typeof(LaunchCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0";
-            var plus = info.IndexOf('+', StringComparison.Ordinal);
-            return "druvelle " + (plus >= 0 ? info[..plus] : info);
-        }
-    }
+    /// <summary>"druvelle 0.1.0": the assembly's informational version, which a packaged build sets to its own.</summary>
+    public static string VersionLine =>
+        "druvelle " + (typeof(LaunchCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0");
 
     /// <summary>Parses without running anything; errors are the messages a user would see.</summary>
     public static bool TryParse(string[] args, out LaunchOptions options, out IReadOnlyList<string> errors)

@@ -62,6 +62,14 @@ public static class DruvelleGame
         }
     });
 
+    /// <summary>
+    /// The program's icon, <paramref name="size"/> pixels square: the home screen's log and knife, so it needs their
+    /// pictures (painted here if they are not yet). The window shows it, and the installed package's icons are made
+    /// from it at build time.
+    /// </summary>
+    public static Image AppIcon(int size) =>
+        Content.Art.AppIconPainter.Paint(Assets.WoodLog.Texture.Image, Assets.Knife.Texture.Image, Content.Art.LogArt.Radius, size);
+
     private static IEnumerable<Texture> KnifeTextures(IReadOnlyList<KnifeDesignData> designs) =>
         designs.Select(KnifePictures.For).SelectMany(p => new[] { p.Picture.Texture, p.Locked.Texture });
 
