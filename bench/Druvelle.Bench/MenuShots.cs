@@ -24,7 +24,7 @@ internal static class MenuShots
         KnifeShop.intance!.hideShop();
     }
 
-    public static void Take(Action frame, Action<string> save)
+    public static void Take(Action frame, ScriptedInput input, Action<string> save)
     {
         void Run(int frames)
         {
@@ -46,6 +46,10 @@ internal static class MenuShots
         // Past the fade in.
         Run(45);
         save("home");
+        // The keyboard's first key shows the ring where the focus is: PLAY.
+        input.TypeKey(Key.Tab);
+        Run(5);
+        save("focus-ring-home");
 
         var shop = KnifeShop.intance!;
         GameManager.Apple = 1000;
@@ -64,6 +68,14 @@ internal static class MenuShots
         shop.shopItems[12].OnClick();
         Run(30);
         save("shop");
+        // The gamepad walks the grid: a row down and one to the right of where the shop opened.
+        input.PressButton(PadButton.Down);
+        Run(2);
+        input.PressButton(PadButton.Down);
+        Run(2);
+        input.PressButton(PadButton.Right);
+        Run(5);
+        save("focus-ring-shop");
         shop.hideShop();
 
         MainMenu.intance!.OnGiftClick();

@@ -85,10 +85,11 @@ internal static class WindowBenchmark
         }
         if (shots is not null)
         {
+            ControlShots.DuringPlay(play, shots.Take);
             new PanelTour(play, shots).Run();
             MenuShots.OverGameOver(play.Step, shots.Take);
             NavigationShots.Take(play.Step, shots.Take);
-            MenuShots.Take(play.Step, shots.Take);
+            MenuShots.Take(play.Step, play.Input, shots.Take);
             // The service screens get a host of their own; the play's host and its singletons go first.
             play.DisposeHost();
             ServiceShots.Take(play.Window.Renderer, WindowPlay.Content, shots.Take);
@@ -146,6 +147,14 @@ internal static class WindowBenchmark
             }
             var next = GamePlayManager.instance!;
             var again = new AutoplayBot();
+            // This loss with reduced motion on: no shake, a few sparks.
+            DesktopSettings.ReducedMotion = true;
+            if (Until(() => GameManager.isGameOver, again.WantsToLose, 30_000))
+            {
+                Frames(3);
+                shots.Take("reduced-motion-strike");
+            }
+            DesktopSettings.ReducedMotion = false;
             if (Until(() => next.adsShowView!.ActiveSelf || next.gameOverView!.ActiveSelf, again.WantsToLose, 30_000) && next.adsShowView!.ActiveSelf)
             {
                 TakeContinue(next, again);

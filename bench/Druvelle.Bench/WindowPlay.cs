@@ -44,6 +44,9 @@ internal sealed class WindowPlay : IDisposable
             // The local networks fill every load, so a loss shows the continue offer before the game-over panel.
             // Full-screen ads wait for whoever plays to close them, as a player does once the close control shows.
             AdNetworks = Ads,
+            // The C key reads the window's frame, as in the game.
+            ScreenCapture = new RaylibScreenCapture(window.Renderer),
+            DataDirectory = Directory.CreateTempSubdirectory("druvelle-window-").FullName,
         });
     }
 
@@ -125,6 +128,9 @@ internal sealed class WindowPlay : IDisposable
 
     /// <summary>A pointer press (and its release) in the next frame, in game-area pixels.</summary>
     public void Tap(Vector2 at) => _input.Tap(at);
+
+    /// <summary>The scripted keyboard and gamepad the window's game reads.</summary>
+    public ScriptedInput Input => _input;
 
     /// <summary>Ends the host before the window, for screens that want a host of their own.</summary>
     public void DisposeHost()

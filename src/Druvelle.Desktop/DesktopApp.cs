@@ -82,6 +82,7 @@ internal static class DesktopApp
             // Pictures still being painted are waited for when first drawn.
             var read = loading.GetAwaiter().GetResult();
             DruvelleGame.KeepKnives(read.Knives, pictures);
+            host.FullScreen = window.IsFullScreen;
             DruvelleGame.Install(host, read);
             RunLoop(host, window, quit, () => new StartupUploads(StartupFinish.Begin(assets, read.Knives), StartupFinish.PlayPictures), Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
@@ -126,7 +127,7 @@ internal static class DesktopApp
                 host.ReportPause(paused);
             }
             host.RunFrame();
-            window.AfterFrame();
+            window.AfterFrame(host);
             if (window.Renderer.FramesPresented == 1)
             {
                 // The home screen comes some 60 ms after the window, so no title is shown before it.

@@ -77,7 +77,7 @@ internal sealed class GameWindow : IDisposable
             ToggleFullscreen();
         }
         var (fontPath, atlas) = font.Result;
-        return new GameWindow(new RaylibRenderer(atlas, fontPath, log, logError));
+        return new GameWindow(new RaylibRenderer(atlas, fontPath, log, logError)) { IsFullScreen = fullscreen };
     }
 
     /// <summary>Sizes and centres the window in the free part of the monitor it opened on.</summary>
@@ -117,6 +117,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The pause state when it changed since the last frame.</summary>
     public bool? BeforeFrame() => _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
+    public bool IsFullScreen { get; private set; }
+
     /// <summary>Shows the icon once its pictures are made; they are painted off the frame loop.</summary>
     public void ShowIcon(Task<Druvelle.Engine.Image[]> pictures, Action<string> logError)
     {
@@ -124,8 +126,11 @@ internal sealed class GameWindow : IDisposable
         _iconError = logError;
     }
 
-    /// <summary>Handles the window's own keys (F11, Alt+Enter), as the frame just polled them, and a newly made icon.</summary>
-    public void AfterFrame()
+    /// <summary>
+    /// Handles the window's own keys (F11, Alt+Enter), as the frame just polled them, a newly made icon, and the
+    /// game's wish for full screen (its settings switch).
+    /// </summary>
+    public void AfterFrame(Engine.GameHost host)
     {
         if (_icon is { IsCompleted: true } icon)
         {
@@ -142,7 +147,12 @@ internal sealed class GameWindow : IDisposable
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Input.WasPressed(Engine.Key.F11) || (alt && Input.WasPressed(Engine.Key.Enter)))
         {
+            host.FullScreen = !host.FullScreen;
+        }
+        if (host.FullScreen != IsFullScreen)
+        {
             ToggleFullscreen();
+            IsFullScreen = host.FullScreen;
         }
     }
 

@@ -7,6 +7,7 @@ namespace Druvelle.Desktop;
 /// Mouse (left button) or touch as the pointer, in game-area pixels, and the keys the game reads. Key presses come
 /// from raylib's queue of keys pressed since the last frame, so a key pressed and let go within one frame still
 /// counts (as pressed and released). The mouse has no such queue: a click shorter than a frame can be missed.
+/// The first gamepad's buttons come through as well.
 /// </summary>
 internal sealed class RaylibInput(Func<Letterbox> layout) : IInputSource
 {
@@ -21,8 +22,16 @@ internal sealed class RaylibInput(Func<Letterbox> layout) : IInputSource
         (Key.C, KeyboardKey.C),
         (Key.M, KeyboardKey.M),
         (Key.P, KeyboardKey.P),
+        (Key.Up, KeyboardKey.Up),
+        (Key.Down, KeyboardKey.Down),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.LeftShift, KeyboardKey.LeftShift),
+        (Key.RightShift, KeyboardKey.RightShift),
     ];
 
+    private readonly RaylibPad _pad = new();
     private readonly List<KeyboardKey> _queued = new(16);
     private readonly HashSet<Key> _pressed = new();
     private bool _wasHeld;
@@ -59,5 +68,6 @@ internal sealed class RaylibInput(Func<Letterbox> layout) : IInputSource
                 _pressed.Add(key);
             }
         }
+        _pad.Poll(state);
     }
 }

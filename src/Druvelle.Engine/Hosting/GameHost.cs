@@ -59,6 +59,15 @@ public sealed class GameHost : IDisposable
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
+    /// <summary>Whether the game wants the window full screen; the window follows it after each frame.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>The window has lost the foreground (focus lost or minimised), as last reported.</summary>
+    public bool WindowPaused => _windowPaused;
+
+    /// <summary>The control the keyboard and gamepad act on, and whether its ring is drawn.</summary>
+    public UiFocus Focus { get; } = new();
+
     /// <summary>Added to where the world is drawn, for a screen shake.</summary>
     public Vector2 ViewOffset { get; set; }
 
@@ -131,6 +140,7 @@ public sealed class GameHost : IDisposable
         // An overlay taking the whole screen pauses the game as the platform does on a phone.
         SetOverlayPaused(OverlayCovers());
         _ui.HandlePointer(InputState, Selectables);
+        Focus.Handle(InputState, Selectables);
 
         Scenes.ApplyPendingLoad();
         Components.FlushStarts();
@@ -232,6 +242,7 @@ public sealed class GameHost : IDisposable
             }
         }
         _ui.Draw(Renderer, Canvases);
+        Focus.Draw(Renderer);
         foreach (var overlay in _overlays)
         {
             overlay.Draw(Renderer);

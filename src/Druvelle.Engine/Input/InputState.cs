@@ -8,6 +8,9 @@ public sealed class InputState
     internal readonly HashSet<Key> Down = new();
     internal readonly HashSet<Key> Pressed = new();
     internal readonly HashSet<Key> Released = new();
+    internal readonly HashSet<PadButton> PadDown = new();
+    internal readonly HashSet<PadButton> PadPressed = new();
+    internal readonly HashSet<PadButton> PadReleased = new();
 
     public bool PointerPressed { get; set; }
     public bool PointerReleased { get; set; }
@@ -33,6 +36,35 @@ public sealed class InputState
         }
     }
 
+    public void SetButton(PadButton button, bool down, bool pressed, bool released)
+    {
+        if (down)
+        {
+            PadDown.Add(button);
+        }
+        if (pressed)
+        {
+            PadPressed.Add(button);
+        }
+        if (released)
+        {
+            PadReleased.Add(button);
+        }
+    }
+
+    /// <summary>A control took this key press; the game behind it does not see it.</summary>
+    internal void ConsumeKey(Key key)
+    {
+        Pressed.Remove(key);
+        Released.Remove(key);
+    }
+
+    internal void ConsumeButton(PadButton button)
+    {
+        PadPressed.Remove(button);
+        PadReleased.Remove(button);
+    }
+
     /// <summary>Whether the key went down this frame.</summary>
     public bool WasPressed(Key key) => Pressed.Contains(key);
 
@@ -51,6 +83,9 @@ public sealed class InputState
         Pressed.Clear();
         Released.Clear();
         Down.Clear();
+        PadPressed.Clear();
+        PadReleased.Clear();
+        PadDown.Clear();
     }
 
     internal void BeginFrame()
@@ -61,5 +96,8 @@ public sealed class InputState
         Pressed.Clear();
         Released.Clear();
         Down.Clear();
+        PadPressed.Clear();
+        PadReleased.Clear();
+        PadDown.Clear();
     }
 }

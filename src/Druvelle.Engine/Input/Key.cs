@@ -12,4 +12,11 @@ public enum Key
     C,
     M,
     P,
+    Up,
+    Down,
+    Left,
+    Right,
+    Tab,
+    LeftShift,
+    RightShift,
 }

@@ -8,6 +8,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _held = new();
     private readonly List<Key> _pressNext = new();
     private readonly List<Key> _releaseNext = new();
+    private readonly List<PadButton> _padNext = new();
     private bool _tapNext;
     private bool _downNext;
     private bool _upNext;
@@ -33,6 +34,16 @@ public sealed class ScriptedInput : IInputSource
     public void PressKey(Key key) => _pressNext.Add(key);
 
     public void ReleaseKey(Key key) => _releaseNext.Add(key);
+
+    /// <summary>A key pressed and let go within the next frame, as a quick keyboard press arrives.</summary>
+    public void TypeKey(Key key)
+    {
+        _pressNext.Add(key);
+        _releaseNext.Add(key);
+    }
+
+    /// <summary>A gamepad button pressed and let go within the next frame.</summary>
+    public void PressButton(PadButton button) => _padNext.Add(button);
 
     public void Poll(InputState state)
     {
@@ -74,7 +85,12 @@ public sealed class ScriptedInput : IInputSource
         {
             state.SetKey(k, down: true, pressed: false, released: false);
         }
+        foreach (var b in _padNext)
+        {
+            state.SetButton(b, down: false, pressed: true, released: true);
+        }
         _pressNext.Clear();
         _releaseNext.Clear();
+        _padNext.Clear();
     }
 }

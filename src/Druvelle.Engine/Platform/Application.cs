@@ -10,6 +10,9 @@ public static class Application
 
     public static void OpenUrl(string url) => GameHost.Current.Options.UrlOpener.Open(url);
 
+    /// <summary>Opens the address; false when it could not be opened here.</summary>
+    public static bool TryOpenUrl(string url) => GameHost.Current.Options.UrlOpener.TryOpen(url);
+
     public static void Quit() => GameHost.Current.RequestQuit();
 
     /// <summary>The application's own data folder: "files" inside the game's data folder, so that a path beside it stays in the game's folder.</summary>

@@ -4,4 +4,11 @@ namespace Druvelle.Engine;
 public interface IUrlOpener
 {
     void Open(string url);
+
+    /// <summary>Opens the address; false when it could not be opened here (the opener logs why).</summary>
+    bool TryOpen(string url)
+    {
+        Open(url);
+        return true;
+    }
 }

@@ -7,5 +7,14 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<string> Opened => _opened;
 
+    /// <summary>Every address fails to open, as on a machine with nothing to open it.</summary>
+    public bool Fails { get; set; }
+
     public void Open(string url) => _opened.Add(url);
+
+    public bool TryOpen(string url)
+    {
+        _opened.Add(url);
+        return !Fails;
+    }
 }

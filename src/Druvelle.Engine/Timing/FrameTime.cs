@@ -14,6 +14,9 @@ internal sealed class FrameTime
     public int FrameCount { get; private set; }
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>The game paused itself (its pause panel is up): game time stands still until it is cleared.</summary>
+    public bool Paused { get; set; }
+
     /// <param name="frozen">Game time stands still this frame (a full-screen ad covers the game).</param>
     public void Advance(double realNow, bool frozen = false)
     {
@@ -22,7 +25,7 @@ internal sealed class FrameTime
         RealTime = realNow;
         var capped = Math.Clamp(realDelta, 0.0, MaxDelta);
         UnscaledDeltaTime = (float)capped;
-        var scaled = frozen ? 0.0 : capped * TimeScale;
+        var scaled = frozen || Paused ? 0.0 : capped * TimeScale;
         DeltaTime = (float)scaled;
         GameTime += scaled;
         FrameCount++;

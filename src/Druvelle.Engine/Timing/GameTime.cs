@@ -12,6 +12,13 @@ public static class GameTime
     public static int FrameCount => GameHost.Current.Time.FrameCount;
     public static float FixedDeltaTime => PhysicsWorld.FixedStep;
 
+    /// <summary>While set, game time stands still (the log, every timer and routine); real time runs on.</summary>
+    public static bool Paused
+    {
+        get => GameHost.Current.Time.Paused;
+        set => GameHost.Current.Time.Paused = value;
+    }
+
     public static float TimeScale
     {
         get => GameHost.Current.Time.TimeScale;

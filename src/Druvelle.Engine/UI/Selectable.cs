@@ -12,9 +12,40 @@ public abstract class Selectable : Behaviour
     /// <summary>Brightness the control and its children are drawn at while held.</summary>
     public float PressedShade { get; set; } = 0.78f;
 
-    internal bool AcceptsPointer()
+    /// <summary>The keyboard and gamepad can move to it; false for shades that only catch taps.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Where it comes in the focus order (Tab, the first focus of a screen); ties go top to bottom, then left to right.</summary>
+    public int FocusOrder { get; set; }
+
+    /// <summary>A control that is off but still answers a press with feedback of its own (a toast, a shake).</summary>
+    internal virtual bool AnswersWhileOff => false;
+
+    internal virtual void RefusedClick()
     {
-        if (!Interactable || !IsActiveAndEnabled)
+    }
+
+    internal bool AcceptsPointer() => Interactable && Reachable();
+
+    /// <summary>Takes a press: on, or off but answering it.</summary>
+    internal bool TakesPress() => (Interactable || AnswersWhileOff) && Reachable();
+
+    /// <summary>Presses it as a click or, while off, as a refused press.</summary>
+    internal void Press()
+    {
+        if (AcceptsPointer())
+        {
+            Click();
+        }
+        else if (TakesPress())
+        {
+            RefusedClick();
+        }
+    }
+
+    private bool Reachable()
+    {
+        if (!IsActiveAndEnabled)
         {
             return false;
         }

@@ -24,9 +24,9 @@ internal sealed class UiSystem
             var target = _pressed;
             target.IsPressed = false;
             _pressed = null;
-            if (target.AcceptsPointer() && Contains(target, input.PointerPosition))
+            if (Contains(target, input.PointerPosition))
             {
-                target.Click();
+                target.Press();
             }
         }
         if (_pressed is not null && !_pressed.IsAlive)
@@ -121,7 +121,7 @@ internal sealed class UiSystem
         var bestOrder = int.MinValue;
         foreach (var s in selectables)
         {
-            if (!s.AcceptsPointer() || !Contains(s, screen))
+            if (!s.TakesPress() || !Contains(s, screen))
             {
                 continue;
             }

@@ -13,11 +13,18 @@ public sealed class AdmobController : Behaviour
     /// Shows a rewarded video; <paramref name="action"/> runs once, when it ends with its reward, and never when it
     /// is closed early, skipped, fails or is not ready (the player is told so).
     /// </summary>
-    public void ShowRewardBasedVideo(Action? action) => ZelmarAdmob.s_ShowRewardVideo(bSuccess =>
+    public void ShowRewardBasedVideo(Action? action) => ShowRewardBasedVideo(action, null);
+
+    /// <summary>As above, and <paramref name="notRewarded"/> hears when the video ends without its reward (closed early).</summary>
+    public void ShowRewardBasedVideo(Action? action, Action? notRewarded) => ZelmarAdmob.s_ShowRewardVideo(bSuccess =>
     {
         if (bSuccess)
         {
             action?.Invoke();
+        }
+        else
+        {
+            notRewarded?.Invoke();
         }
     });
 }

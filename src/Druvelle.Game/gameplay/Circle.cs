@@ -24,6 +24,9 @@ public sealed class Circle : Behaviour
     public List<Knife> hitedKnife = new();
     public AudioClip? woodHitSfx;
     public AudioClip? LasthitSfx;
+
+    /// <summary>From the rim to an apple's centre; the art sets it so the apple sits in the bark.</summary>
+    public float appleGap = 0.28f;
     private int currentRoationIndex;
     private int currentLevelndex;
 
@@ -73,7 +76,7 @@ public sealed class Circle : Behaviour
         {
             var apple = manager.ApplePrefab.Instantiate();
             apple.Transform.SetParent(Transform, worldPositionStays: false);
-            setPosInCircle(GetComponent<CircleCollider2D>()!, apple, angle, 0.28f, -90f);
+            setPosInCircle(GetComponent<CircleCollider2D>()!, apple, angle, appleGap, -90f);
             apple.Transform.LocalScale = Vector3.One;
         }
     }

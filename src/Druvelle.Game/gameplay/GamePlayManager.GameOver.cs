@@ -19,6 +19,8 @@ public sealed partial class GamePlayManager
     private static readonly WaitForSeconds CountdownStep = new(0.1f);
 
     private Action? _onContinueRewarded;
+    private Action? _onContinueNotRewarded;
+    private float _offerFill = 1f;
 
     public void GameOver()
     {
@@ -44,19 +46,28 @@ public sealed partial class GamePlayManager
             adSocreLbl.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);
         }
         SoundManager.instance?.PlayTimerSound();
-        // Counted down in 32-bit steps: after 100 subtractions the fill is still just above zero, so the offer
-        // closes after the 101st wait of 0.1 s.
-        var f = 1f;
+        _offerFill = 1f;
+        var countdown = CountDown();
+        while (countdown.MoveNext())
+        {
+            yield return countdown.Current;
+        }
+    }
+
+    // Counted down in 32-bit steps: after 100 subtractions the fill is still just above zero, so the offer closes
+    // after the 101st wait of 0.1 s. The fill is kept, so a countdown stopped by a video runs on from where it stood.
+    private IEnumerator CountDown()
+    {
         do
         {
             if (adTimerImage is not null)
             {
-                adTimerImage.FillAmount = f;
+                adTimerImage.FillAmount = _offerFill;
             }
             yield return CountdownStep;
-            f -= 0.01f;
+            _offerFill -= 0.01f;
         }
-        while (f > 0f);
+        while (_offerFill > 0f);
         CancleAdsShow();
         SoundManager.instance?.StopTimerSound();
     }
@@ -69,10 +80,29 @@ public sealed partial class GamePlayManager
         usedAdContinue = true;
         StopCoroutine(currentShowingAdsPopup);
         _onContinueRewarded ??= OnContinueRewarded;
+        _onContinueNotRewarded ??= ResumeOffer;
+        if (!ZelmarAdmob.s_IsVideoReady())
+        {
+            // No video after all: the ad layer says so, and the offer's time runs on.
+            BubbleInfoUGUI.s_ShowText(ZelmarAdmob.VideoNotReadyText);
+            ResumeOffer();
+            return;
+        }
         if (AdmobController.instance.Exists())
         {
-            AdmobController.instance!.ShowRewardBasedVideo(_onContinueRewarded);
+            AdmobController.instance!.ShowRewardBasedVideo(_onContinueRewarded, _onContinueNotRewarded);
         }
+    }
+
+    /// <summary>The video ended without its reward: back to the offer, its countdown running on from where it stopped.</summary>
+    private void ResumeOffer()
+    {
+        if (!IsAlive || adsShowView is not { ActiveSelf: true } || !GameManager.isGameOver)
+        {
+            return;
+        }
+        SoundManager.instance?.PlayTimerSound();
+        currentShowingAdsPopup = StartCoroutine(CountDown());
     }
 
     public void AdShowSucessfully()
@@ -110,19 +140,7 @@ public sealed partial class GamePlayManager
         {
             gameOverStageLbl.Text = "Stage " + GameManager.Stage.ToString(CultureInfo.InvariantCulture);
         }
-        if (GameManager.score < GameManager.HighScore)
-        {
-            newBestScore?.SetActive(false);
-        }
-        else
-        {
-            GameManager.HighScore = GameManager.score;
-            newBestScore?.SetActive(true);
-            if (PlayServices.Instance.Exists())
-            {
-                PlayServices.Instance!.AddScoreToLeaderboard(GameManager.HighScore);
-            }
-        }
+        newBestScore?.SetActive(RecordBest());
         CUtils.ShowInterstitialAd();
     }
 

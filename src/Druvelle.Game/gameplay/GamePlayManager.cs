@@ -65,6 +65,7 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Start()
     {
+        DebugLog.Log("Run started");
         startGame();
         CUtils.ShowInterstitialAd();
     }
@@ -137,9 +138,24 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Update()
     {
-        // On the desktop the space bar throws too, for players who keep a hand on the keyboard. A tap on a control
-        // (a screen laid over the play) is the control's alone.
-        var pressed = (Input.PointerPressedThisFrame && !Input.PointerPressedOnUi) || Input.GetKeyDown(Key.Space);
+        if (Input.PausePressedThisFrame)
+        {
+            if (!isPaused)
+            {
+                Pause();
+            }
+            else if (pauseView is not null && BackClose.Top == pauseView.GetComponent<BackClose>())
+            {
+                Resume();
+            }
+        }
+        if (isPaused)
+        {
+            return;
+        }
+        // On the desktop Space, Enter or a gamepad's A or trigger throws too. A tap on a control (a screen laid over
+        // the play) is the control's alone, and so is a key the focused control took.
+        var pressed = (Input.PointerPressedThisFrame && !Input.PointerPressedOnUi) || Input.ThrowKeyPressedThisFrame;
         if (currentKnife.Exists() && pressed && !currentKnife!.isFire)
         {
             KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);

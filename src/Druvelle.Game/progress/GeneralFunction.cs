@@ -1,5 +1,6 @@
 using System.Globalization;
 using Druvelle.Engine;
+using Druvelle.Game.Gameplay;
 
 namespace Druvelle.Game.Progress;
 
@@ -22,6 +23,9 @@ public sealed class GeneralFunction : Behaviour
     /// <summary>Game time of the last exit hint. Never at start, so the first press of a process only shows the hint.</summary>
     public float EscTime = float.NegativeInfinity;
 
+    private bool _backHeld;
+    private bool _fullScreen;
+
     protected override void Awake()
     {
         if (intance.Exists())
@@ -35,11 +39,44 @@ public sealed class GeneralFunction : Behaviour
         {
             appleLbl.Text = GameManager.Apple.ToString(CultureInfo.InvariantCulture);
         }
+        // Full screen as the player last left it (F11 or the settings switch); a start asked full screen stays so.
+        Screen.FullScreen |= DesktopSettings.FullScreen;
+        _fullScreen = Screen.FullScreen;
     }
 
     protected override void Update()
     {
-        if (!Input.GetKeyUp(Key.Escape))
+        if (Screen.FullScreen != _fullScreen)
+        {
+            _fullScreen = Screen.FullScreen;
+            DesktopSettings.FullScreen = _fullScreen;
+        }
+        // The back key acts when let go, and only for a press the game saw: an ad closed by the press keeps it.
+        if (Input.BackPressedThisFrame || Input.GetButtonDown(PadButton.B) || Input.GetButtonDown(PadButton.Back))
+        {
+            _backHeld = true;
+        }
+        if (!Input.BackReleasedThisFrame || !_backHeld)
+        {
+            return;
+        }
+        _backHeld = false;
+        StepBack();
+    }
+
+    /// <summary>
+    /// One step back: the panel on top closes; mid-run the play pauses; only where nothing is left to close (the home
+    /// screen, the game-over panel) does a first press show the exit hint and a second within three seconds quit.
+    /// </summary>
+    public void StepBack()
+    {
+        if (BackClose.Top is { } top)
+        {
+            DebugLog.Log("Back: closing " + top.GameObject.Name);
+            top.Close?.Invoke();
+            return;
+        }
+        if (GamePlayManager.instance.Exists() && GamePlayManager.instance!.OnBack())
         {
             return;
         }

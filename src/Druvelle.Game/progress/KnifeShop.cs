@@ -135,6 +135,11 @@ public sealed class KnifeShop : Behaviour
             chosen.selected = true;
         }
         UpdateUI();
+        // The keyboard starts on the chosen design.
+        if (chosen?.GetComponent<Button>() is { } entry)
+        {
+            GameHost.Current.Focus.Request(entry);
+        }
         // The shop's buttons sit where the banner does.
         ZelmarAdmob.s_HideBannerView();
         CUtils.ShowInterstitialAd();

@@ -11,6 +11,7 @@ public sealed class MainMenu : Behaviour
 {
     public const string Ready = "READY!";
     public const float ToastTime = 1.5f;
+    public const string GiftWaitPrefix = "Next gift in ";
 
     /// <summary>How long the screen stays dimmed after a claim.</summary>
     public const float DimTime = 2f;
@@ -41,6 +42,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void Start()
     {
+        DebugLog.Log("Home menu");
         CUtils.ShowInterstitialAd();
         _refresh ??= updateGiftStatus;
         InvokeRepeating(_refresh, 0f, 1f);
@@ -142,6 +144,20 @@ public sealed class MainMenu : Behaviour
         SoundManager.instance?.PlaySingle(giftSfx, 1f);
         _hide ??= HideGiftParticle;
         Invoke(_hide, DimTime);
+    }
+
+    /// <summary>A press on the gift while it waits: the button shakes and a toast tells the time left.</summary>
+    public void OnGiftWaiting()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        if (giftButton is not null)
+        {
+            Scenes.Shake.Control(giftButton.GameObject);
+        }
+        if (Toast.instance.Exists())
+        {
+            Toast.instance!.ShowMessage(GiftWaitPrefix + Countdown(GameManager.RemendingTimeSpanForGift), ToastTime);
+        }
     }
 
     public void HideGiftParticle() => giftBlackScreen?.SetActive(false);

@@ -10,6 +10,13 @@ public sealed class SettingUI : Behaviour
     public Toggle? soundToggle;
     public Toggle? vibrationToggle;
 
+    /// <summary>The desktop's own switches: the window full screen, and fewer things moving.</summary>
+    public Toggle? fullScreenToggle;
+    public Toggle? reducedMotionToggle;
+
+    /// <summary>Plays the panel's way out and switches it off at the end; without one the panel closes at once.</summary>
+    public Action? closeAnimation;
+
     /// <summary>The panel's root; active means open.</summary>
     public GameObject? UIParent;
 
@@ -26,6 +33,8 @@ public sealed class SettingUI : Behaviour
     {
         soundToggle?.RemoveAllListeners();
         vibrationToggle?.RemoveAllListeners();
+        fullScreenToggle?.RemoveAllListeners();
+        reducedMotionToggle?.RemoveAllListeners();
         updateUI();
         soundToggle?.AddListener(on =>
         {
@@ -37,18 +46,31 @@ public sealed class SettingUI : Behaviour
         });
         vibrationToggle?.AddListener(on =>
         {
+            // No click here: turning vibration on answers with a vibration, off with nothing.
             GameManager.Vibration = on;
-            SoundManager.instance?.PlaybtnSfx();
             if (on)
             {
                 SoundManager.instance?.playVibrate();
             }
+        });
+        fullScreenToggle?.AddListener(on =>
+        {
+            SoundManager.instance?.PlaybtnSfx();
+            DesktopSettings.FullScreen = on;
+            Screen.FullScreen = on;
+        });
+        reducedMotionToggle?.AddListener(on =>
+        {
+            SoundManager.instance?.PlaybtnSfx();
+            DesktopSettings.ReducedMotion = on;
         });
     }
 
     /// <summary>Opens the panel (home menu and game-over panel), then lets the ad pacing decide on an interstitial.</summary>
     public void showUI()
     {
+        // F11 may have changed the window since the panel last showed.
+        fullScreenToggle?.SetIsOnWithoutNotify(Screen.FullScreen);
         UIParent?.SetActive(true);
         CUtils.ShowInterstitialAd();
     }
@@ -63,8 +85,18 @@ public sealed class SettingUI : Behaviour
         {
             vibrationToggle.IsOn = GameManager.Vibration;
         }
+        fullScreenToggle?.SetIsOnWithoutNotify(Screen.FullScreen);
+        reducedMotionToggle?.SetIsOnWithoutNotify(DesktopSettings.ReducedMotion);
     }
 
     /// <summary>The panel's close control.</summary>
-    public void hideUI() => UIParent?.SetActive(false);
+    public void hideUI()
+    {
+        if (closeAnimation is not null && UIParent is { ActiveSelf: true })
+        {
+            closeAnimation();
+            return;
+        }
+        UIParent?.SetActive(false);
+    }
 }

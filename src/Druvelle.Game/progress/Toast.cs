@@ -65,7 +65,13 @@ public sealed class Toast : Behaviour
         {
             if (backgroundTransform is not null)
             {
-                backgroundTransform.SizeDelta = backgroundTransform.SizeDelta with { X = text.PreferredWidth + Padding };
+                // A message longer than its line is shrunk to fit it, and the background stops at the line's width.
+                var width = text.PreferredWidth;
+                if (text.ShrinkToFit && messageTransform is not null)
+                {
+                    width = MathF.Min(width, messageTransform.SizeDelta.X);
+                }
+                backgroundTransform.SizeDelta = backgroundTransform.SizeDelta with { X = width + Padding };
             }
         });
     }

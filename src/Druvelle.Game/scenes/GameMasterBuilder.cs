@@ -28,7 +28,7 @@ public static class GameMasterBuilder
     {
         var go = Ui.Stretched("ScreenFader", canvas);
         var image = go.AddComponent(new UiImage { Color = CoverColor.WithAlpha(0f) });
-        var blocker = go.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f });
+        var blocker = go.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f, Focusable = false });
         var animator = go.AddComponent<Animator>();
         animator
             .AddState("ScreenFader_In", () => Fade(go, image, 0f))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
+using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Scenes;
 
@@ -29,6 +30,24 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         var canvas = Ui.Canvas("GameOverCanvas", CanvasOrder).Transform;
         BuildOffer(canvas, manager);
         BuildGameOver(canvas, manager);
+        BuildPause(canvas, manager);
+    }
+
+    /// <summary>The pause panel: RESUME first in the focus order, then HOME and SETTINGS. The back key resumes.</summary>
+    private void BuildPause(Transform canvas, GamePlayManager manager)
+    {
+        var (view, card) = Panel(canvas, "pauseView", new Vector2(860f, 900f));
+        var title = Ui.Text("Title", card, Centre, new Vector2(0f, -330f), new Vector2(800f, 150f), 124f, "PAUSED");
+        title.Color = Gold;
+        var resume = PillButton(card, "Resume", new Vector2(0f, -110f), new Vector2(640f, 180f), Accept, manager.Resume);
+        resume.GameObject.GetComponent<Button>()!.FocusOrder = -1;
+        var label = Ui.Text("Label", resume, Centre, new Vector2(0f, -8f), new Vector2(560f, 120f), 76f, "RESUME");
+        label.Color = Color.White;
+        RoundButton(card, "Home", new Vector2(-160f, 170f), 180f, new Color(0.24f, 0.52f, 0.95f), Menu.Home, "HOME", manager.PauseHome);
+        RoundButton(card, "Settings", new Vector2(160f, 170f), 180f, new Color(0.42f, 0.47f, 0.68f), assets.GearIcon, "SETTINGS", manager.PauseSettings);
+        view.AddComponent(new BackClose { Close = manager.Resume });
+        manager.pauseView = view;
+        view.SetActive(false);
     }
 
     private void BuildOffer(Transform canvas, GamePlayManager manager)
@@ -60,6 +79,8 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         Ui.Text("Label", decline.Transform, Centre, new Vector2(0f, -4f), new Vector2(400f, 90f), 54f, "NO THANKS").Color = Muted;
         decline.AddComponent<Button>().AddListener(manager.CancleAdsShow);
 
+        // The back key on the offer is NO THANKS.
+        view.AddComponent(new BackClose { Close = manager.CancleAdsShow });
         manager.adsShowView = view;
         manager.adTimerImage = fill;
         manager.adSocreLbl = score;

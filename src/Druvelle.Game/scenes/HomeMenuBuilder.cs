@@ -48,10 +48,23 @@ public static class HomeMenuBuilder
         var play = RoundButton(assets, canvas, "PlayButton", new Vector2(0f, PlayY), new Vector2(560f, 170f), PlayColor, null, "PLAY", 84f);
         Ui.Image("Icon", play.Transform, new Vector2(0f, 0.5f), new Vector2(70f, -6f), new Vector2(90f, 90f), assets.HomeMenu.Play, Color.White);
 
-        var shop = RoundButton(assets, canvas, "ShopButton", new Vector2(-390f, RowY), new Vector2(190f, 190f), ShopColor, assets.Menu.Shop, "SHOP");
-        var gift = RoundButton(assets, canvas, "GiftButton", new Vector2(-130f, RowY), new Vector2(190f, 190f), GiftColor, assets.HomeMenu.Gift, null);
-        var settings = RoundButton(assets, canvas, "SettingsButton", new Vector2(130f, RowY), new Vector2(190f, 190f), SettingsColor, assets.GearIcon, "SETTINGS");
-        var rate = RoundButton(assets, canvas, "RateButton", new Vector2(390f, RowY), new Vector2(190f, 190f), RateColor, assets.Menu.Rate, "RATE");
+        // The row under PLAY, left to right: a button added here takes its share of the width and its place in the
+        // keyboard's order.
+        (string Name, Color Color, Sprite Icon, string? Caption)[] row =
+        [
+            ("ShopButton", ShopColor, assets.Menu.Shop, "SHOP"),
+            ("GiftButton", GiftColor, assets.HomeMenu.Gift, null),
+            ("SettingsButton", SettingsColor, assets.GearIcon, "SETTINGS"),
+            ("RateButton", RateColor, assets.Menu.Rate, "RATE"),
+        ];
+        var buttons = new GameObject[row.Length];
+        for (var i = 0; i < row.Length; i++)
+        {
+            var (name, color, icon, caption) = row[i];
+            buttons[i] = RoundButton(assets, canvas, name, new Vector2(RowX(i, row.Length), RowY), new Vector2(RowButtonSize), color, icon, caption);
+        }
+        var (shop, gift, settings, rate) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        FocusOrder([play, .. buttons]);
 
         // The gift's own label sits under its button: "READY!" blinking, or the wait.
         var giftLabel = Ui.Node("GiftLabel", gift.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 85f), new Vector2(320f, 70f));
@@ -65,10 +78,10 @@ public static class HomeMenuBuilder
         dim.AddComponent(new Canvas { SortingOrder = DimOrder });
         var cover = Ui.Stretched("Cover", dim.Transform);
         cover.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0.6f) });
-        cover.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f });
+        cover.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f, Focusable = false });
         dim.SetActive(false);
         menu.giftBlackScreen = dim;
-        menu.giftParticle = new Template("GiftCelebration", () => Celebration(assets));
+        menu.giftParticle = new Template("GiftCelebration", () => Celebration(assets, new Vector2(0.5f, 1f), new Vector2(RowX(1, row.Length), RowY)));
         menu.giftSfx = assets.HomeMenu.GiftClaimed;
 
         var go = new GameObject("MainMenu");
@@ -76,10 +89,25 @@ public static class HomeMenuBuilder
         play.GetComponent<Button>()!.AddListener(menu.OnPlayClick);
         shop.GetComponent<Button>()!.AddListener(menu.OpenShopUI);
         menu.giftButton!.AddListener(menu.OnGiftClick);
+        menu.giftButton.AddRefusedListener(menu.OnGiftWaiting);
         settings.GetComponent<Button>()!.AddListener(menu.OpenSettingUI);
         rate.GetComponent<Button>()!.AddListener(menu.RateGame);
         RewardedButtonBuilder.BuildCompact(assets, canvas);
         return menu;
+    }
+
+    public const float RowButtonSize = 190f;
+
+    /// <summary>The row's centres spread evenly over 780 units, as four buttons 260 apart.</summary>
+    public static float RowX(int index, int count) => count <= 1 ? 0f : -390f + (780f * index / (count - 1));
+
+    /// <summary>The keyboard's order on the home screen: the listed controls first, in the order given.</summary>
+    private static void FocusOrder(GameObject[] controls)
+    {
+        for (var i = 0; i < controls.Length; i++)
+        {
+            controls[i].GetComponent<Button>()!.FocusOrder = i - controls.Length;
+        }
     }
 
     /// <summary>
@@ -107,21 +135,21 @@ public static class HomeMenuBuilder
         return go;
     }
 
-    /// <summary>Sparkles flung out from the gift button on a canvas of their own, over the dimming.</summary>
-    private static GameObject Celebration(GameAssets assets)
+    /// <summary>Sparkles flung out from a button (anchored at <paramref name="anchor"/>, centred at <paramref name="at"/>) on a canvas of their own, over the dimming.</summary>
+    public static GameObject Celebration(GameAssets assets, Vector2 anchor, Vector2 at)
     {
         var go = new GameObject("GiftCelebration");
         go.AddComponent(new Canvas { SortingOrder = CelebrationOrder });
         var burst = go.AddComponent<Celebration>();
         Color[] colors = [Gold, new(1f, 0.45f, 0.5f), new(0.55f, 0.85f, 1f), Color.White];
-        for (var i = 0; i < 28; i++)
+        for (var i = 0; i < DesktopSettings.Particles(28); i++)
         {
             var size = 50f + (i * 13 % 40);
-            var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, RowY),
+            var image = Ui.Image("Sparkle" + i.ToString(CultureInfo.InvariantCulture), go.Transform, anchor, at,
                 new Vector2(size, size), assets.HomeMenu.Sparkle, colors[i % colors.Length]);
             burst.Sparkles.Add(image.GetComponent<UiRect>()!);
         }
-        var glow = Ui.Image("Glow", go.Transform, new Vector2(0.5f, 1f), new Vector2(-130f, RowY), new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));
+        var glow = Ui.Image("Glow", go.Transform, anchor, at, new Vector2(420f, 420f), assets.Glow, Gold.WithAlpha(0.8f));
         burst.Sparkles.Add(glow.GetComponent<UiRect>()!);
         return go;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Druvelle.Engine;
+using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Scenes;
 
@@ -12,6 +13,9 @@ internal static class OverlayParts
     public const int OverlayOrder = 60;
     public const int NoticeOrder = 70;
     public const float CardRadius = 56f;
+
+    /// <summary>The close control's corner: 100 units in, 140 across, and a little air.</summary>
+    private const float CloseRoom = 185f;
 
     public static readonly Color InsetTint = new(0.09f, 0.11f, 0.24f);
     public static readonly Color Gold = SettingsBuilder.Gold;
@@ -30,7 +34,9 @@ internal static class OverlayParts
         var card = Ui.Node("Card", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         card.AddComponent(new UiImage { Sprite = assets.Panel, Color = SettingsBuilder.CardColor }).Rounded(CardRadius);
         root.AddComponent(new PanelPop { Shade = shade, Card = card });
-        Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor,
+        root.AddComponent(new BackClose { Close = () => GameObject.Destroy(root) });
+        // Inside the card's corner, so the whole control is on the panel it closes.
+        Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-100f, 100f), 140f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor,
             () => GameObject.Destroy(root), new Vector2(0.5f, 0.5f));
         return (root, card.Transform);
     }
@@ -51,6 +57,11 @@ internal static class OverlayParts
         return go.AddComponent(new UiText { Text = text, FontSize = fontSize, Align = align, Color = color, ShadowColor = Ui.Shadow, ShadowOffset = new Vector2(0f, 3f) });
     }
 
-    public static UiText Title(Transform card, float cardWidth, string text) =>
-        Line("Title", card, 0f, 50f, cardWidth, 120f, 88f, text, Gold, TextAlign.Center);
+    /// <summary>The card's title, kept clear of the close control in the corner on both sides so it stays centred.</summary>
+    public static UiText Title(Transform card, float cardWidth, string text)
+    {
+        var title = Line("Title", card, CloseRoom, 50f, cardWidth - (2f * CloseRoom), 120f, 88f, text, Gold, TextAlign.Center);
+        title.ShrinkToFit = true;
+        return title;
+    }
 }

@@ -16,6 +16,12 @@ public sealed class Prefabs
     /// <summary>Local radius of the log's solid circle: just inside the bark's edge of a 2-unit picture.</summary>
     public const float LogRadius = 0.96f;
 
+    /// <summary>
+    /// The apple's painted body reaches 0.15 units below its centre (60 of its 400 pixels a unit) and the log's bark
+    /// ends at the collider's radius, so at this gap the apple's inner edge rests on the rim.
+    /// </summary>
+    public const float AppleGap = 0.15f;
+
     private readonly GameAssets _assets;
     private readonly TuningData _tuning;
 
@@ -75,6 +81,7 @@ public sealed class Prefabs
         var circle = new Circle
         {
             totalKnife = totalKnife,
+            appleGap = AppleGap,
             isBoss = bossSprite is not null,
             woodSprite = _assets.WoodLog,
             blueWoodSprite = _assets.BlueWoodLog,
@@ -163,7 +170,7 @@ public sealed class Prefabs
             go.AddComponent(new ParticleSystem
             {
                 Sprites = sprites,
-                BurstCount = count,
+                BurstCount = Progress.DesktopSettings.Particles(count),
                 SpeedMin = speed.Item1,
                 SpeedMax = speed.Item2,
                 AngleMin = angle.Item1,

@@ -27,9 +27,14 @@ public static class RewardedButtonBuilder
         amount.Color = Color.White;
         amount.ShrinkToFit = true;
         Ui.Image("Apple", go.Transform, left, new Vector2(246f, 0f), new Vector2(62f, 62f), assets.Apple, Color.White);
-        var caption = Ui.Text("Caption", go.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(360f, 44f), 32f, "WATCH A VIDEO");
+        var caption = Ui.Text("Caption", go.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(360f, 44f), 32f, RewardedVideoButton.ReadyCaption);
         caption.Color = Ui.Cream;
-        var button = go.AddComponent<RewardedVideoButton>();
+        var button = go.AddComponent(new RewardedVideoButton
+        {
+            caption = caption,
+            group = go.AddComponent<CanvasGroup>(),
+            rewardParticle = new Template("RewardCelebration", () => HomeMenuBuilder.Celebration(assets, new Vector2(0f, 0f), At + (Size * 0.5f))),
+        });
         go.AddComponent<Button>().AddListener(button.OnClick);
         return button;
     }

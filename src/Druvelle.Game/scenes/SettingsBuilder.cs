@@ -9,6 +9,11 @@ public static class SettingsBuilder
 {
     public const int Order = 20;
     public const float SwitchHeight = 116f;
+    public const float SwitchWidth = 250f;
+
+    /// <summary>The title's band at the card's top, then one row per switch.</summary>
+    public const float TitleBand = 230f;
+    public const float RowPitch = 150f;
 
     public static readonly Color CardColor = new(0.15f, 0.17f, 0.31f);
     public static readonly Color Gold = new(1f, 0.82f, 0.35f);
@@ -24,16 +29,38 @@ public static class SettingsBuilder
         var dim = Ui.Dim("Dim", parent.Transform, 0.72f);
         var shade = dim.AddComponent<CanvasGroup>();
 
-        var card = Ui.Node("Panel", parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(880f, 580f));
+        // One row per switch, top to bottom, in the keyboard's order: a switch added here grows the card.
+        (string Name, string Label)[] rows =
+        [
+            ("Sound", "SOUND"),
+            ("Vibration", "VIBRATION"),
+            ("FullScreen", "FULL SCREEN"),
+            ("ReducedMotion", "REDUCED MOTION"),
+        ];
+        var height = TitleBand + (rows.Length * RowPitch) + 50f;
+        var card = Ui.Node("Panel", parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(880f, height));
         card.AddComponent(new UiImage { Sprite = assets.Panel, Color = CardColor }).Rounded(64f);
-        var title = Ui.Text("Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(700f, 120f), 88f, "SETTINGS");
+        var title = Ui.Text("Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(620f, 120f), 88f, "SETTINGS");
         title.Color = Gold;
-        var sound = Row(assets, card.Transform, "Sound", "SOUND", 265f);
-        var vibration = Row(assets, card.Transform, "Vibration", "VIBRATION", 420f);
-        var ui = root.AddComponent(new SettingUI { soundToggle = sound, vibrationToggle = vibration, UIParent = parent });
-        Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, CloseColor, ui.hideUI, new Vector2(0.5f, 0.5f));
+        var toggles = new Toggle[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            toggles[i] = Row(assets, card.Transform, rows[i].Name, rows[i].Label, TitleBand + (RowPitch * (i + 0.5f)));
+        }
+        var ui = root.AddComponent(new SettingUI
+        {
+            soundToggle = toggles[0],
+            vibrationToggle = toggles[1],
+            fullScreenToggle = toggles[2],
+            reducedMotionToggle = toggles[3],
+            UIParent = parent,
+        });
+        // Last in the keyboard's order: the panel opens on its first switch.
+        Ui.IconButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(-20f, 20f), 140f, assets.Panel, assets.CloseIcon, CloseColor, ui.hideUI, new Vector2(0.5f, 0.5f)).FocusOrder = 1;
         card.AddComponent<ShakeWithView>();
-        parent.AddComponent(new PanelPop { Shade = shade, Card = card });
+        var pop = parent.AddComponent(new PanelPop { Shade = shade, Card = card });
+        ui.closeAnimation = pop.Close;
+        parent.AddComponent(new BackClose { Close = ui.hideUI });
         parent.SetActive(false);
         return ui;
     }
@@ -50,24 +77,27 @@ public static class SettingsBuilder
 
     private static Toggle Row(GameAssets assets, Transform card, string name, string label, float y)
     {
-        Ui.Text(name + "Label", card, new Vector2(0f, 0f), new Vector2(80f, y - 55f), new Vector2(440f, 110f), 64f, label, TextAlign.Left);
-        var node = Ui.Node(name + "Toggle", card, new Vector2(1f, 0f), new Vector2(-80f, y), new Vector2(250f, SwitchHeight), new Vector2(1f, 0.5f));
-        var on = Switch(assets, node.Transform, "On", OnColor, knobRight: true, "ON");
-        var off = Switch(assets, node.Transform, "Off", OffColor, knobRight: false, "OFF");
-        return node.AddComponent(new Toggle { OnGraphic = on, OffGraphic = off });
+        var text = Ui.Text(name + "Label", card, new Vector2(0f, 0f), new Vector2(80f, y - 55f), new Vector2(460f, 110f), 60f, label, TextAlign.Left);
+        text.ShrinkToFit = true;
+        var node = Ui.Node(name + "Toggle", card, new Vector2(1f, 0f), new Vector2(-80f, y), new Vector2(SwitchWidth, SwitchHeight), new Vector2(1f, 0.5f));
+        var (on, onKnob) = Switch(assets, node.Transform, "On", OnColor, knobRight: true, "ON");
+        var (off, offKnob) = Switch(assets, node.Transform, "Off", OffColor, knobRight: false, "OFF");
+        var toggle = node.AddComponent(new Toggle { OnGraphic = on, OffGraphic = off });
+        node.AddComponent(new SwitchSlide { Switch = toggle, OnKnob = onKnob, OffKnob = offKnob, Travel = SwitchWidth - 116f });
+        return toggle;
     }
 
     // A pill track with a white knob at one end and the state written on the other, so on and off differ in colour, place and word.
-    private static GameObject Switch(GameAssets assets, Transform toggle, string name, Color track, bool knobRight, string word)
+    private static (GameObject Face, UiRect Knob) Switch(GameAssets assets, Transform toggle, string name, Color track, bool knobRight, string word)
     {
         var face = Ui.Stretched(name, toggle);
         face.AddComponent(new UiImage { Sprite = assets.Pill, Color = track }).Pill(SwitchHeight);
         var knobAnchor = new Vector2(knobRight ? 1f : 0f, 0.5f);
-        Ui.Image("Knob", face.Transform, knobAnchor, new Vector2(knobRight ? -8f : 8f, 0f), new Vector2(100f, 100f), assets.StageDot, Color.White);
+        var knob = Ui.Image("Knob", face.Transform, knobAnchor, new Vector2(knobRight ? -8f : 8f, 0f), new Vector2(100f, 100f), assets.StageDot, Color.White);
         var wordAnchor = new Vector2(knobRight ? 0f : 1f, 0.5f);
         var text = Ui.Text("Word", face.Transform, wordAnchor, new Vector2(knobRight ? 22f : -22f, 0f), new Vector2(120f, 100f), 50f, word,
             knobRight ? TextAlign.Left : TextAlign.Right);
         text.Color = Color.White;
-        return face;
+        return (face, knob.GameObject.GetComponent<UiRect>()!);
     }
 }

@@ -42,6 +42,7 @@ public static class ShopBuilder
             onUnlocksfx = assets.HomeMenu.Unlock,
             RandomUnlockSfx = assets.HomeMenu.RouletteStep,
         });
+        parent.AddComponent(new BackClose { Close = shop.hideShop });
         Header(assets, panel.Transform, shop);
         Preview(assets, panel.Transform, shop);
         var grid = Ui.Node("Content", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 900f),
@@ -50,8 +51,11 @@ public static class ShopBuilder
         shop.shopPageContent = grid;
         Pager(assets, panel, shop, grid.Transform);
         shop.shopKnifePrefab = new Template("ShopItem", () => Entry(assets));
-        shop.unlockNowBtn = UnlockButton(assets, panel.Transform, "UnlockNow", "UNLOCK", -262f, UnlockNowColor, shop.UnlockKnife);
-        shop.unlockRandomBtn = UnlockButton(assets, panel.Transform, "UnlockRandom", "RANDOM", 262f, RandomColor, shop.UnlockRandomKnife);
+        // Greyed below the price, and still pressable: the press says why nothing happens.
+        shop.unlockNowBtn = UnlockButton(assets, panel.Transform, "UnlockNow", "UNLOCK", -262f, UnlockNowColor, shop.UnlockKnife,
+            () => GameManager.Apple >= shop.UnlockPrice);
+        shop.unlockRandomBtn = UnlockButton(assets, panel.Transform, "UnlockRandom", "RANDOM", 262f, RandomColor, shop.UnlockRandomKnife,
+            () => GameManager.Apple >= shop.UnlockRandomPrice);
         parent.SetActive(false);
         return shop;
     }
@@ -61,7 +65,7 @@ public static class ShopBuilder
         var title = Ui.Text("Title", panel, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 110f), 86f, "KNIVES");
         title.Color = new Color(1f, 0.82f, 0.35f);
         shop.unlockKnifeCounterLbl = Ui.Text("Counter", panel, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(400f, 70f), 54f, "1/1");
-        Ui.IconButton("Close", panel, new Vector2(0f, 0f), new Vector2(50f, 60f), 130f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor, shop.hideShop);
+        Ui.IconButton("Close", panel, new Vector2(0f, 0f), new Vector2(50f, 60f), 130f, assets.Panel, assets.CloseIcon, SettingsBuilder.CloseColor, shop.hideShop).FocusOrder = 1;
         var balance = Ui.Node("Balance", panel, new Vector2(1f, 0f), new Vector2(-40f, 78f), new Vector2(300f, 90f));
         Ui.Image("AppleIcon", balance.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), assets.Apple, Color.White);
         shop.appleLbl = Ui.Text("Apples", balance.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 90f), 64f, "0", TextAlign.Right);
@@ -137,10 +141,11 @@ public static class ShopBuilder
         return go;
     }
 
-    private static Button UnlockButton(GameAssets assets, Transform panel, string name, string caption, float x, Color color, Action onClick)
+    private static Button UnlockButton(GameAssets assets, Transform panel, string name, string caption, float x, Color color, Action onClick,
+        Func<bool> affordable)
     {
         var go = Ui.Node(name, panel, new Vector2(0.5f, 1f), new Vector2(x, -70f), new Vector2(480f, 170f), new Vector2(0.5f, 1f));
-        go.AddComponent(new UiImage { Sprite = assets.Panel, Color = color }).Rounded(56f);
+        var face = go.AddComponent(new UiImage { Sprite = assets.Panel, Color = color }).Rounded(56f);
         // The price comes first among the labels: the shop writes it into the button's first text.
         var price = Ui.Text("Price", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 30f), new Vector2(200f, 80f), 60f, "0", TextAlign.Left);
         price.Color = Color.White;
@@ -150,7 +155,7 @@ public static class ShopBuilder
         var group = go.AddComponent<CanvasGroup>();
         var button = go.AddComponent<Button>();
         button.AddListener(onClick);
-        go.AddComponent(new DimWhenOff { Control = button, Group = group });
+        go.AddComponent(new DimWhenOff { Control = button, Group = group, Available = affordable, Face = face });
         return button;
     }
 }

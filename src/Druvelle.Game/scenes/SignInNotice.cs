@@ -11,7 +11,6 @@ internal static class SignInNotice
     public const string UnavailableName = "LeaderboardUnavailable";
     public const string UnavailableText = "Leaderboard unavailable";
 
-    // Keeps clear of the apple counter in the top right corner.
     private const float MaxWidth = 620f;
 
     public static GameObject Build(GameAssets assets, string playerName) =>
@@ -24,13 +23,15 @@ internal static class SignInNotice
         var root = new GameObject(name);
         root.AddComponent(new Canvas { SortingOrder = OverlayParts.NoticeOrder });
         GameObject.DontDestroyOnLoad(root);
-        var strip = Ui.Node("Strip", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(MaxWidth, 96f), new Vector2(0.5f, 0f));
+        // In the notice band: at the top it sat over the rewarded-video button.
+        var strip = Ui.Node("Strip", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, NoticeBand.TopCentre), new Vector2(MaxWidth, 96f), new Vector2(0.5f, 0.5f));
+        strip.AddComponent<InNoticeBand>();
         strip.AddComponent(new UiImage { Sprite = assets.Pill, Color = OverlayParts.InsetTint.WithAlpha(0.95f) }).Pill(96f);
         Ui.Image("Dot", strip.Transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(36f, 36f), assets.StageDot, dot);
         var text = OverlayParts.Line("Text", strip.Transform, 90f, 0f, MaxWidth - 120f, 96f, 40f, line, Ui.Cream);
         text.ShadowColor = Color.Clear;
         text.Ellipsis = true;
-        // As wide as its text: the apple counter sits in the top right corner.
+        // As wide as its text.
         var rect = strip.GetComponent<UiRect>()!;
         rect.SizeDelta = rect.SizeDelta with { X = MathF.Min(MaxWidth, 90f + text.PreferredWidth + 40f) };
         root.AddComponent(new FadingNotice { Group = root.AddComponent(new CanvasGroup { Alpha = 0f }) });

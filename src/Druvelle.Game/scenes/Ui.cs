@@ -67,7 +67,7 @@ public static class Ui
     {
         var go = Stretched(name, parent);
         go.AddComponent(new UiImage { Color = new Color(0.01f, 0.01f, 0.04f, alpha) });
-        go.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f });
+        go.AddComponent(new Button { PressedScale = 1f, PressedShade = 1f, Focusable = false });
         return go;
     }
 

@@ -6,12 +6,15 @@ namespace Druvelle.Game.Services;
 
 /// <summary>
 /// The developer's screenshot key: C saves the frame as a PNG in the "screenshots" folder beside the application's
-/// data folder, at the end of the frame in which the key went down. Presses 0.2 s or less after the last one are dropped.
+/// data folder, at the end of the frame in which the key went down, then flashes the screen and names the file in a
+/// toast. Presses 0.2 s or less after the last one are dropped. The file name has no spaces, so it pastes into a shell.
 /// </summary>
 public sealed class CapScreen : Behaviour
 {
     public const float MinPressSpacing = 0.2f;
     public const string FolderPath = "./../screenshots";
+    public const string SavedPrefix = "Screenshot saved: ";
+    public const float SavedTime = 2f;
 
     private bool isCapturing;
     private float lastPressTime;
@@ -41,7 +44,16 @@ public sealed class CapScreen : Behaviour
         yield return WaitForEndOfFrame.Instance;
         try
         {
-            Save();
+            var name = Save();
+            // After the capture, so the flash and the note are not in the picture.
+            if (!Progress.DesktopSettings.ReducedMotion)
+            {
+                Scenes.ScreenFlash.Show();
+            }
+            if (Progress.Toast.instance.Exists())
+            {
+                Progress.Toast.instance!.ShowMessage(SavedPrefix + name, SavedTime);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -53,14 +65,15 @@ public sealed class CapScreen : Behaviour
         }
     }
 
-    private static void Save()
+    /// <summary>Saves the frame; returns the file's name.</summary>
+    private static string Save()
     {
         var folder = Application.PersistentDataPath + Path.DirectorySeparatorChar + FolderPath;
         if (!Directory.Exists(folder))
         {
             Directory.CreateDirectory(folder);
         }
-        var path = folder + "/screencapture_" + Application.LocalNow.ToString("yyyy-MM-dd HH-mm-ss-ffff", CultureInfo.InvariantCulture) + ".png";
+        var path = folder + "/screencapture_" + Application.LocalNow.ToString("yyyy-MM-dd_HH-mm-ss-ffff", CultureInfo.InvariantCulture) + ".png";
         DebugLog.Log("picPath:" + path);
         var frame = GameHost.Current.Options.ScreenCapture.CaptureScreen();
         var bytes = PngEncoder.EncodeRgb(frame);
@@ -77,6 +90,7 @@ public sealed class CapScreen : Behaviour
             TryDelete(temp);
             throw;
         }
+        return Path.GetFileName(path);
     }
 
     private static void TryDelete(string path)

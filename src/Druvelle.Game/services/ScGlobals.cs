@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Services;
 
@@ -9,6 +10,18 @@ public static class ScGlobals
 
     public const string StoreLinkPrefix = "market://details?id=";
 
-    /// <summary>Asks the platform to open the game's store page, where the player can rate it.</summary>
-    public static void RateGame() => Application.OpenUrl(StoreLinkPrefix + BundleId);
+    public const string StoreFailed = "Could not open the store page";
+    public const float StoreFailedTime = 2f;
+
+    /// <summary>
+    /// Asks the platform to open the game's store page, where the player can rate it. Where it cannot be opened (no
+    /// store on this machine) the player is told so; the log keeps the reason.
+    /// </summary>
+    public static void RateGame()
+    {
+        if (!Application.TryOpenUrl(StoreLinkPrefix + BundleId) && Toast.instance.Exists())
+        {
+            Toast.instance!.ShowMessage(StoreFailed, StoreFailedTime);
+        }
+    }
 }

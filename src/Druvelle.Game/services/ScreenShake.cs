@@ -17,7 +17,7 @@ public sealed class ScreenShake : Behaviour
             return;
         }
         var left = (float)(shake.ShakeUntil - GameTime.TimeAsDouble);
-        if (left <= 0f)
+        if (left <= 0f || Progress.DesktopSettings.ReducedMotion)
         {
             host.ViewOffset = Vector2.Zero;
             return;

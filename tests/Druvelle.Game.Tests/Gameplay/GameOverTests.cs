@@ -174,22 +174,46 @@ public sealed class GameOverTests
     }
 
     [Fact]
-    public void A_video_closed_early_leaves_the_offer_frozen_until_accepted_again_or_declined()
+    public void A_video_closed_early_returns_to_the_offer_with_its_countdown_running_on_from_where_it_stood()
     {
         using var f = Losing(videoReady: true);
         var m = f.Manager;
         LoseAndCountFrames(f);
-        f.Host.RunSeconds(1f);
+        f.Host.RunSeconds(3f);
         Press(f, m.adsShowView!, "Accept");
-        var frozen = m.adTimerImage!.FillAmount;
-        f.Host.EndVideo(watchedToTheEnd: false);
-        f.Host.RunSeconds(12f);
-        Assert.True(m.adsShowView!.ActiveSelf, "the offer waits for the player");
-        Assert.Equal(frozen, m.adTimerImage.FillAmount);
-        Assert.True(GameManager.isGameOver);
+        var stood = m.adTimerImage!.FillAmount;
+        Assert.InRange(stood, 0.69f, 0.72f);
+        // The video covers the screen and holds game time.
+        f.Host.RunSeconds(4f);
+        Assert.Equal(stood, m.adTimerImage.FillAmount);
 
-        // The manager asked for the next video 10 seconds after the close; it arrives, and the player tries again.
-        f.Host.FillRewardedVideo();
+        f.Host.EndVideo(watchedToTheEnd: false);
+        f.Host.RunSeconds(1f);
+
+        Assert.True(m.adsShowView!.ActiveSelf);
+        Assert.InRange(m.adTimerImage.FillAmount, stood - 0.11f, stood - 0.08f);
+        Assert.True(GameManager.isGameOver);
+        // What was left of the ten seconds runs out, into the panel.
+        f.Host.RunSeconds((stood * 10f) - 0.5f);
+        Assert.False(m.adsShowView.ActiveSelf);
+        Assert.True(m.gameOverView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_a_video_closed_early_the_player_may_accept_again_or_decline()
+    {
+        using var f = Losing(videoReady: true);
+        var m = f.Manager;
+        LoseAndCountFrames(f);
+        Press(f, m.adsShowView!, "Accept");
+        f.Host.EndVideo(watchedToTheEnd: false);
+        f.Host.RunSeconds(1f);
+        Assert.True(m.adsShowView!.ActiveSelf, "the offer is back");
+
+        // The manager asks for the next video after the close; it arrives while the offer still counts down.
+        Assert.True(f.Host.RunUntil(() => f.Host.Ads.CompleteLoad(AdKind.RewardedVideo, fills: true), 540), "no new video was asked for");
+        f.Host.RunFrame();
+        Assert.True(m.adsShowView.ActiveSelf);
         Press(f, m.adsShowView, "Accept");
         Assert.Equal(2, f.Host.VideosShown());
         f.Host.EndVideo(watchedToTheEnd: false);
@@ -197,6 +221,26 @@ public sealed class GameOverTests
         Assert.False(m.adsShowView.ActiveSelf);
         Assert.True(m.gameOverView!.ActiveSelf);
         Assert.Equal(3, Clicks(f));
+    }
+
+    [Fact]
+    public void Accepting_when_the_video_is_gone_says_so_and_the_countdown_runs_on()
+    {
+        using var f = Losing(videoReady: true);
+        var m = f.Manager;
+        LoseAndCountFrames(f);
+        Press(f, m.adsShowView!, "Accept");
+        f.Host.EndVideo(watchedToTheEnd: false);
+        f.Host.RunSeconds(0.5f);
+        var before = m.adTimerImage!.FillAmount;
+
+        // No video has been loaded since: the press cannot show one.
+        Press(f, m.adsShowView!, "Accept");
+        f.Host.RunSeconds(1f);
+
+        Assert.Equal(1, f.Host.VideosShown());
+        Assert.True(m.adsShowView!.ActiveSelf);
+        Assert.True(m.adTimerImage.FillAmount < before - 0.05f, "the countdown runs on");
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Two_quick_taps_claim_once()
+    public void Two_quick_taps_claim_once_and_the_second_is_told_the_wait()
     {
         using var f = new ShopFixture();
         f.Host.Random.EnqueueInt(50);
@@ -80,7 +80,9 @@ public sealed class MainMenuTests
         f.Menu.giftButton.SimulateClick();
         f.Host.RunSeconds(0.2f);
         Assert.Equal(50, GameManager.Apple);
-        Assert.Empty(Toast.instance!.queue);
+        // The second tap finds the gift waiting: no second claim, only the time left, after the claim's toast.
+        var queued = Assert.Single(Toast.instance!.queue);
+        Assert.StartsWith(MainMenu.GiftWaitPrefix + "07:59:5", queued.msg, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -97,6 +97,8 @@ public sealed class SettingUITests
 
         f.Host.Audio.ClearRecord();
         f.TapOn(f.Find("Close"));
+        // The panel fades away, taking no taps meanwhile, and is gone within its closing time.
+        f.Host.RunSeconds(PanelPop.CloseTime + 0.05f);
         Assert.False(Panel.UIParent!.ActiveSelf);
         Assert.Equal(1, Clicks(f));
         f.TapOn(play);

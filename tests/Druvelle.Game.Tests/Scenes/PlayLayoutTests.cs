@@ -12,12 +12,7 @@ public sealed class PlayLayoutTests(ITestOutputHelper output)
     private static readonly Druvelle.Game.Content.GameContent Crowded = TestContent.Still(totalKnife: 3, knifeAngles: [270f], appleAngles: [240f, 300f], applePosibility: 1f);
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 1280)]
-    [InlineData(432, 768)]
-    [InlineData(270, 480)]
-    [InlineData(1080, 1920)]
-    [InlineData(1000, 2000)]
+    [MemberData(nameof(WindowSizes.Cases), MemberType = typeof(WindowSizes))]
     public void Nothing_stuck_in_the_log_reaches_the_stage_caption_or_dots(int width, int height)
     {
         using var f = new PlayFixture(Crowded, width, height);

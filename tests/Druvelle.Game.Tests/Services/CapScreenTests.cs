@@ -46,11 +46,11 @@ public sealed class CapScreenTests : IDisposable
         PressC();
 
         var shot = Assert.Single(Shots);
-        Assert.Equal("screencapture_2026-07-04 09-05-03-5166.png", Path.GetFileName(shot));
+        Assert.Equal("screencapture_2026-07-04_09-05-03-5166.png", Path.GetFileName(shot));
         var png = File.ReadAllBytes(shot);
         Assert.Equal((540, 960), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
         Assert.Equal((8, 2), (png[24], png[25]));
-        var logged = Path.Combine(_f.DataDirectory, "files") + Path.DirectorySeparatorChar + "./../screenshots/screencapture_2026-07-04 09-05-03-5166.png";
+        var logged = Path.Combine(_f.DataDirectory, "files") + Path.DirectorySeparatorChar + "./../screenshots/screencapture_2026-07-04_09-05-03-5166.png";
         Assert.Equal(1, _f.Host.Log.Count("picPath:" + logged));
         Assert.Equal(1, _f.Host.Log.Count("imagebytes:System.Byte[]"));
     }
@@ -97,7 +97,7 @@ public sealed class CapScreenTests : IDisposable
     public void A_capture_replaces_a_file_of_the_same_name()
     {
         Directory.CreateDirectory(Folder);
-        var path = Path.Combine(Folder, "screencapture_2026-07-04 09-05-03-5166.png");
+        var path = Path.Combine(Folder, "screencapture_2026-07-04_09-05-03-5166.png");
         File.WriteAllText(path, "an older picture, much longer than nothing at all");
         Frames(30);
         PressC();
@@ -118,7 +118,7 @@ public sealed class CapScreenTests : IDisposable
     public void A_folder_or_file_that_cannot_be_written_is_one_error_line_and_the_key_keeps_working(Blocker blocker)
     {
         Directory.CreateDirectory(_f.DataDirectory);
-        var blocked = blocker == Blocker.FolderIsAFile ? Folder : Path.Combine(Folder, "screencapture_2026-07-04 09-05-03-5166.png");
+        var blocked = blocker == Blocker.FolderIsAFile ? Folder : Path.Combine(Folder, "screencapture_2026-07-04_09-05-03-5166.png");
         if (blocker == Blocker.FolderIsAFile)
         {
             File.WriteAllText(blocked, "");

@@ -1,0 +1,126 @@
+using Druvelle.Engine;
+using Druvelle.Game.Progress;
+using Druvelle.Game.Services;
+
+namespace Druvelle.Game.Gameplay;
+
+/// <summary>Pausing a run: game time stands still under the pause panel until the player resumes or goes home.</summary>
+public sealed partial class GamePlayManager
+{
+    public const string PausedLine = "Paused";
+    public const string ResumedLine = "Resumed";
+
+    /// <summary>The pause panel: resume, home, settings.</summary>
+    public GameObject? pauseView;
+
+    public bool isPaused;
+
+    /// <summary>A run is going on with nothing laid over it: no loss, no offer, no panel, no pause yet.</summary>
+    public bool CanPause =>
+        IsAlive && !isPaused && !GameManager.isGameOver && gameOverView is not { ActiveSelf: true } && adsShowView is not { ActiveSelf: true };
+
+    /// <summary>The back key where no panel is open: mid-run it pauses; while a loss waits for its panel it does nothing.</summary>
+    public bool OnBack()
+    {
+        if (isPaused)
+        {
+            Resume();
+            return true;
+        }
+        if (CanPause)
+        {
+            Pause();
+            return true;
+        }
+        // Between the strike and the offer or panel there is nothing to go back to yet.
+        return GameManager.isGameOver && gameOverView is not { ActiveSelf: true };
+    }
+
+    public void Pause()
+    {
+        if (!CanPause)
+        {
+            return;
+        }
+        DebugLog.Log(PausedLine);
+        isPaused = true;
+        GameTime.Paused = true;
+        SoundManager.instance?.PlaybtnSfx();
+        if (pauseView is not null)
+        {
+            if (pauseView.GetComponent<CanvasGroup>() is { } group)
+            {
+                group.Interactable = true;
+            }
+            pauseView.SetActive(true);
+        }
+    }
+
+    public void Resume()
+    {
+        if (!isPaused)
+        {
+            return;
+        }
+        DebugLog.Log(ResumedLine);
+        SoundManager.instance?.PlaybtnSfx();
+        pauseView?.SetActive(false);
+        isPaused = false;
+        GameTime.Paused = false;
+    }
+
+    /// <summary>HOME on the pause panel: the run ends for the record as a loss would (a new best is kept and reported), then the fade home.</summary>
+    public void PauseHome()
+    {
+        if (!isPaused)
+        {
+            return;
+        }
+        DebugLog.Log("Home from the pause panel");
+        RecordBest();
+        GameManager.isGameOver = true;
+        // The fader's waits run on game time; the panel stays up, no longer taking presses, while the screen fades.
+        GameTime.Paused = false;
+        if (pauseView?.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Interactable = false;
+        }
+        SoundManager.instance?.PlaybtnSfx();
+        CUtils.LoadScene(HomeSceneIndex, true);
+    }
+
+    public void PauseSettings() => SettingClick();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // The window lost the foreground mid-run: the player comes back to the pause panel. A full-screen ad pausing
+        // the game is not the player leaving.
+        if (paused && GameHost.Current.WindowPaused)
+        {
+            Pause();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (isPaused)
+        {
+            GameTime.Paused = false;
+        }
+    }
+
+    /// <summary>Keeps a score that reaches the best as the new best and reports it; true when it did.</summary>
+    private static bool RecordBest()
+    {
+        if (GameManager.score < GameManager.HighScore)
+        {
+            return false;
+        }
+        GameManager.HighScore = GameManager.score;
+        if (PlayServices.Instance.Exists())
+        {
+            PlayServices.Instance!.AddScoreToLeaderboard(GameManager.HighScore);
+        }
+        return true;
+    }
+}
