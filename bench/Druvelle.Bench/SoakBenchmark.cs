@@ -33,6 +33,7 @@ internal static class SoakBenchmark
             {
                 return ExitCodes.NoDisplay;
             }
+            using var ticks = args.Flag("--allocations") ? new AllocationTicks() : null;
             var watch = Stopwatch.StartNew();
             var samples = new List<(double Minutes, double Mib)>();
             var next = TimeSpan.Zero;
@@ -44,6 +45,10 @@ internal static class SoakBenchmark
                 play.RunFrame();
                 allBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;
+                if (ticks is not null)
+                {
+                    ticks.Counting = watch.Elapsed.TotalMinutes >= 1.0;
+                }
                 if (watch.Elapsed >= next)
                 {
                     var sample = (watch.Elapsed.TotalMinutes, ResidentMebibytes());
@@ -52,15 +57,19 @@ internal static class SoakBenchmark
                     var managed = GC.GetTotalMemory(forceFullCollection: collect) / 1048576.0;
                     var allocated = GC.GetTotalAllocatedBytes() / 1048576.0;
                     Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"soak: t_min={sample.Item1:F2} rss_mib={sample.Item2:F1} managed_mib={managed:F1} allocated_mib={allocated:F0} gcs={GC.CollectionCount(0)}/{GC.CollectionCount(2)} stage={Game.Progress.GameManager.Stage} game_bytes_per_frame={play.GameBytes / (double)Math.Max(1, frames):F1} bot_bytes_per_frame={(allBytes - play.GameBytes) / (double)Math.Max(1, frames):F1}"));
+                        $"soak: t_min={sample.Item1:F2} rss_mib={sample.Item2:F1} managed_mib={managed:F1} allocated_mib={allocated:F0} gcs={GC.CollectionCount(0)}/{GC.CollectionCount(2)} stage={Game.Progress.GameManager.Stage} game_bytes_per_frame={play.GameBytes / (double)Math.Max(1, frames):F1} bot_bytes_per_frame={(allBytes - play.GameBytes) / (double)Math.Max(1, frames):F1} uploads={play.Window.Renderer.UploadedCount}"));
                     next += TimeSpan.FromSeconds(every);
                 }
+            }
+            foreach (var (type, bytes) in ticks?.Bytes.OrderByDescending(b => b.Value).Take(15) ?? [])
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: allocated after the first minute: {bytes / 1024.0:F0} KB of {type}"));
             }
             var settled = samples.FirstOrDefault(s => s.Minutes >= 1.0);
             var last = samples[^1];
             var growth = last.Mib - settled.Mib;
             var perMinute = last.Minutes > settled.Minutes ? growth / (last.Minutes - settled.Minutes) : double.NaN;
-            Console.WriteLine(Figures.Line($"soak: ads={mode} minutes={last.Minutes:F1} rss_at_1_min_mib={settled.Mib:F1} rss_end_mib={last.Mib:F1} growth_after_first_minute_mib={growth:F1} mib_per_min={perMinute:F2} peak_mib={PeakMemory.Mebibytes():F1} log_lines={play.Log.Lines.Count}"));
+            Console.WriteLine(Figures.Line($"soak: ads={mode} minutes={last.Minutes:F1} rss_at_1_min_mib={settled.Mib:F1} rss_end_mib={last.Mib:F1} growth_after_first_minute_mib={growth:F1} mib_per_min={perMinute:F2} peak_mib={PeakMemory.Mebibytes():F1} uploads={play.Window.Renderer.UploadedCount} log_lines={play.Log.Lines.Count}"));
             return 0;
         }
         finally
