@@ -12,13 +12,16 @@ namespace Druvelle.Bench;
 public static class Autoplay
 {
     /// <param name="ads">How the scripted ad networks fill ("test", "flaky", "none"); their viewer watches every ad through.</param>
-    public static int Run(int stages, string? ads = null)
+    /// <param name="mashSeeds">Seeds the mash bot and the aiming bot each play the first stages with.</param>
+    public static int Run(int stages, string? ads = null, int mashSeeds = 300)
     {
         var fill = AdFill.ForMode(ads ?? "test") ?? AdFill.Test;
         var figures = RunFirst(stages, fill, out var passed);
         // One host at a time, as in a real process: the first run's host is gone before the designs' runs start.
         var (designsCleared, designCount) = DesignRuns.Run(stages);
-        Console.WriteLine(figures + string.Create(CultureInfo.InvariantCulture, $" designs={designsCleared}"));
+        var (mash, aim) = MashRuns.Run(mashSeeds);
+        Console.WriteLine(figures + string.Create(CultureInfo.InvariantCulture, $" designs={designsCleared} ")
+            + MashRuns.Describe("mash", mash) + " " + MashRuns.Describe("aim", aim));
         return passed && designsCleared == designCount ? 0 : 1;
     }
 
@@ -80,6 +83,7 @@ public static class Autoplay
         watch.Stop();
         var laterBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes - Math.Max(0, firstStageBytes);
         var (runs, restarts, clearedAgain) = cleared >= stages ? LoseRestartAndClearStageOne(h, bot, continues) : (1, 0, false);
+        var unlocked = AchievementTracker.instance is { } tracker ? tracker.achievements.Count(a => tracker.IsUnlocked(a.Id)) : 0;
         var interstitials = h.Ads.ShownCount(AdKind.Interstitial) + h.Ads.ShownCount(AdKind.UnityVideo);
         var fps = frames / watch.Elapsed.TotalSeconds;
         var perIdle = idleFrames == 0 ? 0.0 : (double)idleBytes / idleFrames;
@@ -95,7 +99,7 @@ public static class Autoplay
         }
         passed = cleared >= stages && clearedAgain;
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: stages={cleared} runs={runs} restarts={restarts} continues={continues.Taken} interstitials={interstitials} ads={fill} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1} first_stage_kb={Math.Max(0, firstStageBytes) / 1024.0:F1}");
+            $"autoplay: stages={cleared} runs={runs} restarts={restarts} continues={continues.Taken} interstitials={interstitials} ads={fill} frames={frames} frames_per_s={fps:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1} first_stage_kb={Math.Max(0, firstStageBytes) / 1024.0:F1} achievements={unlocked}");
     }
 
     /// <summary>

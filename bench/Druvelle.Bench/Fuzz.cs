@@ -31,7 +31,7 @@ public static class Fuzz
     private static bool Content(int mutants, int seed)
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        var originals = new[] { ContentLoader.LogsFile, ContentLoader.BossesFile, ContentLoader.TuningFile, ContentLoader.KnivesFile }
+        var originals = ContentLoader.Files
             .ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(shipped, f)));
         var played = 0;
         var playFailures = new List<string>();

@@ -6,7 +6,9 @@ using Druvelle.Bench.Raw;
 var options = new BenchArgs(args);
 return args.FirstOrDefault() switch
 {
-    "autoplay" => Autoplay.Run(options.Int("--stages", 60), options.Value("--ads")),
+    "autoplay" => Autoplay.Run(options.Int("--stages", 60), options.Value("--ads"), options.Int("--mash-seeds", 300)),
+    "mash" => MashRuns.Print(options.Int("--seeds", 300)),
+    "music" => MusicRender.Run(options.Value("--out") ?? "music.wav"),
     "window" => WindowBenchmark.Run(options),
     "startup" => StartupBenchmark.Run(options),
     "memory" => MemoryBenchmark.Run(options),

@@ -2,6 +2,8 @@ using Druvelle.Desktop;
 using Druvelle.Engine;
 using Druvelle.Platform;
 using Druvelle.Game;
+using Druvelle.Game.Content;
+using Druvelle.Game.Progress;
 using Druvelle.Game.Services;
 
 namespace Druvelle.Bench;
@@ -57,6 +59,21 @@ internal static class ServiceShots
         PlayServices.Instance.ShowAchievements();
         Run(30);
         save("achievements");
+        // A player some way in: a few unlocked, bars part-filled.
+        GameObject.Destroy(AchievementTracker.instance!.screen);
+        Run(2);
+        var tracker = AchievementTracker.instance!;
+        tracker.Count(AchievementConditions.KnivesStuck, 40);
+        tracker.Count(AchievementConditions.ApplesCollected, 37);
+        tracker.Count(AchievementConditions.CleanStages);
+        tracker.Reach(AchievementConditions.QuickThrows, 3);
+        tracker.Count(AchievementConditions.BossesBeaten);
+        tracker.Count(AchievementConditions.BossBeaten, 1, "Cinderknot");
+        // Until the unlocks' banners have all been shown.
+        Run(60 * 18);
+        PlayServices.Instance.ShowAchievements();
+        Run(30);
+        save("achievements-progress");
     }
 
     private static ScoreBook Seed(ScoreBook book, DateTimeOffset now)

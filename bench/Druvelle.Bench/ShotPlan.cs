@@ -3,6 +3,7 @@ using Druvelle.Testing;
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Scenes;
 
 namespace Druvelle.Bench;
 
@@ -12,6 +13,7 @@ internal sealed class ShotPlan(string directory, RaylibRenderer renderer)
     private readonly HashSet<string> _taken = [];
     private int _breakFrames = -1;
     private int _announceFrames;
+    private int _bannerFrames;
 
     public void AfterFrame()
     {
@@ -30,6 +32,16 @@ internal sealed class ShotPlan(string directory, RaylibRenderer renderer)
         }
         var log = m.currentCircle!;
         var ready = PlayState.ReadyKnife(m) is not null;
+        if (GameManager.Stage == 1 && ready && SceneManager.ActiveScene.Find("FirstThrowWatch") is { } hint
+            && hint.GetComponent<FirstThrowHint>()!.Label is { ActiveSelf: true })
+        {
+            Take("first-start-hint");
+        }
+        // Mid-slide would blur the point: the banner has settled a third of a second in.
+        if (AchievementTracker.instance?.GetComponent<AchievementBanner>() is { IsShowing: true } && ++_bannerFrames == 24)
+        {
+            Take("achievement-banner");
+        }
         if (GameManager.Stage == 1 && ready && log.Transform.ChildCount >= 3)
         {
             Take("stage1");

@@ -10,6 +10,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<RaylibVoice> _voices = new(4);
     private readonly HashSet<AudioClip> _unplayable = new();
     private readonly Action<string> _logError;
+    private RaylibStream? _stream;
     private bool _disposed;
 
     private RaylibAudio(Action<string> logError) => _logError = logError;
@@ -54,12 +55,23 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         return voice;
     }
 
+    public void PlayStream(ISampleSource? source)
+    {
+        if (_disposed || ReferenceEquals(source, _stream?.Source))
+        {
+            return;
+        }
+        _stream?.Dispose();
+        _stream = source is null ? null : RaylibStream.Open(source, _logError);
+    }
+
     public void Update()
     {
         foreach (var v in _voices)
         {
             v.Tick();
         }
+        _stream?.Refill();
     }
 
     /// <summary>The clip on the device, loading it the first time; null for an empty clip or after a failed load.</summary>
@@ -110,6 +122,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             return;
         }
+        _stream?.Dispose();
+        _stream = null;
         foreach (var v in _voices)
         {
             v.Release();

@@ -1,5 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Game.Content;
+using Druvelle.Game.Content.Audio;
 using Druvelle.Game.Scenes;
 
 namespace Druvelle.Game;
@@ -29,6 +30,10 @@ public static class DruvelleGame
         {
             t.KeepIn(store);
         }
+        // The music too: made once, read back at later starts.
+        assets.HomeMusic.KeepIn(store, MusicTracks.HomeLength);
+        assets.PlayMusic.KeepIn(store, MusicTracks.PlayLength);
+        assets.BossMusic.KeepIn(store, MusicTracks.BossLength);
         await Task.WhenAll(assets.HomeTextures.Select(t => Task.Run(t.Paint))).ConfigureAwait(false);
     });
 
@@ -42,13 +47,18 @@ public static class DruvelleGame
     }
 
     /// <summary>
-    /// After the first frame: the sounds, then the rest of play's pictures and the knife designs two at a time. Few at
+    /// After the first frame: the sounds and the music, then the rest of play's pictures and the knife designs two at a time. Few at
     /// a time keeps a first start's painting from piling up memory; a picture drawn before its turn is made on the spot.
     /// </summary>
     public static Task FinishAssets(IReadOnlyList<KnifeDesignData> designs) => Task.Run(() =>
     {
         var assets = Assets;
         Parallel.ForEach(assets.Sounds, c => c.Make());
+        // The home track first: it is the one a start waits to hear.
+        foreach (var m in assets.Music)
+        {
+            m.Make();
+        }
         Parallel.ForEach(assets.PlayTextures.Concat(KnifeTextures(designs)), new ParallelOptions { MaxDegreeOfParallelism = 2 }, t => t.Paint());
     });
 
@@ -83,7 +93,7 @@ public static class DruvelleGame
     public static void Install(GameHost host, GameContent content, int firstScene = 0)
     {
         var assets = Assets;
-        var prefabs = new Prefabs(assets, content.Tuning, content.Knives);
+        var prefabs = new Prefabs(assets, content.Tuning, content.Knives) { Achievements = content.Achievements };
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());
         host.Scenes.Register(GameSceneBuilder.SceneName, _ => new GameSceneBuilder(assets, content, prefabs).Build());
         host.Boot(firstScene);

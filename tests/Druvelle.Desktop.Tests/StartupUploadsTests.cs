@@ -6,7 +6,7 @@ namespace Druvelle.Desktop.Tests;
 public sealed class StartupUploadsTests(WindowFixture fixture)
 {
     [WindowFact]
-    public async Task Painted_pictures_are_uploaded_a_few_a_frame_before_they_are_drawn_and_drop_their_pixels()
+    public void Painted_pictures_are_uploaded_a_few_a_frame_before_they_are_drawn_and_drop_their_pixels()
     {
         if (fixture.Problem is not null)
         {
@@ -34,7 +34,8 @@ public sealed class StartupUploadsTests(WindowFixture fixture)
         // Each on the GPU without ever being drawn; the painting is let go, so nothing is added when it first shows.
         Assert.All(pictures, p => Assert.NotNull(p.NativeHandle));
         Assert.All(pictures, p => Assert.False(p.IsPainted));
-        await uploads.Finished.WaitAsync(TimeSpan.FromSeconds(30));
+        // Waited for here, not awaited: the window's GL context belongs to this thread, and the next test draws on it.
+        Assert.True(SpinWait.SpinUntil(() => uploads.Finished.IsCompleted, TimeSpan.FromSeconds(30)));
         Assert.Empty(fixture.Errors);
     }
 }

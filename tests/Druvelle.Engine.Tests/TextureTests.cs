@@ -77,13 +77,4 @@ public sealed class TextureTests
         Assert.Equal(first.UploadData.Data, second.UploadData.Data);
         Assert.Equal(mipmaps ? 3 : 1, second.UploadData.Levels);
     }
-
-    private sealed class DictionaryStore : IPictureStore
-    {
-        private readonly Dictionary<string, byte[]> _kept = new();
-
-        public byte[]? Load(string name, int length) => _kept.TryGetValue(name, out var d) && d.Length == length ? d : null;
-
-        public void Save(string name, byte[] data) => _kept[name] = data;
-    }
 }

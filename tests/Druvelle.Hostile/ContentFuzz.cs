@@ -61,11 +61,14 @@ public static class ContentFuzz
     private static string? Problem(Rejection rejection, string file)
     {
         var message = rejection.Message;
-        if (rejection.File != file)
+        // A file that checks names in another (an achievement naming a boss) is the one reported, and its message
+        // must say which other file it looked in.
+        if (rejection.File != file && !message.Contains(file, StringComparison.Ordinal))
         {
             return $"names {rejection.File}";
         }
-        if (!message.StartsWith(file + ": ", StringComparison.Ordinal))
+        var at = rejection.File;
+        if (!message.StartsWith(at + ": ", StringComparison.Ordinal))
         {
             return "does not start with the file";
         }
@@ -77,7 +80,7 @@ public static class ContentFuzz
         {
             return "holds control characters or line breaks";
         }
-        if (rejection.Path.Length > 0 && !message.StartsWith($"{file}: {rejection.Path}: ", StringComparison.Ordinal))
+        if (rejection.Path.Length > 0 && !message.StartsWith($"{at}: {rejection.Path}: ", StringComparison.Ordinal))
         {
             return "does not name its field";
         }

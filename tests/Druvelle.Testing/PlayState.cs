@@ -34,6 +34,17 @@ public static class PlayState
     public static GameObject Control(GameObject panel, string name) =>
         FindChild(panel.Transform, name) ?? throw new InvalidOperationException($"No control '{name}' under '{panel.Name}'.");
 
+    /// <summary>A UI part by its path of names under <paramref name="root"/>, e.g. "Rows/Row3/Progress".</summary>
+    public static GameObject Part(GameObject root, string path)
+    {
+        var node = root;
+        foreach (var name in path.Split('/'))
+        {
+            node = node.Transform.Children.Select(c => c.GameObject).Single(c => c.Name == name);
+        }
+        return node;
+    }
+
     private static GameObject? FindChild(Transform parent, string name)
     {
         for (var i = 0; i < parent.ChildCount; i++)

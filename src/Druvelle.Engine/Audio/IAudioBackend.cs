@@ -11,6 +11,9 @@ public interface IAudioBackend
     /// <summary>A channel that plays one clip at a time, optionally looping.</summary>
     IAudioVoice CreateVoice();
 
+    /// <summary>The one streamed channel (music): the device pulls from <paramref name="source"/> as it plays; null stops it.</summary>
+    void PlayStream(ISampleSource? source);
+
     /// <summary>Called once a frame, e.g. to keep looping voices going.</summary>
     void Update();
 }

@@ -23,6 +23,11 @@ public sealed class SilentAudio(bool record = false) : IAudioBackend
 
     public IAudioVoice CreateVoice() => new SilentVoice(this);
 
+    /// <summary>The stream a device would be playing; a headless run can pull it to hear, or record, the music.</summary>
+    public ISampleSource? Source { get; private set; }
+
+    public void PlayStream(ISampleSource? source) => Source = source;
+
     public void Update() { }
 
     public void ClearRecord() => _played.Clear();

@@ -173,6 +173,9 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>A platform overlay (a full-screen ad) covers the screen and holds the game still.</summary>
+    public bool Covered => _overlayPaused;
+
     private bool OverlayCovers()
     {
         foreach (var overlay in _overlays)

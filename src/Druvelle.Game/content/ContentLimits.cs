@@ -43,4 +43,13 @@ public static class ContentLimits
     public const int MaxKnifeDesigns = 200;
 
     public const int MaxKnifeDesignOrder = 10_000;
+
+    public const int MaxAchievements = 100;
+    public const int MaxAchievementId = 40;
+
+    /// <summary>Names and descriptions are shown on the achievements screen's rows and the unlock banner.</summary>
+    public const int MaxAchievementName = 28;
+    public const int MaxAchievementDescription = 60;
+    public const int MaxAchievementUnit = 12;
+    public const int MaxAchievementTarget = 1_000_000;
 }

@@ -13,6 +13,10 @@ public static class ContentLoader
     public const string BossesFile = "bosses.json";
     public const string TuningFile = "tuning.json";
     public const string KnivesFile = "knives.json";
+    public const string AchievementsFile = "achievements.json";
+
+    /// <summary>Every content file, in the order they are read.</summary>
+    public static readonly IReadOnlyList<string> Files = [LogsFile, BossesFile, TuningFile, KnivesFile, AchievementsFile];
 
     /// <summary>Stages 1 to 49 index the templates directly, so fewer would leave stages without a log.</summary>
     public const int MinimumTemplates = 49;
@@ -32,12 +36,16 @@ public static class ContentLoader
         using var bosses = Open(BossesFile, readFile(BossesFile));
         using var tuning = Open(TuningFile, readFile(TuningFile));
         using var knives = Open(KnivesFile, readFile(KnivesFile));
+        using var achievements = Open(AchievementsFile, readFile(AchievementsFile));
+        var bossList = BossReader.Read(Root(BossesFile, bosses), knownBossLooks);
+        var designs = KnifeDesignReader.Read(Root(KnivesFile, knives), knifeShapes ?? Art.KnifeShapes.Specs);
         return new GameContent(
             TemplateReader.Read(Root(LogsFile, logs), MinimumTemplates),
-            BossReader.Read(Root(BossesFile, bosses), knownBossLooks),
+            bossList,
             TuningReader.Read(Root(TuningFile, tuning)))
         {
-            Knives = KnifeDesignReader.Read(Root(KnivesFile, knives), knifeShapes ?? Art.KnifeShapes.Specs),
+            Knives = designs,
+            Achievements = AchievementReader.Read(Root(AchievementsFile, achievements), Art.AchievementIconPainter.Motifs, bossList, designs.Count),
         };
     }
 

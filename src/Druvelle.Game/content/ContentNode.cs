@@ -58,6 +58,25 @@ internal readonly struct ContentNode
             ? new ContentNode(File, ContentPath.Field(_path, name), value)
             : throw new ContentException(File, Join(name), "missing field");
 
+    /// <summary>An optional field: false when the object does not have it.</summary>
+    public bool TryField(string name, out ContentNode node)
+    {
+        if (_element.TryGetProperty(name, out var value))
+        {
+            node = new ContentNode(File, ContentPath.Field(_path, name), value);
+            return true;
+        }
+        node = default;
+        return false;
+    }
+
+    public bool Flag() => _element.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw Fail($"expected true or false, found {Shown()}"),
+    };
+
     /// <summary>The entries of a list of at most <paramref name="maximum"/> entries.</summary>
     public IReadOnlyList<ContentNode> Items(int maximum)
     {

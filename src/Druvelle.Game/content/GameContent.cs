@@ -8,4 +8,7 @@ public sealed record GameContent(
 {
     /// <summary>The shop's knife designs in shop order; the first is the knife a new player throws.</summary>
     public IReadOnlyList<KnifeDesignData> Knives { get; init; } = [];
+
+    /// <summary>The game's own achievements, in the order the achievements screen lists them.</summary>
+    public IReadOnlyList<AchievementData> Achievements { get; init; } = [];
 }

@@ -30,6 +30,7 @@ public sealed class Apple : Behaviour
         }
         SoundManager.instance?.PlaySingle(appleHitSfx, 1f);
         GameManager.Apple++;
+        AchievementTracker.instance?.Count(Content.AchievementConditions.ApplesCollected);
         Scenes.PopText.AtAppleCounter(1);
         Transform.SetParent(null);
         var circle = GetComponent<CircleCollider2D>();

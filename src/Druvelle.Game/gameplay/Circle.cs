@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Druvelle.Engine;
+using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Gameplay;
@@ -31,6 +32,9 @@ public sealed class Circle : Behaviour
     private int currentLevelndex;
 
     private Action? _applyRotation;
+
+    // Apples planted on this log, to tell a stage cleared with all of them.
+    private int _apples;
 
     public int CurrentRotationIndex => currentRoationIndex;
     public int CurrentLevelIndex => currentLevelndex;
@@ -78,6 +82,7 @@ public sealed class Circle : Behaviour
             apple.Transform.SetParent(Transform, worldPositionStays: false);
             setPosInCircle(GetComponent<CircleCollider2D>()!, apple, angle, appleGap, -90f);
             apple.Transform.LocalScale = Vector3.One;
+            _apples++;
         }
     }
 
@@ -129,6 +134,11 @@ public sealed class Circle : Behaviour
             SoundManager.instance?.PlaySingle(LasthitSfx, 1f);
         }
         GameManager.score++;
+        if (AchievementTracker.instance is { } achievements)
+        {
+            achievements.Count(AchievementConditions.KnivesStuck);
+            achievements.Reach(AchievementConditions.RunScore, GameManager.score);
+        }
     }
 
     public void playParticle(Vector3 pos, Template? _particle)
@@ -150,6 +160,11 @@ public sealed class Circle : Behaviour
         playParticle(Transform.Position, splat);
         var renderer = Renderer;
         renderer.Enabled = false;
+        // Collected apples have left the log; any still on it were missed.
+        if (_apples > 0 && !HasChildTagged(Apple.AppleTag))
+        {
+            AchievementTracker.instance?.Count(AchievementConditions.CleanStages);
+        }
         yield return new WaitForSeconds(0.02f);
         for (var i = 0; i < Transform.ChildCount; i++)
         {
@@ -190,6 +205,18 @@ public sealed class Circle : Behaviour
             }
         }
         GameObject.Destroy(GameObject);
+    }
+
+    private bool HasChildTagged(string tag)
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i).GameObject.CompareTag(tag))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Fling(GameObject piece, float spreadX, int logOrder)

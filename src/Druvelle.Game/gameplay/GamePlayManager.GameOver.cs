@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Druvelle.Engine;
 using Druvelle.Game.Ads;
+using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
 using Druvelle.Game.Services;
 
@@ -11,6 +12,13 @@ namespace Druvelle.Game.Gameplay;
 public sealed partial class GamePlayManager
 {
     public const string GameOverLine = "Game Over";
+    public const string KnifeHintText = "Don't hit the other knives!";
+
+    /// <summary>Set once the first loss has shown <see cref="KnifeHintText"/>.</summary>
+    public const string KnifeHintKey = "KnifeHintShown";
+
+    /// <summary>The panel's line that tells a new player how the run was lost; shown on the first loss only.</summary>
+    public GameObject? knifeHint;
 
     // Build order of the game's scenes: the home scene first, the play scene second.
     private const int HomeSceneIndex = 0;
@@ -114,6 +122,7 @@ public sealed partial class GamePlayManager
         DebugLog.Log(stuck.ToString(CultureInfo.InvariantCulture));
         DebugLog.Log(totalSpawnKnife.ToString(CultureInfo.InvariantCulture));
         KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
+        AchievementTracker.instance?.Count(AchievementConditions.ContinuesTaken);
         if (KnifeSpawnPoint.ChildCount == 0)
         {
             StartCoroutine(GenerateKnife());
@@ -132,6 +141,12 @@ public sealed partial class GamePlayManager
     public void showGameOverPopup()
     {
         gameOverView?.SetActive(true);
+        var firstLoss = PlayerPrefs.GetInt(KnifeHintKey, 0) != 1;
+        knifeHint?.SetActive(firstLoss);
+        if (firstLoss)
+        {
+            PlayerPrefs.SetInt(KnifeHintKey, 1);
+        }
         if (gameOverSocreLbl is not null)
         {
             gameOverSocreLbl.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);
@@ -139,6 +154,10 @@ public sealed partial class GamePlayManager
         if (gameOverStageLbl is not null)
         {
             gameOverStageLbl.Text = "Stage " + GameManager.Stage.ToString(CultureInfo.InvariantCulture);
+        }
+        if (GameManager.Stage == 1)
+        {
+            AchievementTracker.instance?.Count(AchievementConditions.StageOneLosses);
         }
         newBestScore?.SetActive(RecordBest());
         CUtils.ShowInterstitialAd();
@@ -179,6 +198,13 @@ public sealed partial class GamePlayManager
         {
             PlayServices.Instance!.ShowLeaderboard();
         }
+    }
+
+    /// <summary>The panel's trophy button: the game's achievements, kept on this computer.</summary>
+    public void AchievementsClick()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        Scenes.AchievementsScreen.Open(DruvelleGame.Assets);
     }
 
     private void OnContinueRewarded()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Druvelle.Engine;
+using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Gameplay;
@@ -46,6 +47,9 @@ public sealed partial class GamePlayManager : Behaviour
     public RoutineHandle? currentShowingAdsPopup;
 
     private Func<bool>? _spawnPointEmpty;
+
+    // The drawn boss's own name, for the achievements of beating it.
+    private string _bossName = "";
 
     public int totalSpawnKnife
     {
@@ -106,6 +110,7 @@ public sealed partial class GamePlayManager : Behaviour
             var boss = BossPrefabs[Rng.Range(0, BossPrefabs.Length)];
             template = boss.BossPrefab;
             currentBossName = "Boss : " + boss.Bossname;
+            _bossName = boss.Bossname;
             UpdateLable();
         }
         var log = template.Instantiate(circleSpawnPoint.Position, 0f, circleSpawnPoint);
@@ -160,6 +165,7 @@ public sealed partial class GamePlayManager : Behaviour
         {
             KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
             currentKnife.ThrowKnife();
+            AchievementTracker.instance?.Thrown(GameTime.Time);
             StartCoroutine(GenerateKnife());
         }
     }
@@ -198,6 +204,12 @@ public sealed partial class GamePlayManager : Behaviour
         {
             currentCircle!.destroyMeAndAllKnives();
         }
+        var achievements = AchievementTracker.instance;
+        if (IsBossStage(GameManager.Stage) && achievements is not null)
+        {
+            achievements.Count(AchievementConditions.BossesBeaten);
+            achievements.Count(AchievementConditions.BossBeaten, 1, _bossName);
+        }
         if (!IsBossStage(GameManager.Stage))
         {
             GameManager.Stage++;
@@ -215,5 +227,6 @@ public sealed partial class GamePlayManager : Behaviour
             GameManager.Stage++;
             StartCoroutine(OnBossFightEnd());
         }
+        achievements?.Reach(AchievementConditions.StageReached, GameManager.Stage);
     }
 }

@@ -16,6 +16,9 @@ public static class GameManager
     public const string SelectedKnifeIndexKey = "SelectedKnifeIndex";
     public const string SoundKey = "GameSound";
     public const string VibrationKey = "GameVibration";
+
+    /// <summary>Our own key beside the sound switch's: music on (1) or off (0), on when missing.</summary>
+    public const string MusicKey = "GameMusic";
     public const string GiftTimeKey = "LastBonusTime";
     public const string KnifeUnlockPrefix = "KnifeUnlock_";
 
@@ -76,6 +79,12 @@ public static class GameManager
     {
         get => PlayerPrefs.GetInt(SoundKey, 1) == 1;
         set => PlayerPrefs.SetInt(SoundKey, value ? 1 : 0);
+    }
+
+    public static bool Music
+    {
+        get => PlayerPrefs.GetInt(MusicKey, 1) == 1;
+        set => PlayerPrefs.SetInt(MusicKey, value ? 1 : 0);
     }
 
     public static bool Vibration

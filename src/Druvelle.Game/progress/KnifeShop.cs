@@ -189,6 +189,7 @@ public sealed class KnifeShop : Behaviour
         {
             count += item.KnifeUnlock ? 1 : 0;
         }
+        AchievementTracker.instance?.Reach(Content.AchievementConditions.DesignsUnlocked, count);
         if (unlockKnifeCounterLbl is not null)
         {
             unlockKnifeCounterLbl.Text = count.ToString(CultureInfo.InvariantCulture) + "/" + shopKnifeList.Count.ToString(CultureInfo.InvariantCulture);

@@ -132,6 +132,7 @@ public sealed class MainMenu : Behaviour
             Toast.instance!.ShowMessage("You got " + n.ToString(CultureInfo.InvariantCulture) + " Apples", ToastTime);
         }
         GameManager.Apple += n;
+        AchievementTracker.instance?.Count(Content.AchievementConditions.GiftsClaimed);
         Scenes.PopText.AtAppleCounter(n);
         GameManager.NextGiftTime = GameManager.LocalNow().AddMinutes(timeForNextGift);
         updateGiftStatus();
@@ -144,6 +145,13 @@ public sealed class MainMenu : Behaviour
         SoundManager.instance?.PlaySingle(giftSfx, 1f);
         _hide ??= HideGiftParticle;
         Invoke(_hide, DimTime);
+    }
+
+    /// <summary>The trophy button: the game's achievements, kept on this computer.</summary>
+    public void OpenAchievements()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        Scenes.AchievementsScreen.Open(DruvelleGame.Assets);
     }
 
     /// <summary>A press on the gift while it waits: the button shakes and a toast tells the time left.</summary>

@@ -2,13 +2,16 @@ using Druvelle.Engine;
 
 namespace Druvelle.Game.Progress;
 
-/// <summary>The settings panel of a scene: sound and vibration switches that mirror the player's stored choices.</summary>
+/// <summary>The settings panel of a scene: sound, music and vibration switches that mirror the player's stored choices.</summary>
 public sealed class SettingUI : Behaviour
 {
     public static SettingUI? intance;
 
     public Toggle? soundToggle;
     public Toggle? vibrationToggle;
+
+    /// <summary>Mirrors <see cref="GameManager.Music"/>, beside the sound switch.</summary>
+    public Toggle? musicToggle;
 
     /// <summary>The desktop's own switches: the window full screen, and fewer things moving.</summary>
     public Toggle? fullScreenToggle;
@@ -33,6 +36,7 @@ public sealed class SettingUI : Behaviour
     {
         soundToggle?.RemoveAllListeners();
         vibrationToggle?.RemoveAllListeners();
+        musicToggle?.RemoveAllListeners();
         fullScreenToggle?.RemoveAllListeners();
         reducedMotionToggle?.RemoveAllListeners();
         updateUI();
@@ -43,6 +47,12 @@ public sealed class SettingUI : Behaviour
             {
                 SoundManager.instance?.PlaybtnSfx();
             }
+        });
+        musicToggle?.AddListener(on =>
+        {
+            GameManager.Music = on;
+            MusicPlayer.instance?.SwitchChanged();
+            SoundManager.instance?.PlaybtnSfx();
         });
         vibrationToggle?.AddListener(on =>
         {
@@ -85,6 +95,7 @@ public sealed class SettingUI : Behaviour
         {
             vibrationToggle.IsOn = GameManager.Vibration;
         }
+        musicToggle?.SetIsOnWithoutNotify(GameManager.Music);
         fullScreenToggle?.SetIsOnWithoutNotify(Screen.FullScreen);
         reducedMotionToggle?.SetIsOnWithoutNotify(DesktopSettings.ReducedMotion);
     }

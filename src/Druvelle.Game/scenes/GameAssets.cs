@@ -42,17 +42,24 @@ public sealed class GameAssets
     public required AudioClip Click { get; init; }
     public required AudioClip Tick { get; init; }
 
+    /// <summary>The music's loops: home screen, play, boss stages.</summary>
+    public required AudioClip HomeMusic { get; init; }
+    public required AudioClip PlayMusic { get; init; }
+    public required AudioClip BossMusic { get; init; }
+
+    public IEnumerable<AudioClip> Music => [HomeMusic, PlayMusic, BossMusic];
+
     /// <summary>The home menu's and the shop's pictures and sounds.</summary>
     public required MenuAssets HomeMenu { get; init; }
 
     /// <summary>The pictures the home screen shows.</summary>
     public IEnumerable<Texture> HomeTextures =>
-        new[] { Background, WoodLog, Knife, Panel, Pill, GearIcon, Apple, Menu.RoundButton, Menu.PillButton, Menu.Shop, Menu.Rate, HomeMenu.Gift, HomeMenu.Play, HomeMenu.Sparkle, Glow }
+        new[] { Background, WoodLog, Knife, Panel, Pill, GearIcon, Apple, Menu.RoundButton, Menu.PillButton, Menu.Shop, Menu.Rate, HomeMenu.Gift, HomeMenu.Play, HomeMenu.Sparkle, HomeMenu.Trophy, Glow }
             .Select(s => s.Texture);
 
     /// <summary>The other pictures of play but the boss logs.</summary>
     public IEnumerable<Texture> PlayTextures =>
-        new[] { KnifeIcon, StageDot, BossMark, BlueWoodLog, Ribbon, CloseIcon, HomeMenu.Frame, HomeMenu.Rays }.Concat(HitChips).Concat(WoodChunks).Concat(BlueWoodChunks).Concat(AppleBits)
+        new[] { KnifeIcon, StageDot, BossMark, BlueWoodLog, Ribbon, CloseIcon, HomeMenu.Frame, HomeMenu.Rays }.Concat(HomeMenu.AchievementIcons.Values).Concat(HitChips).Concat(WoodChunks).Concat(BlueWoodChunks).Concat(AppleBits)
             .Select(s => s.Texture).Concat(Menu.Textures).Except(HomeTextures);
 
     /// <summary>The boss logs, first seen on stage 5.</summary>
@@ -61,6 +68,6 @@ public sealed class GameAssets
     public IEnumerable<AudioClip> Sounds =>
     [
         Throw, WoodHit, LastHit, Clang, AppleSplat, BossStart, BossEnd, Click, Tick,
-        HomeMenu.RouletteStep, HomeMenu.Unlock, HomeMenu.Choose, HomeMenu.LockedLook, HomeMenu.Confirm, HomeMenu.GiftClaimed,
+        HomeMenu.RouletteStep, HomeMenu.Unlock, HomeMenu.Choose, HomeMenu.LockedLook, HomeMenu.Confirm, HomeMenu.GiftClaimed, HomeMenu.Chime,
     ];
 }

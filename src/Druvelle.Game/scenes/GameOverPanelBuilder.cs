@@ -98,6 +98,11 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         var best = Ui.Text("BestLine", card, Centre, new Vector2(0f, 268f), new Vector2(700f, 64f), 50f);
         best.Color = Muted;
 
+        var hint = Ui.Text("KnifeHint", card, Centre, new Vector2(0f, 330f), new Vector2(800f, 56f), 44f, GamePlayManager.KnifeHintText);
+        hint.Color = new Color(1f, 0.62f, 0.45f);
+        hint.GameObject.SetActive(false);
+        manager.knifeHint = hint.GameObject;
+
         var badge = NewBestBadge(view.Transform);
         card.GameObject.AddComponent(new BestScoreLine { Label = best, Badge = badge });
 
@@ -105,9 +110,10 @@ public sealed class GameOverPanelBuilder(GameAssets assets)
         RoundButton(buttons, "Home", new Vector2(-290f, 300f), 180f, new Color(0.24f, 0.52f, 0.95f), Menu.Home, "HOME", manager.BackToHome);
         RoundButton(buttons, "Restart", new Vector2(0f, 280f), 250f, Orange, Menu.Restart, "PLAY AGAIN", manager.RestartGame);
         RoundButton(buttons, "Shop", new Vector2(290f, 300f), 180f, new Color(0.2f, 0.68f, 0.4f), Menu.Shop, "SHOP", manager.OpenShop);
-        RoundButton(buttons, "Settings", new Vector2(-270f, 610f), 140f, new Color(0.42f, 0.47f, 0.68f), assets.GearIcon, "SETTINGS", manager.SettingClick);
-        RoundButton(buttons, "Rate", new Vector2(0f, 610f), 140f, new Color(0.93f, 0.66f, 0.12f), Menu.Rate, "RATE", manager.FBClick);
-        RoundButton(buttons, "Leaderboard", new Vector2(270f, 610f), 140f, new Color(0.6f, 0.4f, 0.88f), Menu.Leaderboard, "RANKING", manager.ShareClick);
+        RoundButton(buttons, "Settings", new Vector2(-345f, 610f), 140f, new Color(0.42f, 0.47f, 0.68f), assets.GearIcon, "SETTINGS", manager.SettingClick);
+        RoundButton(buttons, "Rate", new Vector2(-115f, 610f), 140f, new Color(0.93f, 0.66f, 0.12f), Menu.Rate, "RATE", manager.FBClick);
+        RoundButton(buttons, "Leaderboard", new Vector2(115f, 610f), 140f, new Color(0.6f, 0.4f, 0.88f), Menu.Leaderboard, "RANKING", manager.ShareClick);
+        RoundButton(buttons, "Achievements", new Vector2(345f, 610f), 140f, new Color(0.85f, 0.42f, 0.2f), assets.HomeMenu.Trophy, "TROPHIES", manager.AchievementsClick);
 
         manager.gameOverView = view;
         manager.gameOverSocreLbl = score;

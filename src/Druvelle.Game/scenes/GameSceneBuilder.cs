@@ -15,7 +15,7 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
 
     public void Build()
     {
-        SharedObjects.Build(assets);
+        SharedObjects.Build(assets, prefabs.Achievements);
         SceneSupport.Build<GameController>(assets);
         WorldView.Build(assets);
         var circleSpawnPoint = new GameObject("circleSpawnPoint");
@@ -31,6 +31,7 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
         stage.ShrinkToFit = true;
         var icons = StageIcons(canvas, content.Tuning);
         KnifeCounterPanel(canvas, content.Tuning);
+        FirstThrowHint.Build(canvas, KnifeSpawn);
         var bossStart = Announcement(canvas, "bossFightStart", "BOSS FIGHT!", new Color(0.93f, 0.25f, 0.2f));
         var bossEnd = Announcement(canvas, "bossFightEnd", "BOSS DEFEATED!", new Color(0.98f, 0.74f, 0.2f));
 

@@ -26,6 +26,7 @@ public static class HomeMenuBuilder
     public static readonly Color GiftColor = new(0.9f, 0.26f, 0.36f);
     public static readonly Color SettingsColor = new(0.3f, 0.56f, 0.9f);
     public static readonly Color RateColor = new(0.2f, 0.7f, 0.5f);
+    public static readonly Color TrophyColor = new(0.85f, 0.42f, 0.2f);
 
     public static MainMenu Build(GameAssets assets)
     {
@@ -92,6 +93,11 @@ public static class HomeMenuBuilder
         menu.giftButton.AddRefusedListener(menu.OnGiftWaiting);
         settings.GetComponent<Button>()!.AddListener(menu.OpenSettingUI);
         rate.GetComponent<Button>()!.AddListener(menu.RateGame);
+        // On the right under the apple counter, clear of the title, the log and the video button on the left.
+        var trophy = Ui.Node("AchievementsButton", canvas, new Vector2(1f, 0f), new Vector2(-100f, 430f), new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
+        trophy.AddComponent(new UiImage { Sprite = assets.Menu.RoundButton, Color = TrophyColor });
+        Ui.Image("Icon", trophy.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(80f, 80f), assets.HomeMenu.Trophy, Color.White);
+        trophy.AddComponent<Button>().AddListener(menu.OpenAchievements);
         RewardedButtonBuilder.BuildCompact(assets, canvas);
         return menu;
     }

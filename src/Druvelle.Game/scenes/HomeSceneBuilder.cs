@@ -9,7 +9,7 @@ public sealed class HomeSceneBuilder(GameAssets assets, Prefabs prefabs)
 
     public void Build()
     {
-        SharedObjects.Build(assets);
+        SharedObjects.Build(assets, prefabs.Achievements);
         SceneSupport.Build<HomeController>(assets);
         WorldView.Build(assets);
         ShopBuilder.Build(assets, prefabs.KnifeDesigns);

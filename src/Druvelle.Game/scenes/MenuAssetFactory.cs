@@ -19,5 +19,9 @@ internal static class MenuAssetFactory
         Confirm = AssetFactory.Sound("confirm", MenuSounds.Confirm),
         Unlock = AssetFactory.Sound("unlock", MenuSounds.Unlock),
         GiftClaimed = AssetFactory.Sound("gift", MenuSounds.Gift),
+        Chime = AssetFactory.Sound("chime", MenuSounds.Chime),
+        AchievementIcons = AchievementIconPainter.Motifs.ToDictionary(
+            m => m, m => AssetFactory.Ui("achievement-" + m, AchievementIconPainter.Size, AchievementIconPainter.Size, () => AchievementIconPainter.Paint(m)), StringComparer.Ordinal),
+        Trophy = AssetFactory.Ui("icon-trophy", 128, 128, AchievementIconPainter.Trophy),
     };
 }

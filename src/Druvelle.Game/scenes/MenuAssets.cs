@@ -17,4 +17,10 @@ public sealed class MenuAssets
     public required AudioClip LockedLook { get; init; }
     public required AudioClip Confirm { get; init; }
     public required AudioClip GiftClaimed { get; init; }
+    public required AudioClip Chime { get; init; }
+
+    /// <summary>The achievements' motifs by name, white, tinted where shown.</summary>
+    public required IReadOnlyDictionary<string, Sprite> AchievementIcons { get; init; }
+
+    public required Sprite Trophy { get; init; }
 }

@@ -48,6 +48,9 @@ public sealed class Prefabs
     /// <summary>Every knife design, in shop order. Each flies and sticks exactly like the first: only the picture differs.</summary>
     public IReadOnlyList<KnifeDesign> KnifeDesigns { get; }
 
+    /// <summary>The game's achievements, which the shared tracker counts towards.</summary>
+    public IReadOnlyList<AchievementData> Achievements { get; init; } = [];
+
     /// <summary>The first design: the knife thrown until the shop has chosen one, and the knives a log starts with.</summary>
     public Template Knife { get; }
     public Template Apple { get; }

@@ -33,12 +33,14 @@ public static class SettingsBuilder
         (string Name, string Label)[] rows =
         [
             ("Sound", "SOUND"),
+            ("Music", "MUSIC"),
             ("Vibration", "VIBRATION"),
             ("FullScreen", "FULL SCREEN"),
             ("ReducedMotion", "REDUCED MOTION"),
         ];
         var height = TitleBand + (rows.Length * RowPitch) + 50f;
-        var card = Ui.Node("Panel", parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(880f, height));
+        // Low enough that the close button in its top corner stays under the notices' band with every row.
+        var card = Ui.Node("Panel", parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(880f, height));
         card.AddComponent(new UiImage { Sprite = assets.Panel, Color = CardColor }).Rounded(64f);
         var title = Ui.Text("Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(620f, 120f), 88f, "SETTINGS");
         title.Color = Gold;
@@ -50,9 +52,10 @@ public static class SettingsBuilder
         var ui = root.AddComponent(new SettingUI
         {
             soundToggle = toggles[0],
-            vibrationToggle = toggles[1],
-            fullScreenToggle = toggles[2],
-            reducedMotionToggle = toggles[3],
+            musicToggle = toggles[1],
+            vibrationToggle = toggles[2],
+            fullScreenToggle = toggles[3],
+            reducedMotionToggle = toggles[4],
             UIParent = parent,
         });
         // Last in the keyboard's order: the panel opens on its first switch.

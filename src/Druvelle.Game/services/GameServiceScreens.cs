@@ -28,11 +28,13 @@ public sealed class GameServiceScreens : IGameServiceScreens
 
     public void ShowLeaderboardUnavailable() => SignInNotice.Unavailable(DruvelleGame.Assets);
 
+    /// <summary>The game's own achievements, from the progress kept on this computer.</summary>
     public void ShowAchievements()
     {
         if (!_open.Exists())
         {
-            _open = AchievementsScreen.Build(DruvelleGame.Assets);
+            AchievementsScreen.Open(DruvelleGame.Assets);
+            _open = Progress.AchievementTracker.instance?.screen;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Game.Progress;
 
 namespace Druvelle.Game.Services;
 
@@ -18,6 +19,11 @@ public sealed class PlayServices : Behaviour
     private readonly Action<bool> _signInDone = static _ => { };
     private readonly Action<bool> _scoreReported = static _ => { };
     private readonly Action<bool> _progressReported = static _ => { };
+
+    private const float ResendSeconds = 30f;
+    private readonly HashSet<string> _sending = new(StringComparer.Ordinal);
+    private bool _wasSignedIn;
+    private float _nextResend;
 
     protected override void Start()
     {
@@ -75,6 +81,49 @@ public sealed class PlayServices : Behaviour
         if (service.LocalUser.IsSignedIn)
         {
             service.ReportProgress(achievementID, 100.0, _progressReported);
+        }
+    }
+
+    /// <summary>
+    /// Unlocks the game's achievement <paramref name="id"/> when the player is signed in; once the service has taken
+    /// it, the tracker stops sending it. Not signed in, it waits in the preference file for the service to come back.
+    /// </summary>
+    public void UnlockAchievement(string id)
+    {
+        var service = GameServices.Current;
+        if (!service.LocalUser.IsSignedIn || !_sending.Add(id))
+        {
+            return;
+        }
+        _nextResend = GameTime.RealtimeSinceStartup + ResendSeconds;
+        service.ReportProgress(id, 100.0, ok =>
+        {
+            _sending.Remove(id);
+            if (ok)
+            {
+                AchievementTracker.instance?.MarkSent(id);
+            }
+        });
+    }
+
+    // Unlocks kept while the service was away (or that it refused) go out when the player is signed in again, and
+    // are retried now and then while it keeps refusing.
+    protected override void Update()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+        var signedIn = GameServices.Current.LocalUser.IsSignedIn;
+        var back = signedIn && !_wasSignedIn;
+        _wasSignedIn = signedIn;
+        var tracker = AchievementTracker.instance;
+        if (signedIn && tracker.Exists() && tracker!.Unsent.Count > 0 && (back || GameTime.RealtimeSinceStartup >= _nextResend))
+        {
+            foreach (var id in tracker.Unsent.ToArray())
+            {
+                UnlockAchievement(id);
+            }
         }
     }
 

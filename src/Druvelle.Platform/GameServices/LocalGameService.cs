@@ -122,15 +122,18 @@ public sealed class LocalGameService : IGameService, IGameUser, IFrameService, I
             return;
         }
         var time = _clock.GetUtcNow();
+        // An empty id names no achievement: kept, as any report is, but nothing is unlocked.
+        var known = achievementId.Length > 0;
         _writer.Add("achievement progress", () => _book.AddProgress(achievementId, _player!, progress, time), () =>
         {
+            _kept.Enqueue(ok => callback(ok && known));
             if (_debugLog)
             {
-                _lines.Enqueue((false, $"Game service: progress {progress} on achievement '{achievementId}' recorded; the game has no such achievement."));
+                _lines.Enqueue((false, known
+                    ? $"Game service: progress {progress} on achievement '{achievementId}' recorded."
+                    : $"Game service: progress {progress} on achievement '{achievementId}' recorded; no achievement has that id."));
             }
         });
-        // Kept, but this game configures no achievement, so there is nothing to unlock.
-        Post(callback, false);
     }
 
     public void ShowLeaderboard()

@@ -12,6 +12,7 @@ internal sealed class ContentFolder : IDisposable
         Write(ContentLoader.BossesFile, SampleContent.Bosses());
         Write(ContentLoader.TuningFile, SampleContent.Tuning());
         Write(ContentLoader.KnivesFile, SampleContent.Knives());
+        Write(ContentLoader.AchievementsFile, SampleContent.Achievements());
     }
 
     public string Path { get; }

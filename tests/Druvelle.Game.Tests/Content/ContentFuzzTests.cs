@@ -12,7 +12,7 @@ public sealed class ContentFuzzTests
     [Fact]
     public void Mutated_content_is_loaded_or_refused_in_one_line_and_never_crashes_the_loader()
     {
-        var originals = new[] { ContentLoader.LogsFile, ContentLoader.BossesFile, ContentLoader.TuningFile, ContentLoader.KnivesFile }
+        var originals = ContentLoader.Files
             .ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(ShippedContent.Directory, f)));
 
         var report = ContentFuzz.Run(originals, firstSeed: 1, Mutants, Load);

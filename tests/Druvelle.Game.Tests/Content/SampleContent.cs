@@ -65,5 +65,13 @@ internal static class SampleContent
     public static string Knives(string? brokenKnife = null) =>
         Json("{'knives': [" + Knife("Second", 5) + ", " + (brokenKnife ?? Knife("First", 2)) + "]}");
 
+    public static string Achievement(string id, string extra = "") =>
+        "{'id': '" + id + "', 'name': 'Name of " + id + "', 'description': 'Do it.', 'icon': 'apple', 'condition': 'apples-collected'" + extra + "}";
+
+    /// <summary>Three achievements, one on a boss; a broken one can take the second's place.</summary>
+    public static string Achievements(string? broken = null) =>
+        Json("{'achievements': [" + Achievement("first") + ", " + (broken ?? Achievement("second", ", 'target': 10, 'unit': 'apples'")) + ", "
+            + "{'id': 'alpha', 'name': 'Alpha Down', 'description': 'Beat Alpha.', 'icon': 'crown', 'condition': 'boss-beaten', 'boss': 'Alpha', 'hidden': true}]}");
+
     public static string Json(string singleQuoted) => singleQuoted.Replace('\'', '"');
 }

@@ -60,13 +60,13 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public void Early_logs_turn_one_way_and_slowly()
+    public void Early_logs_turn_one_way_gently_and_stop_between_turns()
     {
-        Assert.All(Content.Templates.Take(3), t =>
+        // A careful tap always finds room; knives thrown without looking pile up while the log stands still.
+        Assert.All(Content.Templates.Take(4), t =>
         {
-            var step = Assert.Single(t.Rotation);
-            Assert.Equal(CurvePresets.Get("linear"), step.Curve);
-            Assert.True(PeakSpeed(step) <= 90f, $"{t.Name} turns at {PeakSpeed(step)} deg/s");
+            Assert.Contains(t.Rotation, step => step.Z == 0f && step.Time >= 0.4f);
+            Assert.All(t.Rotation, step => Assert.True(PeakSpeed(step) <= 150f, $"{t.Name} turns at {PeakSpeed(step)} deg/s"));
         });
         // No reversals before stage 11.
         Assert.All(Content.Templates.Take(10), t =>

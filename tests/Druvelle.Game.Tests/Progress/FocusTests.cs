@@ -49,19 +49,19 @@ public sealed class FocusTests : IDisposable
         Type(Key.Tab);
         Assert.True(Focus.RingVisible);
         seen.Add(Focused);
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 6; i++)
         {
             Type(Key.Tab);
             seen.Add(Focused);
         }
 
-        Assert.Equal(["PlayButton", "ShopButton", "GiftButton", "SettingsButton", "RateButton", "RewardedVideoButton"], seen);
+        Assert.Equal(["PlayButton", "ShopButton", "GiftButton", "SettingsButton", "RateButton", "RewardedVideoButton", "AchievementsButton"], seen);
         Type(Key.Tab);
         Assert.Equal("PlayButton", Focused);
         H.Input.PressKey(Key.LeftShift);
         Type(Key.Tab);
         H.Input.ReleaseKey(Key.LeftShift);
-        Assert.Equal("RewardedVideoButton", Focused);
+        Assert.Equal("AchievementsButton", Focused);
 
         H.Input.Tap(new System.Numerics.Vector2(5f, 500f));
         H.RunFrame();

@@ -82,6 +82,23 @@ public static class MenuSounds
         return buffer.ToClip("confirm");
     }
 
+    /// <summary>An achievement unlocked: two bright bell notes a fifth apart, the second held, over a soft sparkle.</summary>
+    public static Engine.AudioClip Chime()
+    {
+        var buffer = new SoundBuffer(1.3f);
+        var noise = new WhiteNoise(151);
+        ModalStrike.Add(buffer, 0.005f, 1046.5f, Bell, 0.7f);
+        ModalStrike.Add(buffer, 0.12f, 1567.98f, Bell, 1f);
+        ModalStrike.Add(buffer, 0.12f, 783.99f, Bell, 0.4f);
+        for (var g = 0; g < 14; g++)
+        {
+            var at = 0.15f + (noise.Range(0f, 1f) * 0.45f);
+            NoiseBurst.Add(buffer, noise, Biquad.BandPass(noise.Range(6000f, 10000f), 8f, buffer.Rate), at, 0.45f, 0.001f, 0.015f);
+        }
+        buffer.TaperTail(0.35f);
+        return buffer.ToClip("chime");
+    }
+
     /// <summary>The gift claimed: a quick run up the scale under a glitter of bright grains.</summary>
     public static Engine.AudioClip Gift()
     {

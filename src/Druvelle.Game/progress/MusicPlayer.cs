@@ -1,0 +1,96 @@
+using Druvelle.Engine;
+using Druvelle.Game.Content.Audio;
+using Druvelle.Game.Gameplay;
+using Druvelle.Paint;
+
+namespace Druvelle.Game.Progress;
+
+/// <summary>
+/// Plays the music: the home track on the home screen, the play track in play and the boss track from a boss's
+/// announcement to its defeat, cross-fading between them; ducked under a full-screen ad (any platform overlay that covers the screen), still while the game is
+/// paused, silent with the Music switch off. The sound device pulls the mix from here. The first copy wins.
+/// </summary>
+public sealed class MusicPlayer : Behaviour, ISampleSource
+{
+    /// <summary>How loud the music stays while a full-screen ad is up.</summary>
+    public const float DuckedVolume = 0.2f;
+
+    public static MusicPlayer? instance;
+
+    public AudioClip? homeMusic;
+    public AudioClip? playMusic;
+    public AudioClip? bossMusic;
+
+    private readonly LoopMixer _mixer = new(MusicTracks.SampleRate);
+
+    // The switch as last read: the preference store is not read every frame.
+    private bool _musicOn = true;
+    private bool _making;
+
+    public int SampleRate => _mixer.SampleRate;
+
+    public LoopMixer Mixer => _mixer;
+
+    /// <summary>The track the player wants now, whether or not it has been made yet.</summary>
+    public AudioClip? Wanted { get; private set; }
+
+    protected override void Awake()
+    {
+        if (FirstWins.Claim(ref instance, this))
+        {
+            _musicOn = GameManager.Music;
+            GameHost.Current.Options.Audio.PlayStream(this);
+        }
+    }
+
+    public void Read(Span<float> buffer) => _mixer.Read(buffer);
+
+    /// <summary>The Music switch changed: read it again.</summary>
+    public void SwitchChanged() => _musicOn = GameManager.Music;
+
+    protected override void Update()
+    {
+        Wanted = Choose();
+        if (Wanted is { IsMade: true } clip)
+        {
+            _mixer.Play(clip.Samples);
+        }
+        else if (Wanted is not null && !_making)
+        {
+            // Normally made ahead, after the first frame; if not, made aside rather than stalling a frame.
+            _making = true;
+            AudioClip?[] all = [homeMusic, playMusic, bossMusic];
+            _ = Task.Run(() =>
+            {
+                foreach (var c in all)
+                {
+                    c?.Make();
+                }
+            });
+        }
+        _mixer.TargetVolume = !_musicOn ? 0f : GameHost.Current.Covered ? DuckedVolume : 1f;
+        // The pause panel's, and the window's own, read from the host: under a full-screen ad the game's pause
+        // reports wait for the ad.
+        _mixer.Paused = GameTime.Paused || GameHost.Current.WindowPaused || GameTime.TimeScale == 0f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+            GameHost.Current.Options.Audio.PlayStream(null);
+        }
+    }
+
+    private AudioClip? Choose()
+    {
+        if (SceneManager.ActiveScene.Name != Scenes.GameSceneBuilder.SceneName)
+        {
+            return homeMusic;
+        }
+        var play = GamePlayManager.instance;
+        var boss = play.Exists() && (play!.bossFightStart is { ActiveSelf: true } || GamePlayManager.IsBossStage(Progress.GameManager.Stage));
+        return boss ? bossMusic : playMusic;
+    }
+}
