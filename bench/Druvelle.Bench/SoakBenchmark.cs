@@ -51,7 +51,7 @@ internal static class SoakBenchmark
                 }
                 if (watch.Elapsed >= next)
                 {
-                    var sample = (watch.Elapsed.TotalMinutes, ResidentMebibytes());
+                    var sample = (watch.Elapsed.TotalMinutes, PeakMemory.ResidentMebibytes());
                     samples.Add(sample);
                     // The managed heap beside the resident set tells a leak of objects from one of native memory.
                     var managed = GC.GetTotalMemory(forceFullCollection: collect) / 1048576.0;
@@ -76,17 +76,5 @@ internal static class SoakBenchmark
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    /// <summary>Resident memory now, from /proc (VmRSS); NaN elsewhere.</summary>
-    private static double ResidentMebibytes()
-    {
-        const string path = "/proc/self/status";
-        if (!File.Exists(path))
-        {
-            return double.NaN;
-        }
-        var line = File.ReadLines(path).FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
-        return line is null ? double.NaN : long.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
     }
 }
