@@ -4,6 +4,7 @@ using Druvelle.Engine;
 using Druvelle.Platform;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Replays;
 using Druvelle.Testing;
 
 namespace Druvelle.Bench;
@@ -13,23 +14,29 @@ public static class Autoplay
 {
     /// <param name="ads">How the scripted ad networks fill ("test", "flaky", "none"); their viewer watches every ad through.</param>
     /// <param name="mashSeeds">Seeds the mash bot and the aiming bot each play the first stages with.</param>
-    public static int Run(int stages, string? ads = null, int mashSeeds = 300)
+    /// <param name="record">A data folder whose "replays" get every run's replay, as the game saves them; null for a temporary one.</param>
+    public static int Run(int stages, string? ads = null, int mashSeeds = 300, string? record = null)
     {
         var fill = AdFill.ForMode(ads ?? "test") ?? AdFill.Test;
-        var figures = RunFirst(stages, fill, out var passed);
+        var figures = RunFirst(stages, fill, record, out var passed);
         // One host at a time, as in a real process: the first run's host is gone before the designs' runs start.
-        var (designsCleared, designCount) = DesignRuns.Run(stages);
+        var (designsCleared, designCount) = DesignRuns.Run(stages, record);
+        if (record is not null)
+        {
+            var folder = Path.Combine(record, ReplayLibrary.FolderName);
+            Console.Error.WriteLine($"autoplay: {new ReplayLibrary(folder).List().Count} replays in {folder}");
+        }
         var (mash, aim) = MashRuns.Run(mashSeeds);
         Console.WriteLine(figures + string.Create(CultureInfo.InvariantCulture, $" designs={designsCleared} ")
             + MashRuns.Describe("mash", mash) + " " + MashRuns.Describe("aim", aim));
         return passed && designsCleared == designCount ? 0 : 1;
     }
 
-    private static string RunFirst(int stages, AdFill fill, out bool passed)
+    private static string RunFirst(int stages, AdFill fill, string? record, out bool passed)
     {
         // The home screen's first frames are the play-from-home walk's own.
         using var game = new GameFixture(seed: 7, record: false, firstFrame: false,
-            change: o => o with { AdNetworks = new AdNetworks(fill) { AutoView = true } });
+            change: o => o with { AdNetworks = new AdNetworks(fill) { AutoView = true }, DataDirectory = record ?? o.DataDirectory });
         var h = game.Host;
         var continues = new ContinueTaker(h);
         if (!PlayFromHome(h))

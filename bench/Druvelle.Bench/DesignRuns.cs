@@ -13,7 +13,7 @@ namespace Druvelle.Bench;
 internal static class DesignRuns
 {
     /// <summary>Prints one line per design; returns how many designs cleared every stage, and how many there are.</summary>
-    public static (int Cleared, int Designs) Run(int stages)
+    public static (int Cleared, int Designs) Run(int stages, string? record = null)
     {
         var designs = ShippedContent.Content.Knives;
         var cleared = 0;
@@ -23,7 +23,7 @@ internal static class DesignRuns
             var store = new InMemoryPreferenceStore();
             store.SetInt(GameManager.KnifeUnlockKey(d), 1);
             store.SetInt(GameManager.SelectedKnifeIndexKey, d);
-            using var game = new GameFixture(firstScene: 1, seed: 7, record: false, change: o => o with { Preferences = store });
+            using var game = new GameFixture(firstScene: 1, seed: 7, record: false, change: o => o with { Preferences = store, DataDirectory = record ?? o.DataDirectory });
             var h = game.Host;
             var (done, frames) = Play(h, stages);
             var thrown = KnifeShop.intance.Exists() && GameManager.selectedKnifePrefab == KnifeShop.intance!.shopKnifeList[d];

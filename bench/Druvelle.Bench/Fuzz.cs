@@ -4,6 +4,7 @@ using Druvelle.Testing;
 using Druvelle.Game;
 using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Replays;
 using Druvelle.Hostile;
 
 namespace Druvelle.Bench;
@@ -21,6 +22,7 @@ public static class Fuzz
     public static int Run(FuzzPlan plan)
     {
         var failed = Content(plan.Mutants, plan.Seed);
+        failed |= Replays(plan.Mutants, plan.Seed);
         failed |= Stores(plan.StoreRounds);
         failed |= FuzzCache.Run(plan.CacheRounds);
         failed |= FuzzScoreBooks.Run(plan.BookRows);
@@ -68,6 +70,48 @@ public static class Fuzz
             + $"unhandled_exceptions={report.Unhandled.Count} bad_messages={report.BadMessages.Count} "
             + $"played={played} play_failures={playFailures.Count} mutants_per_s={report.Tried / watch.Elapsed.TotalSeconds:F0}"));
         return report.Unhandled.Count + report.BadMessages.Count + playFailures.Count > 0;
+    }
+
+    /// <summary>Mutants of a bot's replay: each is read or refused in one bounded line naming the file; nothing else escapes.</summary>
+    private static bool Replays(int mutants, int seed)
+    {
+        var content = ShippedContent.Content;
+        var good = ReplayWriter.Write(BotRun.Record(seed, 3, continues: true));
+        var chance = new Random(seed);
+        var (read, refused, unhandled, badMessages) = (0, 0, new List<string>(), new List<string>());
+        var fields = new SortedSet<string>(StringComparer.Ordinal);
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < mutants; i++)
+        {
+            var bytes = ByteMutator.Mutate(good, chance);
+            try
+            {
+                ReplayReader.Read(bytes, "mutant.drvr", ReplayBuild.Current, content.Hash);
+                read++;
+            }
+            catch (ReplayException e)
+            {
+                refused++;
+                fields.Add(e.Field);
+                if (e.Message.Contains('\n', StringComparison.Ordinal) || e.Message.Length > 300 || !e.Message.StartsWith("replay mutant.drvr: ", StringComparison.Ordinal))
+                {
+                    badMessages.Add(e.Message);
+                }
+            }
+            catch (Exception e)
+            {
+                unhandled.Add($"{e.GetType().Name}: {e.Message}");
+            }
+        }
+        watch.Stop();
+        foreach (var line in unhandled.Concat(badMessages).Take(20))
+        {
+            Console.Error.WriteLine($"fuzz replays: {line}");
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"fuzz replays: mutants={mutants} refused={refused} read={read} unhandled_exceptions={unhandled.Count} bad_messages={badMessages.Count} "
+            + $"fields={string.Join(",", fields).Replace(' ', '_')} mutants_per_s={mutants / watch.Elapsed.TotalSeconds:F0}"));
+        return unhandled.Count + badMessages.Count > 0;
     }
 
     // The accepted content in the real play scene, tapping steadily: nothing it allows may crash or hang a run.

@@ -6,7 +6,9 @@ using Druvelle.Bench.Raw;
 var options = new BenchArgs(args);
 return args.FirstOrDefault() switch
 {
-    "autoplay" => Autoplay.Run(options.Int("--stages", 60), options.Value("--ads"), options.Int("--mash-seeds", 300)),
+    "autoplay" => Autoplay.Run(options.Int("--stages", 60), options.Value("--ads"), options.Int("--mash-seeds", 300), options.Value("--record")),
+    "verify" => VerifyReplays.Run(args.Skip(1).ToArray()),
+    "botruns" => BotRuns.Run(options.Int("--count", 1000), options.Int("--max-stages", 12), options.Int("--seed", 1), options.Value("--record") ?? "botruns"),
     "mash" => MashRuns.Print(options.Int("--seeds", 300)),
     "music" => MusicRender.Run(options.Value("--out") ?? "music.wav"),
     "window" => WindowBenchmark.Run(options),

@@ -93,6 +93,7 @@ internal static class WindowBenchmark
             // The service screens get a host of their own; the play's host and its singletons go first.
             play.DisposeHost();
             ServiceShots.Take(play.Window.Renderer, WindowPlay.Content, shots.Take);
+            ReplayShots.Take(play.Window.Renderer, WindowPlay.Content, shots.Take);
         }
         var p50 = Figures.Percentile(game, 0.5);
         var p99 = Figures.Percentile(game, 0.99);

@@ -3,6 +3,7 @@ using Druvelle.Engine;
 using Druvelle.Platform;
 using Druvelle.Game;
 using Druvelle.Game.Content;
+using Druvelle.Game.Replays;
 using Druvelle.Game.Services;
 
 namespace Druvelle.Desktop;
@@ -83,10 +84,26 @@ internal static class DesktopApp
             var read = loading.GetAwaiter().GetResult();
             DruvelleGame.KeepKnives(read.Knives, pictures);
             host.FullScreen = window.IsFullScreen;
-            DruvelleGame.Install(host, read);
+            if (options.Replay is { } replayFile)
+            {
+                // The replay is read whole and checked before anything plays: a refusal is one line.
+                var replay = ReplayReader.ReadFile(replayFile, ReplayBuild.Current, read.Hash);
+                DruvelleGame.Install(host, read, firstScene: 1);
+                RunRequest.Set(RunPlan.Watch(replay));
+                Log($"Watching the replay {replayFile}: score {replay.Score}, stage {replay.Stage}, {replay.Seconds:F0} s.");
+            }
+            else
+            {
+                DruvelleGame.Install(host, read);
+            }
             RunLoop(host, window, quit, () => new StartupUploads(StartupFinish.Begin(assets, read.Knives), StartupFinish.PlayPictures), Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
+        }
+        catch (ReplayException ex)
+        {
+            LogError($"druvelle: {ex.Message}");
+            return ExitCodes.BadReplay;
         }
         catch (ContentException ex)
         {

@@ -7,4 +7,7 @@ internal static class ExitCodes
     public const int BadArguments = 2;
     public const int NoDisplay = 3;
     public const int BadContent = 4;
+
+    /// <summary>The replay file given to watch was refused (damaged, of another build, ...).</summary>
+    public const int BadReplay = 5;
 }

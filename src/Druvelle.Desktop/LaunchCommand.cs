@@ -37,6 +37,11 @@ internal sealed class LaunchCommand
         DefaultValueFactory = _ => AdFill.Test,
         CustomParser = ParseAds,
     };
+    private readonly Option<string?> _replay = new("--replay")
+    {
+        Description = "Watch a replay file: keys 1, 2 and 4 set the speed, Space pauses.",
+        HelpName = "file",
+    };
     private readonly Option<bool> _version = new("--version") { Description = "Print the version and exit." };
     private readonly Option<bool> _noSignIn = new("--no-sign-in") { Description = "Decline signing in to the game service (no leaderboard)." };
 
@@ -55,6 +60,7 @@ internal sealed class LaunchCommand
         _root.Options.Add(_ads);
         _root.Options.Add(_version);
         _root.Options.Add(_noSignIn);
+        _root.Options.Add(_replay);
     }
 
     /// <summary>"druvelle 0.1.0": the assembly's informational version, which a packaged build sets to its own.</summary>
@@ -112,6 +118,7 @@ internal sealed class LaunchCommand
         {
             Ads = result.GetValue(_ads) ?? AdFill.Test,
             NoSignIn = result.GetValue(_noSignIn),
+            Replay = string.IsNullOrWhiteSpace(result.GetValue(_replay)) ? null : Path.GetFullPath(result.GetValue(_replay)!),
         };
     }
 

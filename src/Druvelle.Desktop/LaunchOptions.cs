@@ -17,4 +17,7 @@ internal sealed record LaunchOptions(
 
     /// <summary>The player declines signing in to the game service; the game plays on without it.</summary>
     public bool NoSignIn { get; init; }
+
+    /// <summary>A replay file to watch instead of playing (--replay).</summary>
+    public string? Replay { get; init; }
 }

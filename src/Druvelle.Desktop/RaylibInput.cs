@@ -29,6 +29,9 @@ internal sealed class RaylibInput(Func<Letterbox> layout) : IInputSource
         (Key.Tab, KeyboardKey.Tab),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift),
+        (Key.One, KeyboardKey.One),
+        (Key.Two, KeyboardKey.Two),
+        (Key.Four, KeyboardKey.Four),
     ];
 
     private readonly RaylibPad _pad = new();

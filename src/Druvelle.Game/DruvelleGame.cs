@@ -90,8 +90,12 @@ public static class DruvelleGame
         Install(host, content, firstScene);
     }
 
+    /// <summary>The hash of the content last installed: a replay to watch must have been played with it.</summary>
+    public static IReadOnlyList<byte> ContentHash { get; private set; } = new byte[32];
+
     public static void Install(GameHost host, GameContent content, int firstScene = 0)
     {
+        ContentHash = content.Hash;
         var assets = Assets;
         var prefabs = new Prefabs(assets, content.Tuning, content.Knives) { Achievements = content.Achievements };
         host.Scenes.Register(HomeSceneBuilder.SceneName, _ => new HomeSceneBuilder(assets, prefabs).Build());

@@ -27,6 +27,17 @@ public sealed class LaunchCommandTests
         Assert.Equal(expected.Seed, options.Seed);
     }
 
+    [Fact]
+    public void A_replay_to_watch_is_named_by_its_full_path_and_needs_a_file()
+    {
+        Assert.True(LaunchCommand.TryParse(["--replay", "runs/best.drvr"], out var options, out _));
+        Assert.Equal(Path.GetFullPath("runs/best.drvr"), options.Replay);
+        Assert.True(LaunchCommand.TryParse([], out var plain, out _));
+        Assert.Null(plain.Replay);
+        Assert.False(LaunchCommand.TryParse(["--replay"], out _, out var errors));
+        Assert.Contains(errors, e => e.Contains("--replay", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, "test")]
     [InlineData("test", "test")]

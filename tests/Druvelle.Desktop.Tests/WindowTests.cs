@@ -178,7 +178,7 @@ public sealed class WindowTests(WindowFixture fixture)
     [WindowFact]
     public void A_key_pressed_and_let_go_between_two_frames_counts_as_pressed_and_released()
     {
-        if (Xdotool("search", "--name", "^Druvelle$", "windowfocus", "--sync") is { } problem)
+        if (XdoTool.Run("search", "--name", "^Druvelle$", "windowfocus", "--sync") is { } problem)
         {
             Assert.Fail(problem);
         }
@@ -189,7 +189,7 @@ public sealed class WindowTests(WindowFixture fixture)
         host.RunFrame();
 
         // Down and up again before the next frame polls: only raylib's key queue still knows it happened.
-        Assert.Null(Xdotool("key", "--delay", "0", "space"));
+        Assert.Null(XdoTool.Run("key", "--delay", "0", "space"));
         for (var i = 0; i < 20 && seen.Count == 0; i++)
         {
             Thread.Sleep(10);
@@ -210,23 +210,6 @@ public sealed class WindowTests(WindowFixture fixture)
             {
                 Seen.Add($"pressed {(Input.GetKeyUp(Key.Space) ? "released" : "held")} {(Input.GetKey(Key.Space) ? "down" : "up")}");
             }
-        }
-    }
-
-    /// <summary>Runs xdotool on the test display; the reason it failed, or null.</summary>
-    private static string? Xdotool(params string[] args)
-    {
-        try
-        {
-            var info = new System.Diagnostics.ProcessStartInfo("xdotool", args) { RedirectStandardError = true, UseShellExecute = false };
-            using var p = System.Diagnostics.Process.Start(info)!;
-            var error = p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            return p.ExitCode == 0 ? null : $"xdotool {string.Join(' ', args)} failed: {error}";
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return "xdotool is not installed (apt-get install xdotool).";
         }
     }
 

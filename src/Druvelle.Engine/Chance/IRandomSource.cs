@@ -8,4 +8,7 @@ public interface IRandomSource
 
     /// <summary>A real in [min, max], either end included.</summary>
     float Range(float min, float max);
+
+    /// <summary>Starts the draws afresh from <paramref name="seed"/> (one drawn when null), so a run can be played again; returns the seed.</summary>
+    int Restart(int? seed);
 }

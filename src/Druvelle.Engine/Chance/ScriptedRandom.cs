@@ -15,6 +15,9 @@ public sealed class ScriptedRandom : IRandomSource
     public List<(int Min, int Max, int Result)> IntDraws { get; } = new();
     public List<(float Min, float Max, float Result)> FloatDraws { get; } = new();
 
+    /// <summary>Restarts the seeded fallback; draws a test queued still come first.</summary>
+    public int Restart(int? seed) => _fallback.Restart(seed);
+
     public void EnqueueInt(params int[] values)
     {
         foreach (var v in values)

@@ -2,9 +2,16 @@ namespace Druvelle.Engine;
 
 public sealed class SeededRandom : IRandomSource
 {
-    private readonly Random _random;
+    private Random _random;
 
     public SeededRandom(int? seed = null) => _random = seed is { } s ? new Random(s) : new Random();
+
+    public int Restart(int? seed)
+    {
+        var s = seed ?? _random.Next();
+        _random = new Random(s);
+        return s;
+    }
 
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 

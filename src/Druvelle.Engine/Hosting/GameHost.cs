@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Druvelle.Engine;
 
 /// <summary>
-/// Runs the frame loop: input, the platform's frame services and overlays, the main-thread queue, pending scene
-/// load, updates, fixed physics steps and their contacts, routines and delayed calls, tweens, drawing, end-of-frame
-/// routines, showing the frame, deferred destroys. The same loop runs in the window and headless; it knows services
+/// Runs the frame loop: input, the platform's frame services and overlays, the main-thread queue, then the frame's
+/// fixed ticks (pending scene load, updates, a physics step and its contacts, routines and delayed calls, tweens,
+/// deferred destroys), then drawing, end-of-frame routines and showing the frame. The same loop runs in the window and headless; it knows services
 /// only through <see cref="IFrameService"/> and <see cref="IScreenOverlay"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -87,7 +87,21 @@ public sealed class GameHost : IDisposable
 
     private IRenderBackend Renderer => Options.Renderer;
 
+    /// <summary>Ticks run so far: the simulation's frame count.</summary>
     public int FrameCount => Time.FrameCount;
+    public int DrawnFrames => Time.DrawnFrames;
+
+    /// <summary>The fixed tick's accumulator; its speed plays a replay faster, or holds it.</summary>
+    public FixedTicks Ticks { get; } = new();
+
+    /// <summary>
+    /// Every drawn frame, after its input is read and before its ticks: for what must answer keys while the
+    /// simulation is held still (a replay's pause), when no tick runs an update.
+    /// </summary>
+    public event Action? BeforeTicks;
+
+    /// <summary>Before each tick takes its time: what must change the game's pause exactly at a tick's start (a replay).</summary>
+    public event Action? TickStarting;
     public int ActiveComponentCount => Components.Count;
     public int RoutineCount => Routines.Count;
     public int TweenCount => Tweens.Count;
@@ -122,7 +136,7 @@ public sealed class GameHost : IDisposable
     public void RunFrame()
     {
         _current = this;
-        Time.Advance(Options.Clock.Seconds, frozen: OverlayCovers());
+        var frameSeconds = Time.BeginFrame(Options.Clock.Seconds, frozen: OverlayCovers());
         (ScreenWidth, ScreenHeight) = Renderer.DrawingSize;
 
         InputState.BeginFrame();
@@ -141,15 +155,30 @@ public sealed class GameHost : IDisposable
         SetOverlayPaused(OverlayCovers());
         _ui.HandlePointer(InputState, Selectables);
         Focus.Handle(InputState, Selectables);
+        // The frame's own presses only: what an earlier frame carried is for the ticks.
+        BeforeTicks?.Invoke();
+        InputState.TakeCarried();
 
-        Scenes.ApplyPendingLoad();
-        Components.FlushStarts();
-        // Updates before the physics step, so what this frame's input set moving (a throw) moves in this frame's step.
-        Components.UpdateAll();
-        Physics.Advance(Time.DeltaTime);
-        Routines.Tick();
-        Tweens.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
-        SimulateParticles();
+        // The simulation moves in whole ticks whatever the frame took; a frame with a press runs at least one.
+        var covered = OverlayCovers();
+        var ticks = covered ? 0 : Ticks.Take(frameSeconds, InputState.HasPress);
+        if (Time.FrameCount == 0)
+        {
+            // The first frame starts the game with a tick of its own.
+            ticks = Math.Max(ticks, 1);
+        }
+        if (ticks == 0 && !covered)
+        {
+            InputState.CarryPresses();
+        }
+        for (var i = 0; i < ticks; i++)
+        {
+            RunTick();
+            // A press belongs to the first tick that reads it.
+            InputState.EndTick();
+        }
+        Time.EndTicks();
+        SimulateParticles(Time.FrameDelta);
 
         Draw();
         // End-of-frame routines see the whole frame drawn but not yet shown, so a screen capture can read it.
@@ -158,6 +187,22 @@ public sealed class GameHost : IDisposable
         Destroyer.Flush();
         Options.Audio.Update();
         Options.Preferences.RetryPendingWrites();
+    }
+
+    /// <summary>One fixed step of the simulation: scene loads, updates, physics, routines, tweens, removals.</summary>
+    private void RunTick()
+    {
+        TickStarting?.Invoke();
+        Time.BeginTick();
+        Scenes.ApplyPendingLoad();
+        Components.FlushStarts();
+        // Updates before the physics step, so what this tick's input set moving (a throw) moves in this tick's step.
+        Components.UpdateAll();
+        Physics.Advance(Time.DeltaTime);
+        Routines.Tick();
+        Tweens.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
+        // Removed at the end of each tick, so two ticks in one frame see what two frames of one tick each would.
+        Destroyer.Flush();
     }
 
     /// <summary>
@@ -212,7 +257,7 @@ public sealed class GameHost : IDisposable
         _pauseSnapshot.Clear();
     }
 
-    private void SimulateParticles()
+    private void SimulateParticles(float delta)
     {
         _particleSnapshot.Clear();
         _particleSnapshot.AddRange(ParticleSystems);
@@ -223,7 +268,7 @@ public sealed class GameHost : IDisposable
                 ParticleSystems.Remove(p);
                 continue;
             }
-            p.Simulate(Time.DeltaTime);
+            p.Simulate(delta);
             if (!p.IsPlaying)
             {
                 ParticleSystems.Remove(p);

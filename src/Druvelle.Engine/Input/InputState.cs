@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Druvelle.Engine;
 
-/// <summary>Input read once for one frame.</summary>
+/// <summary>Input read once for one frame; its presses go to the first tick the frame runs.</summary>
 public sealed class InputState
 {
     internal readonly HashSet<Key> Down = new();
@@ -86,6 +86,53 @@ public sealed class InputState
         PadPressed.Clear();
         PadReleased.Clear();
         PadDown.Clear();
+    }
+
+    private readonly HashSet<Key> _carriedKeys = new();
+    private bool _carriedPointer;
+    private Vector2 _carriedAt;
+
+    /// <summary>A press (pointer or key) waits for a tick to read it.</summary>
+    internal bool HasPress => PointerPressed || Pressed.Count > 0;
+
+    /// <summary>
+    /// A frame that ran no tick keeps its presses for the next frame's first tick. Only the game's share is kept: the
+    /// controls have already taken theirs.
+    /// </summary>
+    internal void CarryPresses()
+    {
+        if (PointerPressed && !PointerPressedOnUi)
+        {
+            _carriedPointer = true;
+            _carriedAt = PointerPosition;
+        }
+        _carriedKeys.UnionWith(Pressed);
+    }
+
+    /// <summary>Adds what an earlier frame carried, after the controls have had this frame's pointer.</summary>
+    internal void TakeCarried()
+    {
+        if (_carriedPointer && !PointerPressed)
+        {
+            PointerPressed = true;
+            PointerPosition = _carriedAt;
+        }
+        _carriedPointer = false;
+        foreach (var k in _carriedKeys)
+        {
+            Pressed.Add(k);
+        }
+        _carriedKeys.Clear();
+    }
+
+    /// <summary>After a tick: what went down or up this frame has been read; what is held stays held.</summary>
+    internal void EndTick()
+    {
+        PointerPressed = false;
+        PointerPressedOnUi = false;
+        PointerReleased = false;
+        Pressed.Clear();
+        Released.Clear();
     }
 
     internal void BeginFrame()

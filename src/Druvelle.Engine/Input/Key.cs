@@ -19,4 +19,7 @@ public enum Key
     Tab,
     LeftShift,
     RightShift,
+    One,
+    Two,
+    Four,
 }

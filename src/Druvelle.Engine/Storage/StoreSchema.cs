@@ -38,6 +38,14 @@ public static class StoreSchema
         )
         """;
 
+    /// <summary>A run's replay beside the score it reached, so the leaderboard can play it again.</summary>
+    public const string Replays = """
+        CREATE TABLE game_score_replays (
+            report_id INTEGER PRIMARY KEY REFERENCES game_scores (report_id),
+            replay BLOB NOT NULL
+        )
+        """;
+
     /// <summary>The board's entries best first, a player's equal scores side by side, earliest first.</summary>
     public const string ScoresByRank = "CREATE INDEX game_scores_by_rank ON game_scores (leaderboard_id, score DESC, player_id, reported_at)";
 
@@ -56,6 +64,7 @@ public static class StoreSchema
         ["game_players"] = Players,
         ["game_scores"] = Scores,
         ["game_achievement_progress"] = Progress,
+        ["game_score_replays"] = Replays,
     };
 
     /// <summary>The score book's indexes, by name, the old one included.</summary>

@@ -32,11 +32,12 @@ public static class ContentLoader
     public static GameContent Load(Func<string, byte[]> readFile, IReadOnlyCollection<string> knownBossLooks,
         IReadOnlyDictionary<string, KnifeShapeSpec>? knifeShapes = null)
     {
-        using var logs = Open(LogsFile, readFile(LogsFile));
-        using var bosses = Open(BossesFile, readFile(BossesFile));
-        using var tuning = Open(TuningFile, readFile(TuningFile));
-        using var knives = Open(KnivesFile, readFile(KnivesFile));
-        using var achievements = Open(AchievementsFile, readFile(AchievementsFile));
+        var files = new[] { LogsFile, BossesFile, TuningFile, KnivesFile, AchievementsFile }.Select(f => (Name: f, Bytes: readFile(f))).ToArray();
+        using var logs = Open(LogsFile, files[0].Bytes);
+        using var bosses = Open(BossesFile, files[1].Bytes);
+        using var tuning = Open(TuningFile, files[2].Bytes);
+        using var knives = Open(KnivesFile, files[3].Bytes);
+        using var achievements = Open(AchievementsFile, files[4].Bytes);
         var bossList = BossReader.Read(Root(BossesFile, bosses), knownBossLooks);
         var designs = KnifeDesignReader.Read(Root(KnivesFile, knives), knifeShapes ?? Art.KnifeShapes.Specs);
         return new GameContent(
@@ -46,7 +47,23 @@ public static class ContentLoader
         {
             Knives = designs,
             Achievements = AchievementReader.Read(Root(AchievementsFile, achievements), Art.AchievementIconPainter.Motifs, bossList, designs.Count),
+            Hash = Hash(files),
         };
+    }
+
+    /// <summary>SHA-256 over each file's name, length and bytes: a replay names the content it was played with.</summary>
+    private static byte[] Hash((string Name, byte[] Bytes)[] files)
+    {
+        using var sha = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        Span<byte> length = stackalloc byte[8];
+        foreach (var (name, bytes) in files)
+        {
+            sha.AppendData(System.Text.Encoding.UTF8.GetBytes(name));
+            System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(length, bytes.LongLength);
+            sha.AppendData(length);
+            sha.AppendData(bytes);
+        }
+        return sha.GetHashAndReset();
     }
 
     private static ContentNode Root(string file, JsonDocument document) => new(file, document.RootElement);

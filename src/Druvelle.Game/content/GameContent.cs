@@ -11,4 +11,7 @@ public sealed record GameContent(
 
     /// <summary>The game's own achievements, in the order the achievements screen lists them.</summary>
     public IReadOnlyList<AchievementData> Achievements { get; init; } = [];
+
+    /// <summary>SHA-256 of the files this was read from (32 bytes); 32 zeros for content made in code.</summary>
+    public IReadOnlyList<byte> Hash { get; init; } = new byte[32];
 }

@@ -29,8 +29,16 @@ public sealed class Apple : Behaviour
             return;
         }
         SoundManager.instance?.PlaySingle(appleHitSfx, 1f);
-        GameManager.Apple++;
-        AchievementTracker.instance?.Count(Content.AchievementConditions.ApplesCollected);
+        if (GamePlayManager.instance.Exists())
+        {
+            // The run counts it, and pays it unless it is a replay.
+            GamePlayManager.instance!.CollectApple();
+        }
+        else
+        {
+            GameManager.Apple++;
+            AchievementTracker.instance?.Count(Content.AchievementConditions.ApplesCollected);
+        }
         Scenes.PopText.AtAppleCounter(1);
         Transform.SetParent(null);
         var circle = GetComponent<CircleCollider2D>();

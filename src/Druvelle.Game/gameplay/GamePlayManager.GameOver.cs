@@ -4,6 +4,7 @@ using Druvelle.Engine;
 using Druvelle.Game.Ads;
 using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Replays;
 using Druvelle.Game.Services;
 
 namespace Druvelle.Game.Gameplay;
@@ -44,11 +45,17 @@ public sealed partial class GamePlayManager
         }
     }
 
-    public bool IsAdAvailable() => ZelmarAdmob.s_IsVideoReady();
+    /// <summary>In a replay, whether the recorded run was offered the continue here.</summary>
+    public bool IsAdAvailable() => playback?.OfferComes() ?? ZelmarAdmob.s_IsVideoReady();
 
     public IEnumerator showAdPopup()
     {
         adsShowView?.SetActive(true);
+        if (IsReplay && adsShowView?.GetComponent<CanvasGroup>() is { } offer)
+        {
+            // The replay answers the offer as the run did; the watcher's presses do not.
+            offer.Interactable = false;
+        }
         if (adSocreLbl is not null)
         {
             adSocreLbl.Text = GameManager.score.ToString(CultureInfo.InvariantCulture);
@@ -87,7 +94,13 @@ public sealed partial class GamePlayManager
         SoundManager.instance?.PlaybtnSfx();
         usedAdContinue = true;
         StopCoroutine(currentShowingAdsPopup);
+        recorder?.Add(ReplayEventKind.ContinueAsked);
         _onContinueRewarded ??= OnContinueRewarded;
+        if (IsReplay)
+        {
+            // A replay's video was watched when it was recorded: what came of it is the next recorded input.
+            return;
+        }
         _onContinueNotRewarded ??= ResumeOffer;
         if (!ZelmarAdmob.s_IsVideoReady())
         {
@@ -109,12 +122,14 @@ public sealed partial class GamePlayManager
         {
             return;
         }
+        recorder?.Add(ReplayEventKind.ContinueResumed);
         SoundManager.instance?.PlayTimerSound();
         currentShowingAdsPopup = StartCoroutine(CountDown());
     }
 
     public void AdShowSucessfully()
     {
+        recorder?.Add(ReplayEventKind.ContinueGranted);
         adsShowView?.SetActive(false);
         totalSpawnKnife--;
         GameManager.isGameOver = false;
@@ -135,6 +150,7 @@ public sealed partial class GamePlayManager
         SoundManager.instance?.PlaybtnSfx();
         StopCoroutine(currentShowingAdsPopup);
         adsShowView?.SetActive(false);
+        recorder?.Add(ReplayEventKind.ContinueDeclined);
         showGameOverPopup();
     }
 
@@ -155,6 +171,15 @@ public sealed partial class GamePlayManager
         {
             gameOverStageLbl.Text = "Stage " + GameManager.Stage.ToString(CultureInfo.InvariantCulture);
         }
+        if (IsReplay)
+        {
+            // A replay's end stores nothing and shows no ad: its panel shows how the run ended, with Home and Play Again.
+            newBestScore?.SetActive(false);
+            ShowReplayEnd();
+            EndRun(ReplayEnd.GameOver);
+            return;
+        }
+        EndRun(ReplayEnd.GameOver);
         if (GameManager.Stage == 1)
         {
             AchievementTracker.instance?.Count(AchievementConditions.StageOneLosses);
@@ -163,7 +188,16 @@ public sealed partial class GamePlayManager
         CUtils.ShowInterstitialAd();
     }
 
-    public void RestartGame() => LeaveFor(GameSceneIndex);
+    public void RestartGame()
+    {
+        // Play Again plays what was played: a daily's is the day's daily again (practice once the day's run is in);
+        // a replay's is a run of one's own.
+        if (plan.Mode == RunMode.Daily)
+        {
+            RunRequest.Set(DailyChallenge.Plan());
+        }
+        LeaveFor(GameSceneIndex);
+    }
 
     public void BackToHome() => LeaveFor(HomeSceneIndex);
 

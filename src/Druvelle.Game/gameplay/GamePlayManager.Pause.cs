@@ -22,6 +22,12 @@ public sealed partial class GamePlayManager
     /// <summary>The back key where no panel is open: mid-run it pauses; while a loss waits for its panel it does nothing.</summary>
     public bool OnBack()
     {
+        if (IsReplay)
+        {
+            // Watching a replay, the back key leaves it.
+            BackToHome();
+            return true;
+        }
         if (isPaused)
         {
             Resume();
@@ -45,6 +51,7 @@ public sealed partial class GamePlayManager
         DebugLog.Log(PausedLine);
         isPaused = true;
         GameTime.Paused = true;
+        recorder?.Add(Replays.ReplayEventKind.Pause);
         SoundManager.instance?.PlaybtnSfx();
         if (pauseView is not null)
         {
@@ -67,6 +74,7 @@ public sealed partial class GamePlayManager
         pauseView?.SetActive(false);
         isPaused = false;
         GameTime.Paused = false;
+        recorder?.Add(Replays.ReplayEventKind.Resume);
     }
 
     /// <summary>HOME on the pause panel: the run ends for the record as a loss would (a new best is kept and reported), then the fade home.</summary>
@@ -77,6 +85,8 @@ public sealed partial class GamePlayManager
             return;
         }
         DebugLog.Log("Home from the pause panel");
+        // Left through the pause panel: the run's replay is kept, ending here.
+        LeaveRun();
         RecordBest();
         GameManager.isGameOver = true;
         // The fader's waits run on game time; the panel stays up, no longer taking presses, while the screen fades.
@@ -95,7 +105,7 @@ public sealed partial class GamePlayManager
     {
         // The window lost the foreground mid-run: the player comes back to the pause panel. A full-screen ad pausing
         // the game is not the player leaving.
-        if (paused && GameHost.Current.WindowPaused)
+        if (paused && GameHost.Current.WindowPaused && !IsReplay)
         {
             Pause();
         }
@@ -107,10 +117,18 @@ public sealed partial class GamePlayManager
         {
             GameTime.Paused = false;
         }
+        if (_pauseHook is not null && GameHost.TryCurrent is { } host)
+        {
+            host.TickStarting -= _pauseHook;
+        }
+        LeaveRun();
     }
 
-    /// <summary>Keeps a score that reaches the best as the new best and reports it; true when it did.</summary>
-    private static bool RecordBest()
+    /// <summary>
+    /// Keeps a score that reaches the best as the new best and reports it, with the replay of the run that reached it
+    /// so the leaderboard can play it; true when it did.
+    /// </summary>
+    private bool RecordBest()
     {
         if (GameManager.score < GameManager.HighScore)
         {
@@ -119,7 +137,8 @@ public sealed partial class GamePlayManager
         GameManager.HighScore = GameManager.score;
         if (PlayServices.Instance.Exists())
         {
-            PlayServices.Instance!.AddScoreToLeaderboard(GameManager.HighScore);
+            var bytes = finishedReplay is { } replay ? Replays.ReplayWriter.Write(replay) : null;
+            PlayServices.Instance!.AddScoreWithReplay(GameManager.HighScore, PlayServices.Instance.BestScoreBoard, bytes);
         }
         return true;
     }

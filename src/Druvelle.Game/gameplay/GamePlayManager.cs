@@ -4,6 +4,7 @@ using System.Numerics;
 using Druvelle.Engine;
 using Druvelle.Game.Content;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Replays;
 
 namespace Druvelle.Game.Gameplay;
 
@@ -76,6 +77,7 @@ public sealed partial class GamePlayManager : Behaviour
 
     public void startGame()
     {
+        BeginRun();
         GameManager.score = 0;
         GameManager.Stage = 1;
         GameManager.isGameOver = false;
@@ -129,7 +131,7 @@ public sealed partial class GamePlayManager : Behaviour
         if (totalSpawnKnife < currentCircle!.totalKnife && !GameManager.isGameOver)
         {
             totalSpawnKnife++;
-            var template = GameManager.selectedKnifePrefab ?? knifePrefab;
+            var template = ReplayKnife() ?? GameManager.selectedKnifePrefab ?? knifePrefab;
             var at = KnifeSpawnPoint.Position - new Vector3(0f, 2f, 0f);
             var obj = template.Instantiate(at, 0f, KnifeSpawnPoint);
             obj.Transform.LocalScale = Vector3.One;
@@ -143,7 +145,9 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.PausePressedThisFrame)
+        // A replay's presses are the recorded ones; the player's own only watch (its pause is the viewer's own).
+        var replayPress = playback is not null && ReplayInputs();
+        if (playback is null && Input.PausePressedThisFrame)
         {
             if (!isPaused)
             {
@@ -160,9 +164,12 @@ public sealed partial class GamePlayManager : Behaviour
         }
         // On the desktop Space, Enter or a gamepad's A or trigger throws too. A tap on a control (a screen laid over
         // the play) is the control's alone, and so is a key the focused control took.
-        var pressed = (Input.PointerPressedThisFrame && !Input.PointerPressedOnUi) || Input.ThrowKeyPressedThisFrame;
+        var pressed = playback is not null
+            ? replayPress
+            : (Input.PointerPressedThisFrame && !Input.PointerPressedOnUi) || Input.ThrowKeyPressedThisFrame;
         if (currentKnife.Exists() && pressed && !currentKnife!.isFire)
         {
+            recorder?.Add(ReplayEventKind.Throw);
             KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
             currentKnife.ThrowKnife();
             AchievementTracker.instance?.Thrown(GameTime.Time);

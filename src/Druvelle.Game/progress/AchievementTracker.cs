@@ -69,9 +69,16 @@ public sealed class AchievementTracker : Behaviour
 
     public bool IsUnlocked(string id) => _unlocked.Contains(id);
 
+    /// <summary>A replay plays: what it shows was earned when it was played, and counts for nothing now.</summary>
+    private static bool Watching => Gameplay.GamePlayManager.instance.Exists() && Gameplay.GamePlayManager.instance!.IsReplay;
+
     /// <summary>Adds to a running total (knives stuck, apples, wins over a boss when <paramref name="boss"/> is named).</summary>
     public void Count(string condition, int amount = 1, string? boss = null)
     {
+        if (Watching)
+        {
+            return;
+        }
         var counter = boss is null ? condition : condition + ":" + boss;
         // Once every achievement on a total is unlocked its count shows nowhere: a knife stuck then costs no write.
         if (amount <= 0 || !_progressKeys.TryGetValue(counter, out var key) || AllUnlocked(counter))
@@ -86,7 +93,7 @@ public sealed class AchievementTracker : Behaviour
     /// <summary>Keeps the best value of a condition (stage reached, score of a run, designs owned).</summary>
     public void Reach(string condition, int value)
     {
-        if (!_progressKeys.TryGetValue(condition, out var key))
+        if (Watching || !_progressKeys.TryGetValue(condition, out var key))
         {
             return;
         }

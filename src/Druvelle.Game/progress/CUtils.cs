@@ -8,8 +8,18 @@ namespace Druvelle.Game.Progress;
 /// <summary>Small process-wide helpers shared by the screens.</summary>
 public static partial class CUtils
 {
-    /// <summary>Asks for an interstitial a tenth of a second from now; the ad layer's pacing decides.</summary>
-    public static void ShowInterstitialAd() => ZelmarAdmob.s_ShowInterstitial(0.1f, null, false);
+    /// <summary>
+    /// Asks for an interstitial a tenth of a second from now; the ad layer's pacing decides. None is asked for while a
+    /// replay plays (at its start, on a resume, at its end).
+    /// </summary>
+    public static void ShowInterstitialAd()
+    {
+        if (Gameplay.GamePlayManager.instance.Exists() && Gameplay.GamePlayManager.instance!.IsReplay)
+        {
+            return;
+        }
+        ZelmarAdmob.s_ShowInterstitial(0.1f, null, false);
+    }
 
     /// <summary>Loads a scene by build index, through the screen fader's fade out and in when asked and one is there.</summary>
     public static void LoadScene(int sceneIndex, bool useScreenFader)

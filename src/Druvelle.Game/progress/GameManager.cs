@@ -124,7 +124,15 @@ public static class GameManager
     public static float ScreenHeight => Camera.Main is { } cam ? 2f * cam.OrthographicSize : 0f;
 
     public static float ScreenWidth =>
-        Camera.Main is null || Screen.Height == 0 ? 0f : ScreenHeight / Screen.Height * Screen.Width;
+        Camera.Main is null || Screen.Height == 0 ? 0f : ScreenHeight * PlayAspect(Screen.Width, Screen.Height);
+
+    /// <summary>
+    /// Width over height of the play area. The window letterboxes the game to 9:16 in whole pixels, so an area within
+    /// a pixel of 9:16 is taken as exactly 9:16: a run then plays the same at every window size, and its replay
+    /// checks out anywhere.
+    /// </summary>
+    public static float PlayAspect(int width, int height) =>
+        MathF.Abs(width - (height * 9f / 16f)) <= 1f ? 9f / 16f : width / (float)height;
 
     public static string KnifeUnlockKey(int index) => KnifeUnlockPrefix + index.ToString(CultureInfo.InvariantCulture);
 

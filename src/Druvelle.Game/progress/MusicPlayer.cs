@@ -26,6 +26,7 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
     // The switch as last read: the preference store is not read every frame.
     private bool _musicOn = true;
     private bool _making;
+    private Action? _onFrame;
 
     public int SampleRate => _mixer.SampleRate;
 
@@ -40,6 +41,9 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
         {
             _musicOn = GameManager.Music;
             GameHost.Current.Options.Audio.PlayStream(this);
+            // Every drawn frame, not every tick: under a full-screen ad no tick runs, and the music must duck there.
+            _onFrame = OnFrame;
+            GameHost.Current.BeforeTicks += _onFrame;
         }
     }
 
@@ -48,8 +52,12 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
     /// <summary>The Music switch changed: read it again.</summary>
     public void SwitchChanged() => _musicOn = GameManager.Music;
 
-    protected override void Update()
+    private void OnFrame()
     {
+        if (!IsAlive)
+        {
+            return;
+        }
         Wanted = Choose();
         if (Wanted is { IsMade: true } clip)
         {
@@ -80,6 +88,10 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
         {
             instance = null;
             GameHost.Current.Options.Audio.PlayStream(null);
+        }
+        if (_onFrame is not null)
+        {
+            GameHost.Current.BeforeTicks -= _onFrame;
         }
     }
 

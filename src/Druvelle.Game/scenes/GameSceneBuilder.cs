@@ -57,8 +57,22 @@ public sealed class GameSceneBuilder(GameAssets assets, GameContent content, Pre
             bossFightEnd = bossEnd,
             bossFightStartSounds = [assets.BossStart],
             bossFightEndSounds = [assets.BossEnd],
+            contentHash = content.Hash,
         });
         new GameOverPanelBuilder(assets).Build(gameplay);
+        ReplayBadge(canvas);
+    }
+
+    /// <summary>"REPLAY" under the stage dots, with its speed, while a replay plays; "DAILY" in a daily run.</summary>
+    private void ReplayBadge(Transform canvas)
+    {
+        var badge = Ui.Node("ReplayBadge", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(360f, 96f));
+        var pill = badge.AddComponent(new UiImage { Sprite = assets.Menu.PillButton, Color = new Color(0.78f, 0.16f, 0.2f, 0.92f) });
+        var title = Ui.Text("Label", badge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(340f, 80f), 62f, "REPLAY");
+        title.Color = Color.White;
+        var speed = Ui.Text("Speed", badge.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 44f), new Vector2(900f, 60f), 40f);
+        speed.Color = Ui.Cream;
+        badge.AddComponent(new ReplayViewer { Badge = badge, Speed = speed, Title = title, Pill = pill });
     }
 
     private List<UiImage> StageIcons(Transform canvas, TuningData tuning)

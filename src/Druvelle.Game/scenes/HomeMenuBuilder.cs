@@ -99,6 +99,7 @@ public static class HomeMenuBuilder
         Ui.Image("Icon", trophy.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(80f, 80f), assets.HomeMenu.Trophy, Color.White);
         trophy.AddComponent<Button>().AddListener(menu.OpenAchievements);
         RewardedButtonBuilder.BuildCompact(assets, canvas);
+        DailyButtonBuilder.Build(assets, canvas);
         return menu;
     }
 

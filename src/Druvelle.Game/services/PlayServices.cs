@@ -57,6 +57,30 @@ public sealed class PlayServices : Behaviour
         }
     }
 
+    /// <summary>
+    /// Reports a score to a board with the replay file of the run that reached it; a service that keeps no replays
+    /// takes the score alone.
+    /// </summary>
+    public void AddScoreWithReplay(int playerScore, string board, byte[]? replay)
+    {
+        var service = GameServices.Current;
+        if (!service.LocalUser.IsSignedIn)
+        {
+            return;
+        }
+        if (replay is not null && service is IReplayBoards boards)
+        {
+            boards.ReportScore(playerScore, board, replay, _scoreReported);
+        }
+        else
+        {
+            service.ReportScore(playerScore, board, _scoreReported);
+        }
+    }
+
+    /// <summary>The best score's board.</summary>
+    public string BestScoreBoard => leaderboardID;
+
     public void ShowLeaderboard()
     {
         var service = GameServices.Current;

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using System.Collections.Concurrent;
 using Druvelle.Engine;
 
@@ -10,7 +11,7 @@ namespace Druvelle.Platform;
 /// callback runs on the game's thread once the report has been committed. A leaderboard that cannot be read shows
 /// as unavailable.
 /// </summary>
-public sealed class LocalGameService : IGameService, IGameUser, IFrameService, IDisposable
+public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, IFrameService, IDisposable
 {
     /// <summary>How many rows the leaderboard screen lists, and how many of the player's latest scores it charts.</summary>
     public const int TopRows = 10;
@@ -96,7 +97,46 @@ public sealed class LocalGameService : IGameService, IGameUser, IFrameService, I
         _signIn.Start(callback, _now, _signInDelay);
     }
 
-    public void ReportScore(long score, string leaderboardId, Action<bool> callback)
+    public void ReportScore(long score, string leaderboardId, Action<bool> callback) => Report(score, leaderboardId, null, callback);
+
+    public void ReportScore(long score, string leaderboardId, byte[] replay, Action<bool> callback) => Report(score, leaderboardId, replay, callback);
+
+    public LeaderboardPage? Page(string leaderboardId)
+    {
+        if (!CanReport())
+        {
+            return null;
+        }
+        try
+        {
+            return ToLocalTime(_book.Page(leaderboardId, _player!, TopRows, HistoryLength));
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException or ArgumentException)
+        {
+            // As for the screen's own read: the board cannot be shown, the game goes on.
+            DebugLog.LogError($"Game service: the leaderboard could not be read: {e.GetType().Name}: {LogText.Escape(e.Message, 200)}");
+            return null;
+        }
+    }
+
+    public byte[]? BestReplay(string leaderboardId, bool own)
+    {
+        if (!CanReport())
+        {
+            return null;
+        }
+        try
+        {
+            return _book.BestReplay(leaderboardId, own ? _player!.Id : null);
+        }
+        catch (SqliteException e)
+        {
+            DebugLog.LogError($"Game service: the replay could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private void Report(long score, string leaderboardId, byte[]? replay, Action<bool> callback)
     {
         if (!CanReport())
         {
@@ -104,7 +144,7 @@ public sealed class LocalGameService : IGameService, IGameUser, IFrameService, I
             return;
         }
         var report = new ScoreReport(_clock.GetUtcNow(), leaderboardId, _player!, score);
-        _writer.Add("score", () => _book.AddScore(report), () =>
+        _writer.Add("score", () => _book.AddScore(report, replay), () =>
         {
             _kept.Enqueue(callback);
             if (_debugLog)

@@ -5,8 +5,8 @@ namespace Druvelle.Platform;
 
 /// <summary>
 /// The local game service's records, in tables of their own beside the preferences: player profiles, every score
-/// report and every achievement progress report. Each report is one committed transaction, so a report that has
-/// returned survives the process being killed.
+/// report (with the replay that reached it, when given) and every achievement progress report. Each report is one
+/// committed transaction, so a report that has returned survives the process being killed.
 /// </summary>
 public sealed class ScoreBook : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class ScoreBook : IDisposable
     private readonly SqliteCommand _savePlayer;
     private readonly SqliteCommand _saveScore;
     private readonly SqliteCommand _saveProgress;
+    private readonly SqliteCommand _saveReplay;
 
     /// <summary>Opens the tables in the database file, creating them when missing.</summary>
     /// <exception cref="InvalidDataException">The file holds a score table of another shape.</exception>
@@ -61,6 +62,7 @@ public sealed class ScoreBook : IDisposable
             _saveScore = Prepare(
                 "INSERT INTO game_scores (leaderboard_id, player_id, score, reported_at) VALUES ($board, $player, $score, $at)",
                 "$board", "$player", "$score", "$at");
+            _saveReplay = Prepare("INSERT INTO game_score_replays (report_id, replay) VALUES (last_insert_rowid(), $replay)", "$replay");
             _saveProgress = Prepare(
                 "INSERT INTO game_achievement_progress (achievement_id, player_id, progress, reported_at) VALUES ($achievement, $player, $progress, $at)",
                 "$achievement", "$player", "$progress", "$at");
@@ -90,14 +92,41 @@ public sealed class ScoreBook : IDisposable
     public static ScoreBook InMemory() => new(new SqliteConnection("Data Source=:memory:"));
 
     /// <summary>Keeps a score report with its player's profile, in one transaction.</summary>
-    public void AddScore(ScoreReport report)
+    public void AddScore(ScoreReport report) => AddScore(report, null);
+
+    /// <summary>Keeps a score report with its player's profile and the replay that reached it, in one transaction.</summary>
+    public void AddScore(ScoreReport report, byte[]? replay)
     {
         lock (_gate)
         {
             using var transaction = _connection.BeginTransaction();
             SavePlayer(report.Player, report.Time, transaction);
             Run(_saveScore, transaction, report.LeaderboardId, report.Player.Id, report.Score, ToStored(report.Time));
+            if (replay is not null)
+            {
+                Run(_saveReplay, transaction, replay);
+            }
             transaction.Commit();
+        }
+    }
+
+    /// <summary>
+    /// The replay beside the best score of a board that has one (the earliest of equal scores): the player's own when
+    /// <paramref name="playerId"/> is given, anyone's otherwise; null when none was kept.
+    /// </summary>
+    public byte[]? BestReplay(string leaderboardId, string? playerId)
+    {
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = """
+                SELECT r.replay FROM game_scores s JOIN game_score_replays r ON r.report_id = s.report_id
+                WHERE s.leaderboard_id = $board AND ($player IS NULL OR s.player_id = $player)
+                ORDER BY s.score DESC, s.reported_at, s.report_id LIMIT 1
+                """;
+            command.Parameters.AddWithValue("$board", leaderboardId);
+            command.Parameters.AddWithValue("$player", (object?)playerId ?? DBNull.Value);
+            return command.ExecuteScalar() as byte[];
         }
     }
 
@@ -124,12 +153,15 @@ public sealed class ScoreBook : IDisposable
         }
     }
 
-    /// <summary>The leaderboard reported to last; null before the first report.</summary>
+    /// <summary>Boards of one day (a daily challenge's) are named so; the leaderboard screen opens on the game's own board.</summary>
+    public const string DayBoardPrefix = "daily-";
+
+    /// <summary>The leaderboard reported to last, apart from day boards; null before the first report.</summary>
     public string? LatestLeaderboard()
     {
         lock (_gate)
         {
-            return Scalar("SELECT leaderboard_id FROM game_scores ORDER BY report_id DESC LIMIT 1") as string;
+            return Scalar($"SELECT leaderboard_id FROM game_scores WHERE leaderboard_id NOT LIKE '{DayBoardPrefix}%' ORDER BY report_id DESC LIMIT 1") as string;
         }
     }
 
@@ -178,6 +210,7 @@ public sealed class ScoreBook : IDisposable
             _savePlayer.Dispose();
             _saveScore.Dispose();
             _saveProgress.Dispose();
+            _saveReplay.Dispose();
             _connection.Dispose();
         }
     }

@@ -5,12 +5,12 @@ namespace Druvelle.Platform;
 
 /// <summary>
 /// The real frame loop with no window, over <see cref="HeadlessOptions"/> (or options of a test's making with the
-/// same headless parts): a fake clock moved one fixed step a frame, scripted input and chance, silent audio, and a
+/// same headless parts): a fake clock moved one fixed tick a frame (or what a test says), scripted input and chance, silent audio, and a
 /// log and platform services that tests can read.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public const float FrameStep = 1f / 60f;
+    public const float FrameStep = FixedTicks.Step;
 
     private readonly ManualClock _clock;
 
@@ -49,9 +49,12 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(1);
     }
 
-    public void RunFrame()
+    public void RunFrame() => RunFrame(FrameStep);
+
+    /// <summary>One frame that took <paramref name="seconds"/> of the clock: it runs as many ticks as that pays for.</summary>
+    public void RunFrame(double seconds)
     {
-        _clock.Advance(FrameStep);
+        _clock.Advance(seconds);
         Host.RunFrame();
     }
 

@@ -49,19 +49,20 @@ public sealed class FocusTests : IDisposable
         Type(Key.Tab);
         Assert.True(Focus.RingVisible);
         seen.Add(Focused);
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 7; i++)
         {
             Type(Key.Tab);
             seen.Add(Focused);
         }
 
-        Assert.Equal(["PlayButton", "ShopButton", "GiftButton", "SettingsButton", "RateButton", "RewardedVideoButton", "AchievementsButton"], seen);
+        // The listed controls first, then the others top to bottom: the video's button, the trophies, DAILY.
+        Assert.Equal(["PlayButton", "ShopButton", "GiftButton", "SettingsButton", "RateButton", "RewardedVideoButton", "AchievementsButton", "DailyButton"], seen);
         Type(Key.Tab);
         Assert.Equal("PlayButton", Focused);
         H.Input.PressKey(Key.LeftShift);
         Type(Key.Tab);
         H.Input.ReleaseKey(Key.LeftShift);
-        Assert.Equal("AchievementsButton", Focused);
+        Assert.Equal("DailyButton", Focused);
 
         H.Input.Tap(new System.Numerics.Vector2(5f, 500f));
         H.RunFrame();

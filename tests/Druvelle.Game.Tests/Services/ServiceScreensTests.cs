@@ -25,24 +25,11 @@ public sealed class ServiceScreensTests : IDisposable
 
     private static GameObject? Screen(string name) => Persistent.Roots.FirstOrDefault(r => r.Name == name && !r.IsDestroyed);
 
-    private static GameObject Part(GameObject root, string path)
-    {
-        var node = root;
-        foreach (var name in path.Split('/'))
-        {
-            node = node.Transform.Children.Select(c => c.GameObject).Single(c => c.Name == name);
-        }
-        return node;
-    }
+    private static GameObject Part(GameObject root, string path) => ScreenParts.Part(root, path);
 
-    private static string TextOf(GameObject root, string path) => Part(root, path).GetComponent<UiText>()!.Text;
+    private static string TextOf(GameObject root, string path) => ScreenParts.TextOf(root, path);
 
-    private void TapOn(GameObject node)
-    {
-        var canvas = node.GetComponentInParent<Canvas>()!;
-        _f.Host.Input.Tap(node.GetComponent<UiRect>()!.Rect.Center * canvas.Scale);
-        _f.Host.RunFrames(2);
-    }
+    private void TapOn(GameObject node) => ScreenParts.TapOn(_f.Host, node);
 
     private void Report(int score)
     {

@@ -1,14 +1,13 @@
 using Druvelle.Engine;
 using Druvelle.Game.Gameplay;
-using Druvelle.Testing;
 
-namespace Druvelle.Bench;
+namespace Druvelle.Testing;
 
 /// <summary>
 /// Throws only when no stuck knife will be where the new one lands: it forecasts the log's turn over the flight,
 /// whose length in frames it learns from its own throws.
 /// </summary>
-internal sealed class AutoplayBot
+public sealed class AutoplayBot
 {
     private const float ClearDegrees = 6.5f;
 
@@ -79,7 +78,7 @@ internal sealed class AutoplayBot
         var t = log.Transform;
         var centre = t.Position;
         var rim = log.GetComponent<CircleCollider2D>()!.Radius * t.LossyScale.X;
-        var step = thrown.speed / MathF.Max(0.01f, thrown.rb?.Mass ?? 1f) * GameTime.DeltaTime;
+        var step = thrown.speed / MathF.Max(0.01f, thrown.rb?.Mass ?? 1f) * FixedTicks.Step;
         // The last frame of the flight is the one whose contact sticks the knife; bodies trail the drawing by a frame.
         var hitFrame = _flightFrames - 1;
         // The log's turn k frames ahead is the same for every knife: forecast each frame once.

@@ -2,12 +2,11 @@ using Druvelle.Engine;
 using Druvelle.Platform;
 using Druvelle.Game.Gameplay;
 using Druvelle.Game.Progress;
-using Druvelle.Testing;
 
-namespace Druvelle.Bench;
+namespace Druvelle.Testing;
 
 /// <summary>Plays the continue offer as a player who wants to go on: presses "watch video" and counts the continues granted.</summary>
-internal sealed class ContinueTaker(HeadlessHost h)
+public sealed class ContinueTaker(HeadlessHost h)
 {
     private GamePlayManager? _accepted;
 
