@@ -18,6 +18,8 @@ internal static class ChildRun
         {
             info.ArgumentList.Add(a);
         }
+        // Compiled as the game and a plain program are, not as this program's headless modes.
+        info.Environment["DOTNET_TieredCompilation"] = "1";
         return info;
     }
 
@@ -58,5 +60,17 @@ internal static class ChildRun
         }
         p.WaitForExit();
         return (ms, lines);
+    }
+
+    /// <summary>The number after <paramref name="key"/> in a figure line; NaN when the line or the key is missing.</summary>
+    public static double Number(string? line, string key)
+    {
+        var at = line?.IndexOf(key, StringComparison.Ordinal) ?? -1;
+        if (at < 0)
+        {
+            return double.NaN;
+        }
+        var value = line![(at + key.Length)..].Split(' ')[0];
+        return double.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : double.NaN;
     }
 }

@@ -1,41 +1,54 @@
 using Druvelle.Bench.Raw;
 using Druvelle.Desktop;
+using Druvelle.Game;
+using Druvelle.Testing;
 
 namespace Druvelle.Bench;
 
 /// <summary>
 /// Peak resident memory of the game started as a player starts it and played by the bot in the window for a while,
-/// against the raw program drawing the recorded play frames as long; each in a process of its own.
+/// against the raw program drawing the same frames as long (streamed from their file, so it holds only the frame it
+/// draws and the pictures drawn so far); each in a process of its own.
 /// </summary>
 internal static class MemoryBenchmark
 {
     public static int Run(BenchArgs args)
     {
-        var seconds = args.Int("--seconds", 60).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var seconds = args.Int("--seconds", 60);
+        var text = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The recording run paints the pictures and keeps them, so the game starts as a player's second start does;
-        // --first-start has it paint them all instead.
+        // --first-start gives it an empty cache folder instead. It records as many frames as the game will draw.
         var data = Path.Combine(Path.GetTempPath(), $"druvelle-bench-pictures-{Environment.ProcessId}");
-        var play = PlayRecording.Make(frames: 600, new PictureCache(data, _ => { }));
+        var play = PlayRecording.Make(frames: seconds * 60, new PictureCache(data, _ => { }));
         if (play is null)
         {
             return 3;
         }
-        var limit = TimeSpan.FromSeconds(int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture) + 60);
-        var game = args.Flag("--first-start") ? ChildRun.Self("memory-game", "--seconds", seconds) : ChildRun.Self("memory-game", "--seconds", seconds, "--pictures", data);
+        var limit = TimeSpan.FromSeconds(seconds + 60);
+        // A first start has its cache folder, empty: it paints into it as it goes.
+        var first = Path.Combine(Path.GetTempPath(), $"druvelle-bench-first-{Environment.ProcessId}");
+        var game = ChildRun.Self("memory-game", "--seconds", text, "--pictures", args.Flag("--first-start") ? first : data);
         var (_, gameLines) = ChildRun.Until(game, "peak_mib=", stopThen: false, limit);
-        var rawProgram = ChildRun.Self("raw", "--play", play, "--seconds", seconds, "--fps", "60");
+        var rawProgram = ChildRun.Self("raw", "--play", play, "--seconds", text, "--fps", "60");
         // The raw program is this benchmark's own program: without the game's GC setting it is the plain one.
         rawProgram.Environment["DOTNET_GCConserveMemory"] = "0";
         var (_, rawLines) = ChildRun.Until(rawProgram, "peak_mib=", stopThen: false, limit);
         Directory.Delete(play, recursive: true);
         Directory.Delete(data, recursive: true);
-        var peak = Peak(gameLines);
-        var raw = Peak(rawLines);
-        foreach (var line in gameLines.Concat(rawLines).Where(l => l.Contains("peak_mib=", StringComparison.Ordinal)))
+        if (Directory.Exists(first))
+        {
+            Directory.Delete(first, recursive: true);
+        }
+        var gameLine = gameLines.FirstOrDefault(l => l.Contains("peak_mib=", StringComparison.Ordinal));
+        var rawLine = rawLines.FirstOrDefault(l => l.Contains("peak_mib=", StringComparison.Ordinal));
+        foreach (var line in new[] { gameLine, rawLine }.OfType<string>())
         {
             Console.Error.WriteLine("memory: " + line);
         }
-        Console.WriteLine(Figures.Line($"memory: peak_mib={peak:F1} raw_peak_mib={raw:F1} ratio={peak / raw:F2}"));
+        var peak = ChildRun.Number(gameLine, "peak_mib=");
+        var raw = ChildRun.Number(rawLine, "peak_mib=");
+        Console.WriteLine(Figures.Line(
+            $"memory: seconds={seconds}{(args.Flag("--first-start") ? " first_start" : "")} peak_mib={peak:F1} raw_peak_mib={raw:F1} ratio={peak / raw:F2} heap_mib={ChildRun.Number(gameLine, "heap_mib="):F1} gcs={ChildRun.Number(gameLine, "gcs="):F0} pictures_mib={ChildRun.Number(gameLine, "pictures_mib="):F1} sounds_mib={ChildRun.Number(gameLine, "sounds_mib="):F1}"));
         return double.IsNaN(peak) || double.IsNaN(raw) ? 1 : 0;
     }
 
@@ -56,21 +69,9 @@ internal static class MemoryBenchmark
             play.RunFrame();
             frames++;
         }
-        Console.WriteLine(Figures.Line($"memory-game: peak_mib={PeakMemory.Mebibytes():F1} frames={frames} stage={Game.Progress.GameManager.Stage}"));
+        var kept = DruvelleGame.Kept(ShippedContent.Content.Knives);
+        Console.WriteLine(Figures.Line(
+            $"memory-game: peak_mib={PeakMemory.Mebibytes():F1} heap_mib={GC.GetTotalMemory(false) / 1048576.0:F1} gcs={GC.CollectionCount(0)} pictures={kept.Pictures} pictures_mib={kept.PictureBytes / 1048576.0:F1} sounds_mib={kept.SoundBytes / 1048576.0:F1} frames={frames} stage={Game.Progress.GameManager.Stage}"));
         return 0;
-    }
-
-    private static double Peak(List<string> lines)
-    {
-        foreach (var line in lines)
-        {
-            var at = line.IndexOf("peak_mib=", StringComparison.Ordinal);
-            if (at >= 0)
-            {
-                var value = line[(at + "peak_mib=".Length)..].Split(' ')[0];
-                return double.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
-            }
-        }
-        return double.NaN;
     }
 }

@@ -15,6 +15,8 @@ return args.FirstOrDefault() switch
     "startup" => StartupBenchmark.Run(options),
     "memory" => MemoryBenchmark.Run(options),
     "memory-game" => MemoryBenchmark.RunGame(options),
+    "cpu" => CpuBenchmark.Run(options),
+    "cpu-game" => CpuBenchmark.RunGame(options),
     "raw" => RawProgram.Run(options),
     "knives" => KnifeSheet.Run(options.Value("--out") ?? "knives.png"),
     "icon" => AppIconExport.Run(options),

@@ -5,8 +5,8 @@ namespace Druvelle.Bench;
 
 /// <summary>
 /// Times the published game from its start to its home screen against the raw program from its start to its first
-/// frame of the play content, alternating run by run; prints the medians and their ratio. The game's runs after the
-/// first find their pictures kept from it, as a player's do.
+/// frame of the play content, alternating run by run; prints the medians and their ratios, for a later start (the
+/// pictures kept from an earlier one, as a player's are) and for a first start (an empty cache folder).
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -30,30 +30,45 @@ internal static class StartupBenchmark
         }
         var data = Path.Combine(Path.GetTempPath(), $"druvelle-bench-data-{Environment.ProcessId}");
         var homes = new List<double>();
+        var firsts = new List<double>();
         var raws = new List<double>();
-        // The first pair warms the disk cache and makes the preference file and the kept pictures; it is shown apart.
+        // The first round warms the disk cache and makes the preference file; it is shown apart. Each round then has a
+        // first start (the cache folder emptied, so it paints), a later start (it reads them back) and a raw start.
         for (var i = -1; i < runs; i++)
         {
-            // Started as a player starts it, with no arguments; its data folder is moved by the environment.
-            var start = new ProcessStartInfo(game);
-            start.Environment["XDG_DATA_HOME"] = data;
-            var home = ChildRun.Until(start, HomeMarker, stopThen: true, Limit).Ms;
+            var cache = Path.Combine(data, "druvelle", "cache");
+            if (Directory.Exists(cache))
+            {
+                Directory.Delete(cache, recursive: true);
+            }
+            var first = Home(game, data);
+            var home = Home(game, data);
             var raw = ChildRun.Until(ChildRun.Self("raw", "--play", play, "--frames", "1"), "raw: first frame", stopThen: false, Limit).Ms;
             if (i < 0)
             {
-                Console.Error.WriteLine(Figures.Line($"startup: first start, painting everything: home_ms={home:F0} raw_ms={raw:F0} (not counted)"));
+                Console.Error.WriteLine(Figures.Line($"startup: warm-up: first_home_ms={first:F0} home_ms={home:F0} raw_ms={raw:F0} (not counted)"));
                 continue;
             }
-            Console.Error.WriteLine(Figures.Line($"startup: run {i + 1}: home_ms={home:F0} raw_ms={raw:F0}"));
+            Console.Error.WriteLine(Figures.Line($"startup: run {i + 1}: first_home_ms={first:F0} home_ms={home:F0} raw_ms={raw:F0}"));
+            firsts.Add(first);
             homes.Add(home);
             raws.Add(raw);
         }
         var h = Figures.Median(homes);
+        var f = Figures.Median(firsts);
         var r = Figures.Median(raws);
-        Console.WriteLine(Figures.Line($"startup: home_ms={h:F0} raw_ms={r:F0} ratio={h / r:F2}"));
+        Console.WriteLine(Figures.Line($"startup: home_ms={h:F0} raw_ms={r:F0} ratio={h / r:F2} first_home_ms={f:F0} first_ratio={f / r:F2}"));
         Directory.Delete(play, recursive: true);
         Directory.Delete(data, recursive: true);
         return 0;
+    }
+
+    /// <summary>Started as a player starts it, with no arguments; its data folder is moved by the environment.</summary>
+    private static double Home(string game, string data)
+    {
+        var start = new ProcessStartInfo(game);
+        start.Environment["XDG_DATA_HOME"] = data;
+        return ChildRun.Until(start, HomeMarker, stopThen: true, Limit).Ms;
     }
 
     /// <summary>Publishes the game from the repository this benchmark was built in; the path of its program, or null.</summary>

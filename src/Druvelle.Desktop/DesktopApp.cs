@@ -34,6 +34,10 @@ internal static class DesktopApp
         // Reading the content and opening the preferences take about as long as opening the window: do them meanwhile.
         var loading = Task.Run(() => ContentLoader.Load(content, DruvelleGame.BossLooks));
         var preferences = folder.OpenPreferences();
+        // The score book opens beside the preferences, off the window's thread, once they say whether they keep a file.
+        var gameService = preferences.ContinueWith(
+            p => GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), p.Result.IsPersistent, options.NoSignIn, Log, LogError),
+            TaskScheduler.Default);
         RaylibLog.Install(Log, LogError);
         // The first pictures are painted (or read back from an earlier run) while the window opens; only the home
         // screen's are waited for, when first drawn.
@@ -45,14 +49,12 @@ internal static class DesktopApp
         if (window is null)
         {
             (sound.Result as IDisposable)?.Dispose();
+            gameService.Result.Dispose();
             LogError("druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.");
             RaylibLog.Detach();
             file?.Dispose();
             return ExitCodes.NoDisplay;
         }
-
-        // The icon is made from the home screen's log and knife, once they are painted.
-        window.ShowIcon(assets.ContinueWith(_ => WindowIcon.Sizes.Select(DruvelleGame.AppIcon).ToArray(), TaskScheduler.Default), LogError);
 
         IAudioBackend audio = new SilentAudio();
         GameHost? host = null;
@@ -60,7 +62,6 @@ internal static class DesktopApp
         try
         {
             audio = sound.Result;
-            var gameService = GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), preferences.Result.IsPersistent, options.NoSignIn, Log, LogError);
             host = new GameHost(new HostOptions
             {
                 Renderer = window.Renderer,
@@ -76,7 +77,7 @@ internal static class DesktopApp
                 LocalClock = TimeProvider.System,
                 UrlOpener = new DesktopUrlOpener(LogError),
                 Quit = quit,
-                GameService = gameService,
+                GameService = gameService.Result,
                 ScreenCapture = new RaylibScreenCapture(window.Renderer),
                 AdNetworks = new AdNetworks(options.Ads, new SeededRandom(), new SeededRandom()) { Painter = new AdOverlayPainter() },
             });
@@ -96,7 +97,13 @@ internal static class DesktopApp
             {
                 DruvelleGame.Install(host, read);
             }
-            RunLoop(host, window, quit, () => StartupFinish.Begin(assets, read.Knives), Log);
+            RunLoop(host, window, quit, () =>
+            {
+                // The icon is made from the home screen's log and knife after the first frame, so neither its painting
+                // nor handing it to the window holds the home screen back.
+                window.ShowIcon(Task.Run(() => WindowIcon.Sizes.Select(DruvelleGame.AppIcon).ToArray()), LogError);
+                StartupFinish.Begin(assets, read.Knives, audio.IsReady);
+            }, Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;
         }

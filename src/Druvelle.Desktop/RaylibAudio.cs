@@ -113,6 +113,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         loaded = new LoadedClip(this, sound);
         _clips.Add(loaded);
         clip.NativeHandle = loaded;
+        // The device's copy is all that is played from now on; the samples can be synthesised again if ever read.
+        clip.ReleaseSamples();
         return loaded;
     }
 

@@ -75,6 +75,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             ToRaylib(tint));
     }
 
+    /// <summary>Reads back (or paints) a picture not yet uploaded on the thread pool, so its first draw only uploads.</summary>
+    public void Prepare(Texture texture)
+    {
+        if (texture.NativeHandle is GpuTexture gpu && gpu.Owner == this)
+        {
+            return;
+        }
+        _ = Task.Run(texture.Paint);
+    }
+
     public void DrawRectangle(RectF rect, EngineColor color) =>
         Raylib.DrawRectangleRec(new Rectangle(rect.X + _frame.X, rect.Y + _frame.Y, rect.Width, rect.Height), ToRaylib(color));
 

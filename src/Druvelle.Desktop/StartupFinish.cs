@@ -12,8 +12,9 @@ namespace Druvelle.Desktop;
 internal static class StartupFinish
 {
     /// <summary>Makes the rest of the assets once <paramref name="art"/> (the first pictures) is painted; ends after the collection.</summary>
-    public static Task Begin(Task art, IReadOnlyList<KnifeDesignData> designs) => art
-        .ContinueWith(_ => DruvelleGame.FinishAssets(designs), TaskScheduler.Default)
+    /// <param name="sounds">Whether a sound device will play the sounds, so they are worth making ahead.</param>
+    public static Task Begin(Task art, IReadOnlyList<KnifeDesignData> designs, bool sounds) => art
+        .ContinueWith(_ => DruvelleGame.FinishAssets(designs, sounds), TaskScheduler.Default)
         .Unwrap()
         // A boss log's painting leaves megabytes behind: collected as it goes, they never pile up.
         .ContinueWith(_ => DruvelleGame.PaintBossArt(() => GC.Collect()), TaskScheduler.Default)

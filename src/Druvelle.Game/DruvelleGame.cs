@@ -49,28 +49,45 @@ public static class DruvelleGame
     /// <summary>
     /// After the first frame: the sounds and the music, then the rest of play's pictures and the knife designs two at a time. Few at
     /// a time keeps a first start's painting from piling up memory; a picture drawn before its turn is made on the spot.
+    /// With a store they are painted into it only (or found there) and not kept: the few a session shows are read
+    /// back when first drawn. The sounds are made ahead only for a device that plays them.
     /// </summary>
-    public static Task FinishAssets(IReadOnlyList<KnifeDesignData> designs) => Task.Run(() =>
+    public static Task FinishAssets(IReadOnlyList<KnifeDesignData> designs, bool sounds = true) => Task.Run(() =>
     {
         var assets = Assets;
-        Parallel.ForEach(assets.Sounds, c => c.Make());
-        // The home track first: it is the one a start waits to hear.
-        foreach (var m in assets.Music)
+        if (sounds)
         {
-            m.Make();
+            Parallel.ForEach(assets.Sounds, c => c.Make());
+            // The home track first: it is the one a start waits to hear.
+            foreach (var m in assets.Music)
+            {
+                m.Make();
+            }
         }
-        Parallel.ForEach(assets.PlayTextures.Concat(KnifeTextures(designs)), new ParallelOptions { MaxDegreeOfParallelism = 2 }, t => t.Paint());
+        Parallel.ForEach(assets.PlayTextures.Concat(KnifeTextures(designs)), new ParallelOptions { MaxDegreeOfParallelism = 2 }, t => t.PaintAhead());
     });
 
-    /// <summary>The boss logs one after another, since they show from stage 5 on; <paramref name="afterEach"/> follows each.</summary>
+    /// <summary>
+    /// The boss logs one after another, since they show from stage 5 on; <paramref name="afterEach"/> follows each.
+    /// With a store they are only kept there: a boss's is read back when its stage is announced.
+    /// </summary>
     public static Task PaintBossArt(Action? afterEach = null) => Task.Run(() =>
     {
         foreach (var t in Assets.BossTextures)
         {
-            t.Paint();
+            t.PaintAhead();
             afterEach?.Invoke();
         }
     });
+
+    /// <summary>How many pictures hold their pixels in managed memory now, their bytes and the sounds' bytes.</summary>
+    public static (int Pictures, long PictureBytes, long SoundBytes) Kept(IReadOnlyList<KnifeDesignData> designs)
+    {
+        var assets = Assets;
+        var held = assets.HomeTextures.Concat(assets.PlayTextures).Concat(assets.BossTextures).Concat(KnifeTextures(designs))
+            .Select(t => t.BytesInMemory).Where(b => b > 0).ToList();
+        return (held.Count, held.Sum(), assets.Sounds.Sum(c => c.BytesInMemory));
+    }
 
     /// <summary>
     /// The program's icon, <paramref name="size"/> pixels square: the home screen's log and knife, so it needs their
@@ -78,7 +95,7 @@ public static class DruvelleGame
     /// from it at build time.
     /// </summary>
     public static Image AppIcon(int size) =>
-        Content.Art.AppIconPainter.Paint(Assets.WoodLog.Texture.Image, Assets.Knife.Texture.Image, Content.Art.LogArt.Radius, size);
+        Content.Art.AppIconPainter.Paint(Assets.WoodLog.Texture.ReadImage(), Assets.Knife.Texture.ReadImage(), Content.Art.LogArt.Radius, size);
 
     private static IEnumerable<Texture> KnifeTextures(IReadOnlyList<KnifeDesignData> designs) =>
         designs.Select(KnifePictures.For).SelectMany(p => new[] { p.Picture.Texture, p.Locked.Texture });

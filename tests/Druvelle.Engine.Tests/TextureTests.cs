@@ -77,4 +77,78 @@ public sealed class TextureTests
         Assert.Equal(first.UploadData.Data, second.UploadData.Data);
         Assert.Equal(mipmaps ? 3 : 1, second.UploadData.Levels);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Painting_ahead_into_a_store_keeps_nothing_in_memory_and_a_later_read_takes_it_from_the_store(bool mipmaps, bool storeHadIt)
+    {
+        var store = new DictionaryStore();
+        var paintings = 0;
+        Texture Make() => new("t", 4, 2, () =>
+        {
+            paintings++;
+            var image = new Image(4, 2);
+            image.Pixels[0] = 90;
+            return image;
+        }, mipmaps);
+        if (storeHadIt)
+        {
+            var earlier = Make();
+            earlier.KeepIn(store);
+            earlier.Paint();
+        }
+        var texture = Make();
+        texture.KeepIn(store);
+
+        texture.PaintAhead();
+
+        Assert.False(texture.IsPainted);
+        Assert.Equal(0, texture.BytesInMemory);
+        Assert.Equal(1, paintings);
+        Assert.Equal(90, texture.Image.Pixels[0]);
+        Assert.Equal(1, paintings);
+        Assert.True(texture.BytesInMemory > 0);
+    }
+
+    [Fact]
+    public void Reading_a_released_texture_once_does_not_take_its_pixels_back_into_memory()
+    {
+        var paintings = 0;
+        var texture = new Texture("t", 4, 2, () =>
+        {
+            paintings++;
+            var image = new Image(4, 2);
+            image.Pixels[1] = 7;
+            return image;
+        }, mipmaps: true);
+        _ = texture.UploadData;
+        texture.ReleaseImage();
+
+        var read = texture.ReadImage();
+
+        Assert.Equal((4, 2, (byte)7), (read.Width, read.Height, read.Pixels[1]));
+        Assert.False(texture.IsPainted);
+        Assert.Equal(2, paintings);
+    }
+
+    [Fact]
+    public void Painting_ahead_without_a_store_keeps_the_painting_for_the_draw()
+    {
+        var paintings = 0;
+        var texture = new Texture("t", 4, 2, () =>
+        {
+            paintings++;
+            return new Image(4, 2);
+        });
+
+        texture.PaintAhead();
+        _ = texture.UploadData;
+
+        Assert.True(texture.IsPainted);
+        Assert.Equal(4 * 2 * 4, texture.BytesInMemory);
+        Assert.Equal(1, paintings);
+    }
 }

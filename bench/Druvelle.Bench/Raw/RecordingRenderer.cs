@@ -45,6 +45,8 @@ internal sealed class RecordingRenderer(IRenderBackend inner) : IRenderBackend
         inner.DrawTexture(texture, source, position, size, origin, rotationDegrees, tint);
     }
 
+    public void Prepare(Texture texture) => inner.Prepare(texture);
+
     public void DrawRectangle(RectF rect, Color color)
     {
         if (Recording)

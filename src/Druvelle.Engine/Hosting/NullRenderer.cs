@@ -17,6 +17,9 @@ public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBac
     public int TexturesDrawn { get; private set; }
     public int TextsDrawn { get; private set; }
 
+    /// <summary>Every texture the game said it will draw soon, in order.</summary>
+    public List<Texture> Prepared { get; } = new();
+
     public void BeginFrame(Color clear)
     {
         TexturesDrawn = 0;
@@ -24,6 +27,8 @@ public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBac
         _clear = clear;
         _rectangles.Clear();
     }
+
+    public void Prepare(Texture texture) => Prepared.Add(texture);
 
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
         TexturesDrawn++;

@@ -18,6 +18,11 @@ public interface IRenderBackend
 
     void DrawRectangle(RectF rect, Color color);
 
+    /// <summary>A texture that will be drawn soon: a window may read or paint its pixels now, off the frame.</summary>
+    void Prepare(Texture texture)
+    {
+    }
+
     /// <summary>Draws one line of text with its top left at <paramref name="position"/>; size is the font's pixel height.</summary>
     void DrawText(string text, Vector2 position, float size, Color color);
 

@@ -44,6 +44,26 @@ public sealed class Texture
     /// <summary>The pixels; painted now if they are not yet (waits for a painting already under way).</summary>
     public Image Image => _given ?? Prepared().Picture(Width, Height);
 
+    /// <summary>
+    /// The pixels for a reader that wants them once: the ones in memory if painted, else painted (or read back from
+    /// the store) for this call only, so an uploaded texture does not take its pixels back into memory for good.
+    /// </summary>
+    public Image ReadImage()
+    {
+        if (_given is not null)
+        {
+            return _given;
+        }
+        lock (_gate)
+        {
+            if (_painted is { } painted)
+            {
+                return painted.Picture(Width, Height);
+            }
+        }
+        return Prepare(Volatile.Read(ref _store)).Picture(Width, Height);
+    }
+
     /// <summary>What the backend uploads: RGBA bytes of the picture followed by its mipmaps, and the number of levels.</summary>
     public (byte[] Data, int Levels) UploadData
     {
@@ -66,6 +86,18 @@ public sealed class Texture
         }
     }
 
+    /// <summary>Bytes of pixels this texture holds in managed memory now (the given picture, or the painting and its mipmaps).</summary>
+    public long BytesInMemory
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _given is not null ? _given.Pixels.Length : _painted?.BytesInMemory ?? 0;
+            }
+        }
+    }
+
     /// <summary>True when <see cref="ReleaseImage"/> can drop the pixels, because they can be painted again.</summary>
     public bool CanRelease => _paint is not null;
 
@@ -80,6 +112,30 @@ public sealed class Texture
     /// has them, else painted (and given to the store). Safe from any thread.
     /// </summary>
     public void Paint() => Prepared();
+
+    /// <summary>
+    /// Sees that the store keeps this picture (painting and giving it there if it has none) without keeping it in
+    /// memory, so a picture shown later in the session is read back when drawn, not held all along; with no store,
+    /// or pixels given, it is the same as <see cref="Paint"/>.
+    /// </summary>
+    public void PaintAhead()
+    {
+        var store = Volatile.Read(ref _store);
+        if (store is null || _paint is null)
+        {
+            Paint();
+            return;
+        }
+        lock (_gate)
+        {
+            if (_painted is not null || NativeHandle is not null)
+            {
+                return;
+            }
+        }
+        // Outside the gate: a draw meanwhile paints (or reads) its own copy rather than waiting on this one.
+        _ = Prepare(store);
+    }
 
     /// <summary>Drops the pixels of a painted texture, once its uploaded copy is all that is drawn.</summary>
     public void ReleaseImage()
@@ -135,6 +191,9 @@ public sealed class Texture
     {
         public byte[] Data { get; } = data;
         public int Levels { get; } = levels;
+
+        // Without mipmaps the data is the picture's own array.
+        public long BytesInMemory => Data.Length + (Volatile.Read(ref image) is { } kept && kept.Pixels != Data ? kept.Pixels.Length : 0);
 
         /// <summary>The picture, copied out of the data's first level if it was not kept; few ever ask.</summary>
         public Image Picture(int width, int height)

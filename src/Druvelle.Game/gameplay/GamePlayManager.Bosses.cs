@@ -7,16 +7,33 @@ namespace Druvelle.Game.Gameplay;
 /// <summary>The boss announcements: a two-second panel with a sting, then the stage is built.</summary>
 public sealed partial class GamePlayManager
 {
-    public IEnumerator OnBossFightStart() => Announce(bossFightStart, bossFightStartSounds);
+    // Chosen when announced, so its picture is read back during the announcement rather than on its first frame.
+    private Bosses? _nextBoss;
+
+    public IEnumerator OnBossFightStart() => Announce(bossFightStart, bossFightStartSounds, PickBoss);
 
     public IEnumerator OnBossFightEnd() => Announce(bossFightEnd, bossFightEndSounds);
 
-    private IEnumerator Announce(GameObject? panel, AudioClip[] sounds)
+    private void PickBoss()
+    {
+        if (BossPrefabs.Length == 0)
+        {
+            return;
+        }
+        _nextBoss = BossPrefabs[Rng.Range(0, BossPrefabs.Length)];
+        if (_nextBoss.BossPrefab.Preview is { } preview)
+        {
+            GameHost.Current.Options.Renderer.Prepare(preview.Texture);
+        }
+    }
+
+    private IEnumerator Announce(GameObject? panel, AudioClip[] sounds, Action? afterSting = null)
     {
         panel?.SetActive(true);
         // The last clip of the list is never drawn; with one clip, that clip.
         var clip = sounds.Length == 0 ? null : sounds[Rng.Range(0, sounds.Length - 1)];
         SoundManager.instance?.PlaySingle(clip, 1f);
+        afterSting?.Invoke();
         yield return new WaitForSeconds(2f);
         panel?.SetActive(false);
         setupGame();

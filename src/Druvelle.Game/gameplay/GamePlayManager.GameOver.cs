@@ -157,6 +157,7 @@ public sealed partial class GamePlayManager
     public void showGameOverPopup()
     {
         gameOverView?.SetActive(true);
+        Application.AtPanel();
         var firstLoss = PlayerPrefs.GetInt(KnifeHintKey, 0) != 1;
         knifeHint?.SetActive(firstLoss);
         if (firstLoss)

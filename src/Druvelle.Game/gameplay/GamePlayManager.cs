@@ -109,7 +109,8 @@ public sealed partial class GamePlayManager : Behaviour
         }
         else
         {
-            var boss = BossPrefabs[Rng.Range(0, BossPrefabs.Length)];
+            var boss = _nextBoss ?? BossPrefabs[Rng.Range(0, BossPrefabs.Length)];
+            _nextBoss = null;
             template = boss.BossPrefab;
             currentBossName = "Boss : " + boss.Bossname;
             _bossName = boss.Bossname;
@@ -207,6 +208,7 @@ public sealed partial class GamePlayManager : Behaviour
     public void NextLevel()
     {
         DebugLog.Log("Next Level");
+        Application.AtBreak();
         if (currentCircle.Exists())
         {
             currentCircle!.destroyMeAndAllKnives();

@@ -69,6 +69,25 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_boss_is_chosen_when_announced_and_its_picture_asked_for_then_the_same_boss_is_built()
+    {
+        using var f = new PlayFixture(TestContent.Still(totalKnife: 1));
+        for (var i = 0; i < 4; i++)
+        {
+            ClearStage(f);
+        }
+        Assert.True(f.Manager.bossFightStart!.ActiveSelf);
+        var asked = Assert.Single(f.Host.Renderer.Prepared);
+        Assert.Null(asked.NativeHandle);
+
+        f.Host.RunSeconds(2.1f);
+
+        Assert.True(f.Manager.currentCircle!.isBoss);
+        Assert.Same(asked, f.Manager.currentCircle.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
+        Assert.Single(f.Host.Renderer.Prepared);
+    }
+
+    [Fact]
     public void Stage_three_lights_three_icons_and_stage_ten_shows_the_last_alone()
     {
         using var f = new PlayFixture(TestContent.Still());
