@@ -110,7 +110,7 @@ internal sealed class WindowPlay : IDisposable
         Host.RunFrame();
         if (Window.Renderer.FramesPresented == 1)
         {
-            StartupFinished = StartupFinish.Begin(_art, ShippedContent.Content.Knives, Host.Options.Audio.IsReady);
+            StartupFinished = StartupFinish.Begin(_art, ShippedContent.Content.Knives, Host.Options.Audio.IsReady, Druvelle.Game.Progress.GameManager.Music);
         }
     }
 
