@@ -18,6 +18,7 @@ return args.FirstOrDefault() switch
     "cpu" => CpuBenchmark.Run(options),
     "cpu-game" => CpuBenchmark.RunGame(options),
     "raw" => RawProgram.Run(options),
+    "server" => ServerBenchmark.Run(options),
     "knives" => KnifeSheet.Run(options.Value("--out") ?? "knives.png"),
     "icon" => AppIconExport.Run(options),
     "fuzz" => Fuzz.Run(options.Int("--mutants", 100_000), options.Int("--kills", 100), options.Int("--store-rounds", 3), options.Int("--seed", 1)),

@@ -36,7 +36,7 @@ internal static class DesktopApp
         var preferences = folder.OpenPreferences();
         // The score book opens beside the preferences, off the window's thread, once they say whether they keep a file.
         var gameService = preferences.ContinueWith(
-            p => GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), p.Result.IsPersistent, options.NoSignIn, Log, LogError),
+            p => GameServiceOpener.Open(folder.Directory ?? Path.GetTempPath(), p.Result.IsPersistent, options.NoSignIn, options.GameService, p.Result, Log, LogError),
             TaskScheduler.Default);
         RaylibLog.Install(Log, LogError);
         // The first pictures are painted (or read back from an earlier run) while the window opens; only the home
@@ -49,7 +49,7 @@ internal static class DesktopApp
         if (window is null)
         {
             (sound.Result as IDisposable)?.Dispose();
-            gameService.Result.Dispose();
+            (gameService.Result as IDisposable)?.Dispose();
             LogError("druvelle: the window could not be opened; a graphical session with OpenGL 3.3 is needed to play.");
             RaylibLog.Detach();
             file?.Dispose();

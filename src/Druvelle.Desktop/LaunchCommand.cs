@@ -37,6 +37,12 @@ internal sealed class LaunchCommand
         DefaultValueFactory = _ => AdFill.Test,
         CustomParser = ParseAds,
     };
+    private readonly Option<Uri?> _gameService = new("--game-service")
+    {
+        Description = "Play against a game server at this http(s) address: scores proved by their replays on shared boards (default: the \"game_service\" preference, else the local service).",
+        HelpName = "url",
+        CustomParser = ParseServiceUrl,
+    };
     private readonly Option<string?> _replay = new("--replay")
     {
         Description = "Watch a replay file: keys 1, 2 and 4 set the speed, Space pauses.",
@@ -61,6 +67,7 @@ internal sealed class LaunchCommand
         _root.Options.Add(_version);
         _root.Options.Add(_noSignIn);
         _root.Options.Add(_replay);
+        _root.Options.Add(_gameService);
     }
 
     /// <summary>"druvelle 0.1.0": the assembly's informational version, which a packaged build sets to its own.</summary>
@@ -118,8 +125,24 @@ internal sealed class LaunchCommand
         {
             Ads = result.GetValue(_ads) ?? AdFill.Test,
             NoSignIn = result.GetValue(_noSignIn),
+            GameService = result.GetValue(_gameService),
             Replay = string.IsNullOrWhiteSpace(result.GetValue(_replay)) ? null : Path.GetFullPath(result.GetValue(_replay)!),
         };
+    }
+
+    /// <summary>An absolute http or https address; anything else is the option's error.</summary>
+    public static Uri? ServiceUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri : null;
+
+    private static Uri? ParseServiceUrl(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var uri = ServiceUrl(text);
+        if (uri is null)
+        {
+            result.AddError($"--game-service needs an http:// or https:// address, not '{text}'.");
+        }
+        return uri;
     }
 
     private static WindowSize? ParseWindow(ArgumentResult result)

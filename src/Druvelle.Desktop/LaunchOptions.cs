@@ -18,6 +18,9 @@ internal sealed record LaunchOptions(
     /// <summary>The player declines signing in to the game service; the game plays on without it.</summary>
     public bool NoSignIn { get; init; }
 
+    /// <summary>The game server to play against (--game-service); null: the local service, or the "game_service" preference.</summary>
+    public Uri? GameService { get; init; }
+
     /// <summary>A replay file to watch instead of playing (--replay).</summary>
     public string? Replay { get; init; }
 }

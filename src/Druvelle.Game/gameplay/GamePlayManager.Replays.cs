@@ -42,7 +42,7 @@ public sealed partial class GamePlayManager
 
     private void BeginRun()
     {
-        plan = RunRequest.Take();
+        plan = WithTicket(RunRequest.Take());
         var seed = Rng.Restart(plan.Seed);
         // The looks' chance starts with the run too, so a replay throws the same splinters.
         CosmeticRng.Restart(unchecked((seed * 31) + 17));
@@ -142,6 +142,7 @@ public sealed partial class GamePlayManager
         {
             finishedReplay = replay;
             ReplayLibrary.ForCurrentHost()?.Save(replay);
+            SendRun(replay);
             if (replay is { Daily: { } day, Practice: false } && PlayServices.Instance.Exists())
             {
                 PlayServices.Instance!.AddScoreWithReplay(replay.Score, DailySeed.BoardId(day), ReplayWriter.Write(replay));

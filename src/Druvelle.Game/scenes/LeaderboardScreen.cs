@@ -32,6 +32,7 @@ internal static class LeaderboardScreen
     {
         var (layer, card) = OverlayParts.Layer(Name, assets, new Vector2(CardWidth, CardHeight));
         OverlayParts.Title(card, CardWidth, "LEADERBOARD");
+        OnlineStatus(card, page.LeaderboardId);
         var before = card.ChildCount;
         Rows(card, assets, page, "Finish a run to post your first score.");
         var watchMine = Best(card, assets, page.PlayerBest, "YOUR BEST");
@@ -45,6 +46,19 @@ internal static class LeaderboardScreen
         var daily = DailyTab(card, assets, layer);
         Tabs(card, assets, allTime, daily);
         return layer;
+    }
+
+    /// <summary>Against a game server: whether these are its verified boards, or the local ones while it is away.</summary>
+    private static void OnlineStatus(Transform card, string board)
+    {
+        if (GameServices.Current is not IRunTickets online)
+        {
+            return;
+        }
+        var (text, color) = online.IsOffline ? ("offline — scores will be sent", OverlayParts.Gold)
+            : online.ShowsVerified(board) ? ("GLOBAL  •  EVERY SCORE VERIFIED BY ITS REPLAY", OverlayParts.Muted)
+            : ("THIS COMPUTER'S SCORES  •  THE GLOBAL BOARD IS ON ITS WAY", OverlayParts.Muted);
+        OverlayParts.Line("OnlineStatus", card, 0f, 12f, CardWidth, 40f, 30f, text, color, TextAlign.Center);
     }
 
     /// <summary>Today's daily board: its rows, the player's run with its rank, the streak, and the day's best to watch.</summary>

@@ -1,0 +1,3 @@
+namespace Druvelle.Server;
+
+public sealed record ErrorBody(string Error);
