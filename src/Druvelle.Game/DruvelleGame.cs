@@ -20,8 +20,8 @@ public static class DruvelleGame
 
     /// <summary>
     /// Has every picture keep its paintings in the store (the ones of earlier runs are taken from it), and paints the
-    /// home screen's a few at a time, largest first, on the thread pool while a window opens: those are the ones the
-    /// first frame waits for. The rest follow the first frame (<see cref="FinishAssets"/>); anything drawn sooner is made on the spot.
+    /// home screen's side by side on the thread pool while a window opens: those are the ones the first frame waits
+    /// for. The rest follow the first frame (<see cref="FinishAssets"/>); anything drawn sooner is made on the spot.
     /// </summary>
     public static Task PrepareAssets(IPictureStore? store = null) => Task.Run(async () =>
     {
@@ -34,17 +34,8 @@ public static class DruvelleGame
         assets.HomeMusic.KeepIn(store, MusicTracks.HomeLength);
         assets.PlayMusic.KeepIn(store, MusicTracks.PlayLength);
         assets.BossMusic.KeepIn(store, MusicTracks.BossLength);
-        // A few at a time: each painting's float raster is 16 bytes a pixel, and all at once they set a first start's peak.
-        await Parallel.ForEachAsync(assets.HomeTextures.OrderByDescending(t => t.Width * t.Height),
-            new ParallelOptions { MaxDegreeOfParallelism = HomePaintings }, (t, _) =>
-            {
-                t.Paint();
-                return ValueTask.CompletedTask;
-            }).ConfigureAwait(false);
+        await Task.WhenAll(assets.HomeTextures.Select(t => Task.Run(t.Paint))).ConfigureAwait(false);
     });
-
-    /// <summary>How many of the home screen's pictures paint at once while a window opens.</summary>
-    public const int HomePaintings = 3;
 
     /// <summary>Has the knife designs' pictures keep their paintings in the store too.</summary>
     public static void KeepKnives(IReadOnlyList<KnifeDesignData> designs, IPictureStore? store)
