@@ -11,19 +11,22 @@ namespace Druvelle.Bench;
 
 /// <summary>
 /// The long version of the reliability tests: many content mutants (a sample of the accepted ones also played),
-/// every hostile preference file with full-size values, and many kills of writing processes. One line each.
+/// every hostile preference file with full-size values, every attack on the picture cache and the score book, and many
+/// kills of writing processes. One line each.
 /// </summary>
 public static class Fuzz
 {
     private const int PlayEvery = 25;
     private const int PlayFrames = 900;
 
-    public static int Run(int mutants, int kills, int storeRounds, int seed)
+    public static int Run(FuzzPlan plan)
     {
-        var failed = Content(mutants, seed);
-        failed |= Replays(mutants, seed);
-        failed |= Stores(storeRounds);
-        failed |= Kills(kills).GetAwaiter().GetResult();
+        var failed = Content(plan.Mutants, plan.Seed);
+        failed |= Replays(plan.Mutants, plan.Seed);
+        failed |= Stores(plan.StoreRounds);
+        failed |= FuzzCache.Run(plan.CacheRounds);
+        failed |= FuzzScoreBooks.Run(plan.BookRows);
+        failed |= Kills(plan.Kills).GetAwaiter().GetResult();
         return failed ? 1 : 0;
     }
 

@@ -17,11 +17,12 @@ return args.FirstOrDefault() switch
     "memory-game" => MemoryBenchmark.RunGame(options),
     "cpu" => CpuBenchmark.Run(options),
     "cpu-game" => CpuBenchmark.RunGame(options),
+    "soak" => SoakBenchmark.Run(options),
     "raw" => RawProgram.Run(options),
     "server" => ServerBenchmark.Run(options),
     "knives" => KnifeSheet.Run(options.Value("--out") ?? "knives.png"),
     "icon" => AppIconExport.Run(options),
-    "fuzz" => Fuzz.Run(options.Int("--mutants", 100_000), options.Int("--kills", 100), options.Int("--store-rounds", 3), options.Int("--seed", 1)),
+    "fuzz" => FuzzCommand.Run(args[1..], Console.Out, Console.Error),
     _ => RunBenchmarks(args),
 };
 

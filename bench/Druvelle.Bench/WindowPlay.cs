@@ -21,9 +21,11 @@ internal sealed class WindowPlay : IDisposable
     private readonly Task _art;
     private readonly IPictureStore? _store;
     private bool _hostDisposed;
+    private readonly GarbageBound _garbage = new();
 
-    private WindowPlay(GameWindow window, Task art, IPictureStore? store, bool record)
+    private WindowPlay(GameWindow window, Task art, IPictureStore? store, bool record, AdFill? ads)
     {
+        Ads = new(ads ?? AdFill.Test) { Painter = new AdOverlayPainter() };
         Window = window;
         _art = art;
         _store = store;
@@ -54,19 +56,23 @@ internal sealed class WindowPlay : IDisposable
     public GameHost Host => Game.Game;
 
     /// <summary>The local ad networks, drawn in the window as the game's are.</summary>
-    public AdNetworks Ads { get; } = new(AdFill.Test) { Painter = new AdOverlayPainter() };
+    public AdNetworks Ads { get; }
     public RecordingRenderer? Recorder { get; }
     public MemoryLogSink Log { get; } = new();
 
     /// <summary>The knife the bot threw in the last frame, with where it stood before that frame.</summary>
     public (Knife Knife, float StartY)? LastThrow { get; private set; }
 
+    /// <summary>Bytes the game's frames allocated on this thread, the bot's apart.</summary>
+    public long GameBytes { get; private set; }
+
     /// <summary>What start-up left for after the first frame (the boss art, one collection); done once it is.</summary>
     public Task StartupFinished { get; private set; } = new TaskCompletionSource().Task;
 
     /// <summary>Opens the window; null (with the reason on stderr) when there is no display or raylib cannot.</summary>
     /// <param name="store">Where painted pictures are kept between runs, as the game keeps them; null paints them all.</param>
-    public static WindowPlay? Open(WindowSize size, bool fullscreen, int targetFps, bool record, IPictureStore? store = null)
+    /// <param name="ads">How the local networks fill; every load by default.</param>
+    public static WindowPlay? Open(WindowSize size, bool fullscreen, int targetFps, bool record, IPictureStore? store = null, AdFill? ads = null)
     {
         var problem = DisplayProbe.FindProblem(Environment.GetEnvironmentVariable);
         if (problem is not null)
@@ -84,7 +90,7 @@ internal sealed class WindowPlay : IDisposable
             Console.Error.WriteLine("raylib could not open a window.");
             return null;
         }
-        return new WindowPlay(window, art, store, record);
+        return new WindowPlay(window, art, store, record, ads);
     }
 
     /// <summary>Below the log, on the empty lower half of the game area.</summary>
@@ -107,11 +113,14 @@ internal sealed class WindowPlay : IDisposable
     public void Step()
     {
         _clock.Advance(HeadlessHost.FrameStep);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Host.RunFrame();
+        GameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         if (Window.Renderer.FramesPresented == 1)
         {
             StartupFinished = StartupFinish.Begin(_art, ShippedContent.Content.Knives, Host.Options.Audio.IsReady, Druvelle.Game.Progress.GameManager.Music);
         }
+        _garbage.AfterFrame();
     }
 
     /// <summary>A pointer press (and its release) in the next frame, in game-area pixels.</summary>

@@ -142,6 +142,7 @@ internal static class DesktopApp
 
     private static void RunLoop(GameHost host, GameWindow window, WindowQuit quit, Action afterFirstFrame, Action<string> log)
     {
+        var garbage = new GarbageBound();
         while (!GameWindow.CloseRequested && !quit.Requested)
         {
             if (window.BeforeFrame() is { } paused)
@@ -156,6 +157,7 @@ internal static class DesktopApp
                 log($"Window open; the game's first frame after {MillisecondsSinceStart()} ms.");
                 afterFirstFrame();
             }
+            garbage.AfterFrame();
         }
     }
 

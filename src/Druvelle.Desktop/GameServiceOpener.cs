@@ -1,7 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Platform;
 using Druvelle.Game.Services;
-using Microsoft.Data.Sqlite;
 
 namespace Druvelle.Desktop;
 
@@ -49,14 +48,6 @@ internal static class GameServiceOpener
         {
             return ScoreBook.InMemory();
         }
-        try
-        {
-            return new ScoreBook(path);
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            logError($"Cannot keep leaderboard scores in {path}: {e.Message} Scores will not be kept this session.");
-            return ScoreBook.InMemory();
-        }
+        return ScoreBook.OpenOrInMemory(path, logError);
     }
 }

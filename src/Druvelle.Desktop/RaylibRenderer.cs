@@ -42,6 +42,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public int FramesPresented { get; private set; }
 
+    /// <summary>Pictures on the GPU now.</summary>
+    public int UploadedCount => _uploaded.Count;
+
     public bool UsesDefaultFont => _defaultFont;
 
     public void BeginFrame(EngineColor clear)

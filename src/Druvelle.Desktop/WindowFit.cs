@@ -8,7 +8,8 @@ internal static class WindowFit
 
     /// <summary>
     /// Without a request: the largest 9:16 size that fits <paramref name="room"/>, at most <see cref="Largest"/>.
-    /// With one: the request, shrunk to fit with its shape kept, and a line saying so when it had to shrink.
+    /// With one: the request, shrunk to fit with its shape kept, or grown to the minimum, and a line saying so when it
+    /// had to change.
     /// Never below the window's minimum size.
     /// </summary>
     public static (WindowSize Size, string? Note) Choose(WindowSize? requested, ScreenRect room, int minWidth, int minHeight)
@@ -26,7 +27,9 @@ internal static class WindowFit
         }
         if (asked.Width <= room.Width && asked.Height <= room.Height)
         {
-            return (asked, null);
+            // A window too small to show the game legibly (and which no window manager may hold to its minimum).
+            var least = AtLeast(asked, minWidth, minHeight);
+            return least == asked ? (asked, null) : (least, $"The window {asked} is below the smallest the game plays in; it opens at {least} instead.");
         }
         var scale = Math.Min(room.Width / (double)asked.Width, room.Height / (double)asked.Height);
         var size = AtLeast(new WindowSize((int)(asked.Width * scale), (int)(asked.Height * scale)), minWidth, minHeight);

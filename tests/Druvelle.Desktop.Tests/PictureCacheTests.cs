@@ -6,7 +6,7 @@ public sealed class PictureCacheTests : IDisposable
     private readonly List<string> _log = new();
 
     [Fact]
-    public void Kept_bytes_come_back_only_at_their_exact_length_and_under_a_plain_file_name()
+    public void Kept_bytes_come_back_only_at_their_exact_length_and_under_a_hashed_file_name()
     {
         var cache = new PictureCache(_data, _log.Add, build: "a");
         byte[] data = [1, 2, 3, 4, 5, 6, 7, 8];
@@ -16,8 +16,11 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(data, cache.Load("boss-Bramble Clock/../x", 8));
         Assert.Null(cache.Load("boss-Bramble Clock/../x", 4));
         Assert.Null(cache.Load("never-kept", 8));
-        Assert.Equal(["boss-Bramble_Clock____x.rgba"], Directory.GetFiles(cache.Directory).Select(Path.GetFileName));
-        Assert.Empty(_log);
+        var file = Assert.Single(Directory.GetFiles(cache.Directory));
+        Assert.Equal(cache.PathOf("boss-Bramble Clock/../x"), file);
+        Assert.Matches("^[0-9a-f]{32}\\.rgba$", Path.GetFileName(file));
+        // Asked at another length, the kept file is not this picture.
+        Assert.Contains("was damaged or not its own", Assert.Single(_log), StringComparison.Ordinal);
     }
 
     [Fact]

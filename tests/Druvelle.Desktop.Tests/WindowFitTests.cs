@@ -20,6 +20,9 @@ public sealed class WindowFitTests
         { "720x1280", 1280, 1024, 576, 1024, true },
         { "540x960", 1366, 680, 382, 680, true },
         { "2000x1000", 1280, 1024, 1280, 640, true },
+        // A request below the minimum grows to it, and says so.
+        { "10x10", 1366, 768, MinWidth, MinHeight, true },
+        { "600x300", 1366, 768, 600, MinHeight, true },
     };
 
     [Theory]

@@ -54,9 +54,16 @@ internal sealed class RecordingRenderer : IRenderBackend
 
     public void DrawRectangle(RectF rect, Color color) => Tints.Add(color);
 
-    public void DrawText(string text, Vector2 position, float size, Color color) { }
+    /// <summary>Every text drawn, in order, since the recorder was made.</summary>
+    public List<string> Texts { get; } = [];
 
-    public Vector2 MeasureText(string text, float size) => _measure.MeasureText(text, size);
+    /// <summary>When set, how wide each character is, in font heights; else the null renderer's measure.</summary>
+    public Func<char, float>? CharWidth { get; set; }
+
+    public void DrawText(string text, Vector2 position, float size, Color color) => Texts.Add(text);
+
+    public Vector2 MeasureText(string text, float size) =>
+        CharWidth is { } width ? new Vector2(text.Sum(width) * size, size) : _measure.MeasureText(text, size);
 
     public void PushClip(RectF rect) { }
 

@@ -25,6 +25,8 @@ public static class HostileStores
             new("the table without a primary key", dir => Sql(dir, "CREATE TABLE preferences(key TEXT, kind INTEGER, int_value INTEGER, real_value REAL, text_value TEXT)", fresh: true), false),
             new("keys compared without case", dir => Sql(dir, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL COLLATE NOCASE, kind INTEGER NOT NULL, int_value INTEGER, real_value REAL, text_value TEXT) WITHOUT ROWID", fresh: true), false),
             new("a trigger that drops writes", dir => Sql(dir, "CREATE TRIGGER eat AFTER INSERT ON preferences BEGIN DELETE FROM preferences WHERE key = new.key; END"), false),
+            new("a trigger on another table that empties the preferences", dir => Sql(dir,
+                "CREATE TABLE game_scores (report_id INTEGER PRIMARY KEY); CREATE TRIGGER wipe AFTER INSERT ON game_scores BEGIN DELETE FROM preferences; END"), false),
             new("a unique index that refuses writes", dir => Sql(dir, "CREATE UNIQUE INDEX one_per_number ON preferences(int_value)"), false),
             new("a view in place of the table", dir => Sql(dir, "CREATE VIEW preferences AS SELECT 'k' AS key, 1 AS kind, 1 AS int_value, 0.0 AS real_value, '' AS text_value", fresh: true), false),
             new("a folder in place of the file", dir => { Directory.CreateDirectory(FilePath(dir)); return null; }, false),
@@ -100,7 +102,7 @@ public static class HostileStores
         return null;
     }
 
-    private static IDisposable? Sql(string dir, string sql, bool fresh = false)
+    internal static IDisposable? Sql(string dir, string sql, bool fresh = false)
     {
         if (!fresh)
         {
@@ -169,14 +171,21 @@ public static class HostileStores
         }
     }
 
-    private static SqliteConnection Connect(string dir)
+    internal static void Run(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    internal static SqliteConnection Connect(string dir)
     {
         var connection = new SqliteConnection($"Data Source={FilePath(dir)};Pooling=False");
         connection.Open();
         return connection;
     }
 
-    private static byte[] RandomBytes(int count)
+    internal static byte[] RandomBytes(int count)
     {
         var bytes = new byte[count];
         new Random(count).NextBytes(bytes);

@@ -7,5 +7,11 @@ public interface IGameServiceScreens
 
     void ShowLeaderboard(LeaderboardPage page);
 
+    /// <summary>The player's rank on the leaderboard shown, counted after it came up (0 in its page's best until then).</summary>
+    void ShowLeaderboardRank(int rank);
+
+    /// <summary>The leaderboard could not be read (its tables gone or damaged): "Leaderboard unavailable".</summary>
+    void ShowLeaderboardUnavailable();
+
     void ShowAchievements();
 }

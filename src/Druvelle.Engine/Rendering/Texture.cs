@@ -23,8 +23,10 @@ public sealed class Texture
     }
 
     /// <param name="paint">Makes the pixels, <paramref name="width"/> by <paramref name="height"/>; may run on any thread.</param>
-    public Texture(string name, int width, int height, Func<Image> paint, bool mipmaps = false)
+    /// <param name="recipe">What the painting is made from beyond the code (a design's entry, say), so a store keeps it apart.</param>
+    public Texture(string name, int width, int height, Func<Image> paint, bool mipmaps = false, string recipe = "")
     {
+        Recipe = recipe;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Name = name;
@@ -35,6 +37,12 @@ public sealed class Texture
     }
 
     public string Name { get; }
+
+    /// <summary>What the painting is made from besides the painter's code; empty when the name says it all.</summary>
+    public string Recipe { get; } = "";
+
+    /// <summary>The name a store keeps the painting under: changes whenever what it is painted from does.</summary>
+    public string StoreKey => Recipe.Length == 0 ? Name : Name + "\n" + Recipe;
     public int Width { get; }
     public int Height { get; }
 
@@ -163,7 +171,7 @@ public sealed class Texture
     private Painted Prepare(IPictureStore? store)
     {
         var levels = Mipmaps ? MipChain.LevelCount(Width, Height) : 1;
-        if (_paint is not null && store?.Load(Name, MipChain.ByteCount(Width, Height, levels)) is { } kept)
+        if (_paint is not null && store?.Load(StoreKey, MipChain.ByteCount(Width, Height, levels)) is { } kept)
         {
             return new Painted(null, kept, levels);
         }
@@ -172,7 +180,7 @@ public sealed class Texture
         var data = Mipmaps ? MipChain.Build(image.Pixels, Width, Height, out _) : image.Pixels;
         if (_paint is not null)
         {
-            store?.Save(Name, data);
+            store?.Save(StoreKey, data);
         }
         return new Painted(Mipmaps ? _given : image, data, levels);
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Druvelle.Engine;
@@ -49,28 +48,39 @@ internal static class PreferenceFileCheck
     }
 
     /// <summary>Checks the file; false when it has no preferences table yet.</summary>
-    /// <exception cref="InvalidDataException">The file fails SQLite's check or its table is not the game's.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The preferences fail SQLite's check, their table is not the game's, or something no game makes could run on a write.
+    /// </exception>
     public static bool CheckContents(SqliteConnection connection)
     {
-        var integrity = Query(connection, "PRAGMA integrity_check");
+        var found = false;
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT type, name, sql FROM sqlite_schema WHERE tbl_name = 'preferences' OR name = 'preferences'";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var type = reader.GetString(0);
+                var sql = reader.IsDBNull(2) ? "" : reader.GetString(2);
+                if (type != "table" || StoreSchema.Normalise(sql) != StoreSchema.Normalise(TableDefinition))
+                {
+                    // A trigger can drop a write, an index or a different key can make it fail or duplicate.
+                    throw new InvalidDataException($"the preferences table is not the game's own ({type} {LogText.Quote(StoreSchema.Normalise(sql), 120)})");
+                }
+                found = true;
+            }
+        }
+        // Only the preferences' own pages: they are few whatever else the file holds, so a start stays fast with
+        // millions of score rows beside them. A damaged score page is met by the score book's own guarded reads.
+        var integrity = found ? Query(connection, "PRAGMA integrity_check('preferences')") : "ok";
         if (integrity != "ok")
         {
             throw new InvalidDataException($"integrity check failed: {LogText.Escape(integrity ?? "no answer", 200)}");
         }
-        var found = false;
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT type, name, sql FROM sqlite_schema WHERE tbl_name = 'preferences' OR name = 'preferences'";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        // A trigger on any table can reach the preferences when the game writes a score.
+        if (StoreSchema.FindForeign(connection) is { } foreign)
         {
-            var type = reader.GetString(0);
-            var sql = reader.IsDBNull(2) ? "" : reader.GetString(2);
-            if (type != "table" || Normalise(sql) != Normalise(TableDefinition))
-            {
-                // A trigger can drop a write, an index or a different key can make it fail or duplicate.
-                throw new InvalidDataException($"the preferences table is not the game's own ({type} {LogText.Quote(Normalise(sql), 120)})");
-            }
-            found = true;
+            throw new InvalidDataException($"the file holds a {foreign} that no game makes");
         }
         return found;
     }
@@ -124,23 +134,6 @@ internal static class PreferenceFileCheck
     {
         var listed = string.Join(", ", removed.Take(MaxListedKeys));
         return removed.Count > MaxListedKeys ? $"{listed} and {removed.Count - MaxListedKeys} more" : listed;
-    }
-
-    private static string Normalise(string sql)
-    {
-        var text = new StringBuilder(sql.Length);
-        foreach (var c in sql.Trim())
-        {
-            if (!char.IsWhiteSpace(c))
-            {
-                text.Append(c);
-            }
-            else if (text.Length > 0 && text[^1] != ' ')
-            {
-                text.Append(' ');
-            }
-        }
-        return text.ToString();
     }
 
     private static string? Query(SqliteConnection connection, string sql)

@@ -18,6 +18,12 @@ public sealed class UiText : Graphic
     /// <summary>A line wider than its rectangle is drawn smaller until it fits, instead of running over.</summary>
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>A line wider than its rectangle is cut, as it measures in the font, and ends with "…".</summary>
+    public bool Ellipsis { get; set; }
+
+    // The last cut, kept while text, size and width stay, so a still screen measures nothing per frame.
+    private (string Text, float Px, float Width, string Cut)? _cut;
+
     /// <summary>The width the text needs, in canvas units.</summary>
     public float PreferredWidth
     {
@@ -40,11 +46,12 @@ public sealed class UiText : Graphic
             return;
         }
         var px = FontSize * canvasScale;
-        var size = backend.MeasureText(Text, px);
+        var text = Ellipsis ? Cut(backend, px, r.Width) : Text;
+        var size = backend.MeasureText(text, px);
         if (ShrinkToFit && size.X > r.Width && size.X > 0f)
         {
             px *= r.Width / size.X;
-            size = backend.MeasureText(Text, px);
+            size = backend.MeasureText(text, px);
         }
         var x = Align switch
         {
@@ -55,8 +62,19 @@ public sealed class UiText : Graphic
         var pos = new Vector2(x, r.Y + ((r.Height - size.Y) / 2f));
         if (ShadowColor.A > 0f)
         {
-            backend.DrawText(Text, pos + (ShadowOffset * canvasScale), px, ShadowColor with { A = ShadowColor.A * multiply.A });
+            backend.DrawText(text, pos + (ShadowOffset * canvasScale), px, ShadowColor with { A = ShadowColor.A * multiply.A });
         }
-        backend.DrawText(Text, pos, px, Color * multiply);
+        backend.DrawText(text, pos, px, Color * multiply);
+    }
+
+    private string Cut(IRenderBackend backend, float px, float width)
+    {
+        if (_cut is { } c && string.Equals(c.Text, Text, StringComparison.Ordinal) && c.Px == px && c.Width == width)
+        {
+            return c.Cut;
+        }
+        var cut = TextCut.Fit(Text, width, t => backend.MeasureText(t, px).X);
+        _cut = (Text, px, width, cut);
+        return cut;
     }
 }

@@ -31,20 +31,7 @@ internal static class BossReader
     private static BossData ReadBoss(ContentNode node, HashSet<string> looks)
     {
         node.ExpectObject("name", "look", "totalKnife", "rotation", "levels");
-        var nameNode = node.Field("name");
-        var name = nameNode.Text();
-        if (name.Trim().Length == 0)
-        {
-            throw nameNode.Fail("must not be empty");
-        }
-        if (name.Length > ContentLimits.MaxBossName)
-        {
-            throw nameNode.Fail($"at most {ContentLimits.MaxBossName} characters (it is shown on screen), found {name.Length}");
-        }
-        if (name.Any(char.IsControl))
-        {
-            throw nameNode.Fail($"must not hold control characters, found {ContentNode.Quote(name)}");
-        }
+        var name = ContentName.Read(node.Field("name"), ContentLimits.MaxBossName, "it is shown on screen");
         var lookNode = node.Field("look");
         var look = lookNode.Text();
         if (!looks.Contains(look))

@@ -32,6 +32,9 @@ public static class ContentLimits
     /// <summary>Boss names are shown on the announcement panel.</summary>
     public const int MaxBossName = 24;
 
+    /// <summary>Knife names are shown on one line in the shop.</summary>
+    public const int MaxKnifeName = 24;
+
     public const float MaxKnifeSpeed = 100f;
     public const float MaxKnifeMass = 100f;
     public const float MaxGravityScale = 10f;

@@ -14,16 +14,18 @@ internal static class KnifeDesignReader
         {
             throw list.Fail("needs at least one knife design");
         }
-        var names = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var names = new Dictionary<string, (string Name, string Path)>(StringComparer.Ordinal);
         var orders = new Dictionary<int, string>();
         var designs = new List<KnifeDesignData>(items.Count);
         foreach (var node in items)
         {
             var design = ReadDesign(node, shapes);
-            // Names are shown in the shop, so two that differ only in case still read as the same knife.
-            if (!names.TryAdd(design.Name, node.Path))
+            // Names are shown in the shop, so two that differ only in case, spacing or letter forms read as one knife.
+            if (!names.TryAdd(ContentName.Normalised(design.Name), (design.Name, node.Path)))
             {
-                throw node.Field("name").Fail($"duplicate knife name \"{design.Name}\" (also at {names[design.Name]})");
+                var other = names[ContentName.Normalised(design.Name)];
+                var alike = other.Name == design.Name ? "" : $", which reads the same as {ContentNode.Quote(other.Name)}";
+                throw node.Field("name").Fail($"duplicate knife name {ContentNode.Quote(design.Name)} (also at {other.Path}){alike}");
             }
             if (!orders.TryAdd(design.Order, node.Path))
             {
@@ -37,19 +39,14 @@ internal static class KnifeDesignReader
     private static KnifeDesignData ReadDesign(ContentNode node, IReadOnlyDictionary<string, KnifeShapeSpec> shapes)
     {
         node.ExpectObject("name", "order", "shape", "colors", "params");
-        var nameNode = node.Field("name");
-        var name = nameNode.Text();
-        if (name.Trim().Length == 0)
-        {
-            throw nameNode.Fail("must not be empty");
-        }
+        var name = ContentName.Read(node.Field("name"), ContentLimits.MaxKnifeName, "it is shown on one line in the shop");
         var order = node.Field("order").WholeNumber(0, ContentLimits.MaxKnifeDesignOrder);
         var shapeNode = node.Field("shape");
         var shapeName = shapeNode.Text();
         if (!shapes.TryGetValue(shapeName, out var spec))
         {
             var known = string.Join(", ", shapes.Keys.Order(StringComparer.Ordinal));
-            throw shapeNode.Fail($"unknown knife shape \"{shapeName}\" (known: {known})");
+            throw shapeNode.Fail($"unknown knife shape {ContentNode.Quote(shapeName)} (known: {known})");
         }
         return new KnifeDesignData(name, order, shapeName, ReadColors(node.Field("colors"), spec), ReadParams(node.Field("params"), spec));
     }
@@ -107,6 +104,6 @@ internal static class KnifeDesignReader
         var digitsOnly = text.Length == 7 && text.Skip(1).All(char.IsAsciiHexDigit);
         return digitsOnly && Rgba.TryParseHex(text, out var colour)
             ? colour
-            : throw node.Fail($"expected a colour as \"#RRGGBB\", found \"{text}\"");
+            : throw node.Fail($"expected a colour as \"#RRGGBB\", found {ContentNode.Quote(text)}");
     }
 }

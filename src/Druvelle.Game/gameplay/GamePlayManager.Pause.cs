@@ -15,6 +15,15 @@ public sealed partial class GamePlayManager
 
     public bool isPaused;
 
+    /// <summary>The first tick after the last resume that runs unpaused from its start.</summary>
+    private int _resumedFromTick;
+
+    /// <summary>
+    /// Paused, or resumed within the tick reading input now: a resume holds from the next tick's start (as its
+    /// replay event is stamped), so the tick that resumed is a paused one to the end and takes no throw.
+    /// </summary>
+    private bool HeldStill => isPaused || GameTime.ReadingTick < _resumedFromTick;
+
     /// <summary>A run is going on with nothing laid over it: no loss, no offer, no panel, no pause yet.</summary>
     public bool CanPause =>
         IsAlive && !isPaused && !GameManager.isGameOver && gameOverView is not { ActiveSelf: true } && adsShowView is not { ActiveSelf: true };
@@ -74,6 +83,7 @@ public sealed partial class GamePlayManager
         pauseView?.SetActive(false);
         isPaused = false;
         GameTime.Paused = false;
+        _resumedFromTick = GameTime.FrameCount + 1;
         recorder?.Add(Replays.ReplayEventKind.Resume);
     }
 

@@ -159,7 +159,7 @@ public sealed partial class GamePlayManager : Behaviour
                 Resume();
             }
         }
-        if (isPaused)
+        if (HeldStill)
         {
             return;
         }

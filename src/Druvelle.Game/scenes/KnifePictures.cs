@@ -19,8 +19,8 @@ internal static class KnifePictures
     {
         var painting = new Painting(design);
         // Drawn a fifth of their size in play and the shop: mipmaps keep the thin blades from shimmering.
-        var picture = new Texture("knife-" + design.Name, KnifeFrame.Width, KnifeFrame.Height, () => painting.Take(silhouette: false), mipmaps: true);
-        var locked = new Texture("knife-locked-" + design.Name, KnifeFrame.Width, KnifeFrame.Height, () => painting.Take(silhouette: true), mipmaps: true);
+        var picture = new Texture("knife-" + design.Name, KnifeFrame.Width, KnifeFrame.Height, () => painting.Take(silhouette: false), mipmaps: true, design.ArtKey);
+        var locked = new Texture("knife-locked-" + design.Name, KnifeFrame.Width, KnifeFrame.Height, () => painting.Take(silhouette: true), mipmaps: true, design.ArtKey);
         return (new Sprite(picture, GameAssets.KnifePixelsPerUnit), new Sprite(locked, GameAssets.KnifePixelsPerUnit));
     }
 

@@ -159,7 +159,8 @@ internal static class LeaderboardScreen
             OverlayParts.Line("Rank", row.Transform, 16f, 0f, 88f, RowHeight - 6f, 40f, rank, Ui.Cream, TextAlign.Center);
         }
         var nameColor = mine ? OverlayParts.Gold : Ui.Cream;
-        OverlayParts.Line("Player", row.Transform, 166f, 0f, 340f, RowHeight - 6f, 42f, Short(entry.Player.Name, 14), nameColor);
+        // Cut by the width it takes on screen, so wide letters cannot run into the score.
+        OverlayParts.Line("Player", row.Transform, 166f, 0f, 320f, RowHeight - 6f, 42f, TextCut.OneLine(entry.Player.Name), nameColor).Ellipsis = true;
         OverlayParts.Line("Score", row.Transform, 496f, 0f, 190f, RowHeight - 6f, 46f, Score(entry.Score), Color.White, TextAlign.Right);
         OverlayParts.Line("Date", row.Transform, 700f, 0f, 216f, RowHeight - 6f, 34f, Date(entry.Date), OverlayParts.Muted, TextAlign.Right);
     }
@@ -179,15 +180,26 @@ internal static class LeaderboardScreen
             return watch;
         }
         OverlayParts.Line("Score", box, 36f, 52f, 320f, 76f, 72f, Score(best.Score), OverlayParts.Gold);
-        OverlayParts.Line("Rank", box, 300f, 20f, 360f, 64f, 56f, "RANK #" + best.Rank.ToString(CultureInfo.InvariantCulture), Ui.Cream, TextAlign.Right);
+        OverlayParts.Line("Rank", box, 300f, 20f, 360f, 64f, 56f, RankText(best.Rank), Ui.Cream, TextAlign.Right);
         OverlayParts.Line("Date", box, 300f, 82f, 360f, 44f, 34f, "since " + Date(best.Date), OverlayParts.Muted, TextAlign.Right);
         return watch;
     }
 
+    /// <summary>The player's rank, counted after the screen came up (the count walks every entry above them).</summary>
+    public static void ShowRank(GameObject screen, int rank)
+    {
+        var card = screen.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == "Card");
+        var box = card?.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == "YourBest");
+        if (box?.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == "Rank")?.GetComponent<UiText>() is { } text)
+        {
+            text.Text = RankText(rank);
+        }
+    }
+
+    // 0 while the rank is being counted.
+    private static string RankText(int rank) => rank > 0 ? "RANK #" + rank.ToString("N0", CultureInfo.InvariantCulture) : "RANK #…";
+
     public static string Score(long score) => score.ToString("N0", CultureInfo.InvariantCulture);
 
     public static string Date(DateTimeOffset date) => date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
-
-    /// <summary>A name cut to fit its column.</summary>
-    public static string Short(string name, int max) => name.Length <= max ? name : string.Concat(name.AsSpan(0, max - 1), "…");
 }

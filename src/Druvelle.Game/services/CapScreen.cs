@@ -78,11 +78,30 @@ public sealed class CapScreen : Behaviour
         var frame = GameHost.Current.Options.ScreenCapture.CaptureScreen();
         var bytes = PngEncoder.EncodeRgb(frame);
         DebugLog.Log("imagebytes:" + bytes);
-        if (File.Exists(path))
+        // Written aside and moved over the name at the end: a full disk or a failed write leaves no cut picture behind.
+        var temp = path + ".part";
+        try
+        {
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        return Path.GetFileName(path);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
         {
             File.Delete(path);
         }
-        File.WriteAllBytes(path, bytes);
-        return Path.GetFileName(path);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the screenshot has failed and says so.
+        }
     }
 }

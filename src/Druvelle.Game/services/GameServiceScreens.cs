@@ -18,6 +18,16 @@ public sealed class GameServiceScreens : IGameServiceScreens
         }
     }
 
+    public void ShowLeaderboardRank(int rank)
+    {
+        if (_open.Exists() && _open!.Name == LeaderboardScreen.Name)
+        {
+            LeaderboardScreen.ShowRank(_open, rank);
+        }
+    }
+
+    public void ShowLeaderboardUnavailable() => SignInNotice.Unavailable(DruvelleGame.Assets);
+
     /// <summary>The game's own achievements, from the progress kept on this computer.</summary>
     public void ShowAchievements()
     {

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using System.Collections.Concurrent;
 using Druvelle.Engine;
 
 namespace Druvelle.Platform;
@@ -6,13 +7,18 @@ namespace Druvelle.Platform;
 /// <summary>
 /// The game service on this machine: the player signs in under their name after a short wait (or declines), scores and
 /// achievement progress go to the <see cref="ScoreBook"/>, and the screens are drawn in the window by the game's
-/// <see cref="IGameServiceScreens"/>. A report's callback runs only after the report has been committed.
+/// <see cref="IGameServiceScreens"/>. Reports are written and the leaderboard read off the game's thread; a report's
+/// callback runs on the game's thread once the report has been committed. A leaderboard that cannot be read shows
+/// as unavailable.
 /// </summary>
 public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, IFrameService, IDisposable
 {
     /// <summary>How many rows the leaderboard screen lists, and how many of the player's latest scores it charts.</summary>
     public const int TopRows = 10;
     public const int HistoryLength = LeaderboardPage.HistoryLength;
+
+    // How long a leaderboard read waits for the reports before it.
+    private static readonly TimeSpan ReportWait = TimeSpan.FromMilliseconds(250);
 
     private readonly ScoreBook _book;
     private readonly GamePlayer? _player;
@@ -21,6 +27,13 @@ public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, I
     private readonly TimeProvider _clock;
     private MainThreadWork? _queue;
     private readonly PendingSignIn _signIn = new();
+    private readonly ScoreWriter _writer;
+    private readonly ConcurrentQueue<Action<bool>> _kept = new();
+    private readonly ConcurrentQueue<(bool Error, string Line)> _lines = new();
+    private Task? _reading;
+    private LeaderboardPage? _readPage;
+    private int _readRank;
+    private Exception? _readError;
     private GameServiceConfig _config = new();
     private bool _initialized;
     private bool _active;
@@ -31,8 +44,10 @@ public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, I
     /// <param name="playerName">The name to sign in under; null when the player declines signing in.</param>
     /// <param name="signInDelay">Seconds of real time a sign-in takes.</param>
     /// <param name="screens">Draws the service's screens; null where there is no window.</param>
-    public LocalGameService(ScoreBook book, string? playerName, double signInDelay, IGameServiceScreens? screens, TimeProvider? clock = null)
+    /// <param name="firstRetry">How soon a report the file refused is tried again.</param>
+    public LocalGameService(ScoreBook book, string? playerName, double signInDelay, IGameServiceScreens? screens, TimeProvider? clock = null, TimeSpan? firstRetry = null)
     {
+        _writer = new ScoreWriter(line => _lines.Enqueue((false, line)), line => _lines.Enqueue((true, line)), firstRetry);
         _book = book;
         _player = string.IsNullOrWhiteSpace(playerName) ? null : new GamePlayer("local:" + playerName, playerName);
         _signInDelay = signInDelay;
@@ -86,8 +101,23 @@ public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, I
 
     public void ReportScore(long score, string leaderboardId, byte[] replay, Action<bool> callback) => Report(score, leaderboardId, replay, callback);
 
-    public LeaderboardPage? Page(string leaderboardId) =>
-        CanReport() ? ToLocalTime(_book.Page(leaderboardId, _player!, TopRows, HistoryLength)) : null;
+    public LeaderboardPage? Page(string leaderboardId)
+    {
+        if (!CanReport())
+        {
+            return null;
+        }
+        try
+        {
+            return ToLocalTime(_book.Page(leaderboardId, _player!, TopRows, HistoryLength));
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException or ArgumentException)
+        {
+            // As for the screen's own read: the board cannot be shown, the game goes on.
+            DebugLog.LogError($"Game service: the leaderboard could not be read: {e.GetType().Name}: {LogText.Escape(e.Message, 200)}");
+            return null;
+        }
+    }
 
     public byte[]? BestReplay(string leaderboardId, bool own)
     {
@@ -113,12 +143,15 @@ public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, I
             Post(callback, false);
             return;
         }
-        var saved = Save(() => _book.AddScore(new ScoreReport(_clock.GetUtcNow(), leaderboardId, _player!, score), replay), "score");
-        if (saved)
+        var report = new ScoreReport(_clock.GetUtcNow(), leaderboardId, _player!, score);
+        _writer.Add("score", () => _book.AddScore(report, replay), () =>
         {
-            Trace($"Game service: score {score} reported to '{leaderboardId}'.");
-        }
-        Post(callback, saved);
+            _kept.Enqueue(callback);
+            if (_debugLog)
+            {
+                _lines.Enqueue((false, $"Game service: score {score} reported to '{leaderboardId}'."));
+            }
+        });
     }
 
     public void ReportProgress(string achievementId, double progress, Action<bool> callback)
@@ -128,16 +161,19 @@ public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, I
             Post(callback, false);
             return;
         }
-        var saved = Save(() => _book.AddProgress(achievementId, _player!, progress, _clock.GetUtcNow()), "achievement progress");
+        var time = _clock.GetUtcNow();
         // An empty id names no achievement: kept, as any report is, but nothing is unlocked.
         var known = achievementId.Length > 0;
-        if (saved)
+        _writer.Add("achievement progress", () => _book.AddProgress(achievementId, _player!, progress, time), () =>
         {
-            Trace(known
-                ? $"Game service: progress {progress} on achievement '{achievementId}' recorded."
-                : $"Game service: progress {progress} on achievement '{achievementId}' recorded; no achievement has that id.");
-        }
-        Post(callback, saved && known);
+            _kept.Enqueue(ok => callback(ok && known));
+            if (_debugLog)
+            {
+                _lines.Enqueue((false, known
+                    ? $"Game service: progress {progress} on achievement '{achievementId}' recorded."
+                    : $"Game service: progress {progress} on achievement '{achievementId}' recorded; no achievement has that id."));
+            }
+        });
     }
 
     public void ShowLeaderboard()
@@ -146,11 +182,44 @@ public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, I
         {
             return;
         }
-        // No leaderboard is named: the one reported to last (this game has one).
-        var board = _book.LatestLeaderboard() ?? "";
-        var page = _book.Page(board, _player!, TopRows, HistoryLength);
-        _screens.ShowLeaderboard(ToLocalTime(page));
+        if (_reading is not null)
+        {
+            return;
+        }
+        // Read on the thread pool: the screen shows in the first frame after the page is read.
+        var player = _player!;
+        _reading = Task.Run(() =>
+        {
+            // A score just reported belongs on the page, unless the file is refusing it.
+            _writer.WaitUntilWritten(ReportWait);
+            try
+            {
+                // No leaderboard is named: the one reported to last (this game has one).
+                var board = _book.LatestLeaderboard() ?? "";
+                var page = ToLocalTime(_book.Page(board, player, TopRows, HistoryLength, rankBest: false));
+                Volatile.Write(ref _readPage, page);
+                // Shown meanwhile; a best far below the top has its rank counted after.
+                if (page.PlayerBest is { Rank: 0 } best)
+                {
+                    Volatile.Write(ref _readRank, _book.RankOf(board, best.Score));
+                }
+            }
+            catch (Exception e)
+            {
+                // Whatever the file holds, the game only hears that the board cannot be shown.
+                _readError = e;
+            }
+        });
     }
+
+    /// <summary>Waits for what is under way off the game's thread (reports, a leaderboard read); false if time ran out.</summary>
+    public bool WaitUntilIdle(TimeSpan timeout) => _writer.WaitUntilWritten(timeout) && WaitUntilRead(timeout);
+
+    /// <summary>Waits for a leaderboard read under way, rank included; false if time ran out.</summary>
+    public bool WaitUntilRead(TimeSpan timeout) => _reading is not IAsyncResult reading || reading.AsyncWaitHandle.WaitOne(timeout);
+
+    /// <summary>Reports not yet written.</summary>
+    public int PendingReports => _writer.PendingCount;
 
     public void ShowAchievements()
     {
@@ -176,25 +245,68 @@ public sealed class LocalGameService : IGameService, IGameUser, IReplayBoards, I
                 _screens?.ShowSignedIn(_player!.Name);
             }
         }
+        while (_kept.TryDequeue(out var kept))
+        {
+            Post(kept, true);
+        }
+        FinishReading();
+        WriteLines();
     }
 
-    public void Dispose() => _book.Dispose();
+    public void Dispose()
+    {
+        _writer.Dispose();
+        (_reading as IAsyncResult)?.AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(1));
+        WriteLines();
+        _book.Dispose();
+    }
+
+    private void FinishReading()
+    {
+        if (_reading is null)
+        {
+            return;
+        }
+        if (Interlocked.Exchange(ref _readPage, null) is { } page)
+        {
+            _screens?.ShowLeaderboard(page);
+        }
+        if (!_reading.IsCompleted)
+        {
+            return;
+        }
+        _reading = null;
+        if (Interlocked.Exchange(ref _readPage, null) is { } last)
+        {
+            _screens?.ShowLeaderboard(last);
+        }
+        if (Interlocked.Exchange(ref _readRank, 0) is > 0 and var rank)
+        {
+            _screens?.ShowLeaderboardRank(rank);
+        }
+        if (Interlocked.Exchange(ref _readError, null) is { } error)
+        {
+            DebugLog.LogError($"Game service: the leaderboard could not be read: {error.GetType().Name}: {LogText.Escape(error.Message, 200)}");
+            _screens?.ShowLeaderboardUnavailable();
+        }
+    }
+
+    private void WriteLines()
+    {
+        while (_lines.TryDequeue(out var line))
+        {
+            if (line.Error)
+            {
+                DebugLog.LogError(line.Line);
+            }
+            else
+            {
+                DebugLog.Log(line.Line);
+            }
+        }
+    }
 
     private bool CanReport() => _active && _signedIn;
-
-    private static bool Save(Action write, string what)
-    {
-        try
-        {
-            write();
-            return true;
-        }
-        catch (SqliteException e)
-        {
-            DebugLog.LogError($"Game service: the {what} report could not be kept: {e.Message}");
-            return false;
-        }
-    }
 
     private LeaderboardPage ToLocalTime(LeaderboardPage page)
     {

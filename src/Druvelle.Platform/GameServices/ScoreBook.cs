@@ -5,14 +5,14 @@ namespace Druvelle.Platform;
 
 /// <summary>
 /// The local game service's records, in tables of their own beside the preferences: player profiles, every score
-/// report and every achievement progress report. Each report is one committed transaction, so a report that has
-/// returned survives the process being killed.
+/// report (with the replay that reached it, when given) and every achievement progress report. Each report is one
+/// committed transaction, so a report that has returned survives the process being killed.
 /// </summary>
 public sealed class ScoreBook : IDisposable
 {
-    private const string ScoreColumns = "report_id,leaderboard_id,player_id,score,reported_at";
-
     private readonly SqliteConnection _connection;
+    // The book is written by the service's writer and read for the leaderboard, each on a thread of its own.
+    private readonly Lock _gate = new();
     private readonly SqliteCommand _savePlayer;
     private readonly SqliteCommand _saveScore;
     private readonly SqliteCommand _saveProgress;
@@ -43,40 +43,18 @@ public sealed class ScoreBook : IDisposable
             // As for the preferences: a committed report is with the OS and survives the process being killed.
             Execute("PRAGMA synchronous=NORMAL");
             Execute("PRAGMA busy_timeout=1000");
-            Execute("""
-                CREATE TABLE IF NOT EXISTS game_players (
-                    player_id TEXT PRIMARY KEY NOT NULL,
-                    display_name TEXT NOT NULL,
-                    first_seen INTEGER NOT NULL
-                ) WITHOUT ROWID
-                """);
-            Execute("""
-                CREATE TABLE IF NOT EXISTS game_scores (
-                    report_id INTEGER PRIMARY KEY,
-                    leaderboard_id TEXT NOT NULL,
-                    player_id TEXT NOT NULL REFERENCES game_players (player_id),
-                    score INTEGER NOT NULL,
-                    reported_at INTEGER NOT NULL
-                )
-                """);
-            CheckScoreColumns();
-            Execute("CREATE INDEX IF NOT EXISTS game_scores_by_board ON game_scores (leaderboard_id, score DESC, reported_at)");
-            Execute("""
-                CREATE TABLE IF NOT EXISTS game_achievement_progress (
-                    report_id INTEGER PRIMARY KEY,
-                    achievement_id TEXT NOT NULL,
-                    player_id TEXT NOT NULL REFERENCES game_players (player_id),
-                    progress REAL NOT NULL,
-                    reported_at INTEGER NOT NULL
-                )
-                """);
-            // A run's replay beside the score it reached, so the leaderboard can play it again.
-            Execute("""
-                CREATE TABLE IF NOT EXISTS game_score_replays (
-                    report_id INTEGER PRIMARY KEY REFERENCES game_scores (report_id),
-                    replay BLOB NOT NULL
-                )
-                """);
+            // Nothing in the file may run code, and nothing is made before the file is known to be the game's.
+            Execute("PRAGMA trusted_schema=OFF");
+            CheckTables();
+            foreach (var definition in StoreSchema.BookTables.Values)
+            {
+                Execute(definition.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal));
+            }
+            Execute("DROP INDEX IF EXISTS game_scores_by_board");
+            foreach (var definition in (string[])[StoreSchema.ScoresByRank, StoreSchema.ScoresByPlayer, StoreSchema.ScoresByReport])
+            {
+                Execute(definition.Replace("CREATE INDEX", "CREATE INDEX IF NOT EXISTS", StringComparison.Ordinal));
+            }
             _savePlayer = Prepare("""
                 INSERT INTO game_players (player_id, display_name, first_seen) VALUES ($player, $name, $at)
                 ON CONFLICT (player_id) DO UPDATE SET display_name = excluded.display_name
@@ -96,6 +74,20 @@ public sealed class ScoreBook : IDisposable
         }
     }
 
+    /// <summary>The book in the file, or one in memory when the file cannot hold it; the log says why.</summary>
+    public static ScoreBook OpenOrInMemory(string databasePath, Action<string> logError)
+    {
+        try
+        {
+            return new ScoreBook(databasePath);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            logError($"Cannot keep leaderboard scores in {databasePath}: {LogText.Escape(e.Message, 300)} Scores will not be kept this session.");
+            return InMemory();
+        }
+    }
+
     /// <summary>A book that lives only as long as the process, for a data folder that cannot be written.</summary>
     public static ScoreBook InMemory() => new(new SqliteConnection("Data Source=:memory:"));
 
@@ -105,14 +97,17 @@ public sealed class ScoreBook : IDisposable
     /// <summary>Keeps a score report with its player's profile and the replay that reached it, in one transaction.</summary>
     public void AddScore(ScoreReport report, byte[]? replay)
     {
-        using var transaction = _connection.BeginTransaction();
-        SavePlayer(report.Player, report.Time, transaction);
-        Run(_saveScore, transaction, report.LeaderboardId, report.Player.Id, report.Score, ToStored(report.Time));
-        if (replay is not null)
+        lock (_gate)
         {
-            Run(_saveReplay, transaction, replay);
+            using var transaction = _connection.BeginTransaction();
+            SavePlayer(report.Player, report.Time, transaction);
+            Run(_saveScore, transaction, report.LeaderboardId, report.Player.Id, report.Score, ToStored(report.Time));
+            if (replay is not null)
+            {
+                Run(_saveReplay, transaction, replay);
+            }
+            transaction.Commit();
         }
-        transaction.Commit();
     }
 
     /// <summary>
@@ -121,134 +116,130 @@ public sealed class ScoreBook : IDisposable
     /// </summary>
     public byte[]? BestReplay(string leaderboardId, string? playerId)
     {
-        using var command = _connection.CreateCommand();
-        command.CommandText = """
-            SELECT r.replay FROM game_scores s JOIN game_score_replays r ON r.report_id = s.report_id
-            WHERE s.leaderboard_id = $board AND ($player IS NULL OR s.player_id = $player)
-            ORDER BY s.score DESC, s.reported_at, s.report_id LIMIT 1
-            """;
-        command.Parameters.AddWithValue("$board", leaderboardId);
-        command.Parameters.AddWithValue("$player", (object?)playerId ?? DBNull.Value);
-        return command.ExecuteScalar() as byte[];
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = """
+                SELECT r.replay FROM game_scores s JOIN game_score_replays r ON r.report_id = s.report_id
+                WHERE s.leaderboard_id = $board AND ($player IS NULL OR s.player_id = $player)
+                ORDER BY s.score DESC, s.reported_at, s.report_id LIMIT 1
+                """;
+            command.Parameters.AddWithValue("$board", leaderboardId);
+            command.Parameters.AddWithValue("$player", (object?)playerId ?? DBNull.Value);
+            return command.ExecuteScalar() as byte[];
+        }
     }
 
     /// <summary>Keeps an achievement progress report with its player's profile, in one transaction.</summary>
     public void AddProgress(string achievementId, GamePlayer player, double progress, DateTimeOffset time)
     {
-        using var transaction = _connection.BeginTransaction();
-        SavePlayer(player, time, transaction);
-        Run(_saveProgress, transaction, achievementId, player.Id, progress, ToStored(time));
-        transaction.Commit();
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            SavePlayer(player, time, transaction);
+            Run(_saveProgress, transaction, achievementId, player.Id, progress, ToStored(time));
+            transaction.Commit();
+        }
     }
 
-    public int ProgressReportCount => (int)(long)Scalar("SELECT count(*) FROM game_achievement_progress")!;
-
-    /// <summary>The leaderboard reported to last, apart from day boards; null before the first report.</summary>
-    public string? LatestLeaderboard() =>
-        Scalar($"SELECT leaderboard_id FROM game_scores WHERE leaderboard_id NOT LIKE '{DayBoardPrefix}%' ORDER BY report_id DESC LIMIT 1") as string;
+    public int ProgressReportCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return (int)(long)Scalar("SELECT count(*) FROM game_achievement_progress")!;
+            }
+        }
+    }
 
     /// <summary>Boards of one day (a daily challenge's) are named so; the leaderboard screen opens on the game's own board.</summary>
     public const string DayBoardPrefix = "daily-";
 
-    /// <summary>Every report to a leaderboard, oldest first.</summary>
-    public IReadOnlyList<ScoreReport> Reports(string leaderboardId) =>
-        ReadReports(leaderboardId, playerId: null, int.MaxValue);
+    /// <summary>The leaderboard reported to last, apart from day boards; null before the first report.</summary>
+    public string? LatestLeaderboard()
+    {
+        lock (_gate)
+        {
+            return Scalar($"SELECT leaderboard_id FROM game_scores WHERE leaderboard_id NOT LIKE '{DayBoardPrefix}%' ORDER BY report_id DESC LIMIT 1") as string;
+        }
+    }
+
+    /// <summary>Every report to a leaderboard, oldest first; rows no game writes are left out.</summary>
+    public IReadOnlyList<ScoreReport> Reports(string leaderboardId)
+    {
+        lock (_gate)
+        {
+            return ScoreBookReads.Reports(_connection, leaderboardId, playerId: null, int.MaxValue);
+        }
+    }
 
     /// <summary>
     /// The leaderboard as its screen shows it. A player's equal scores count once, dated when first reached; equal
-    /// scores of different players share a rank.
+    /// scores of different players share a rank. Read through the indexes, so its cost does not grow with the rows.
     /// </summary>
-    public LeaderboardPage Page(string leaderboardId, GamePlayer player, int top, int history)
+    /// <exception cref="SqliteException">The tables are gone or damaged, or the file cannot be read.</exception>
+    /// <param name="rankBest">
+    /// Count the player's rank when their best is below the top; without, it is 0 there, for <see cref="RankOf"/>: the
+    /// one read whose cost grows with the entries above it.
+    /// </param>
+    public LeaderboardPage Page(string leaderboardId, GamePlayer player, int top, int history, bool rankBest = true)
     {
-        using var command = _connection.CreateCommand();
-        command.CommandText = """
-            WITH entries AS (
-                SELECT s.player_id, p.display_name, s.score, min(s.reported_at) AS first_at
-                FROM game_scores s JOIN game_players p ON p.player_id = s.player_id
-                WHERE s.leaderboard_id = $board
-                GROUP BY s.player_id, s.score
-            ), ranked AS (
-                SELECT player_id, display_name, score, first_at, rank() OVER (ORDER BY score DESC) AS place
-                FROM entries
-            )
-            SELECT player_id, display_name, score, first_at, place FROM ranked
-            WHERE place <= $top OR player_id = $player
-            ORDER BY score DESC, first_at, player_id
-            """;
-        command.Parameters.AddWithValue("$board", leaderboardId);
-        command.Parameters.AddWithValue("$top", top);
-        command.Parameters.AddWithValue("$player", player.Id);
-        var rows = new List<LeaderboardEntry>();
-        LeaderboardEntry? best = null;
-        using (var reader = command.ExecuteReader())
+        lock (_gate)
         {
-            while (reader.Read())
-            {
-                var entry = new LeaderboardEntry(
-                    reader.GetInt32(4),
-                    new GamePlayer(reader.GetString(0), reader.GetString(1)),
-                    reader.GetInt64(2),
-                    FromStored(reader.GetInt64(3)));
-                // Rows come best first, so the player's first row is their best.
-                if (best is null && entry.Player.Id == player.Id)
-                {
-                    best = entry;
-                }
-                if (rows.Count < top)
-                {
-                    rows.Add(entry);
-                }
-            }
+            var page = ScoreBookReads.Page(_connection, leaderboardId, player, top, history);
+            return rankBest && page.PlayerBest is { Rank: 0 } best
+                ? page with { PlayerBest = best with { Rank = ScoreBookReads.RankOf(_connection, leaderboardId, best.Score) } }
+                : page;
         }
-        return new LeaderboardPage(leaderboardId, player, rows, best, ReadReports(leaderboardId, player.Id, history));
+    }
+
+    /// <summary>The rank a score has on the board: one more than the entries above it.</summary>
+    public int RankOf(string leaderboardId, long score)
+    {
+        lock (_gate)
+        {
+            return ScoreBookReads.RankOf(_connection, leaderboardId, score);
+        }
     }
 
     public void Dispose()
     {
-        _savePlayer.Dispose();
-        _saveScore.Dispose();
-        _saveProgress.Dispose();
-        _saveReplay.Dispose();
-        _connection.Dispose();
+        lock (_gate)
+        {
+            _savePlayer.Dispose();
+            _saveScore.Dispose();
+            _saveProgress.Dispose();
+            _saveReplay.Dispose();
+            _connection.Dispose();
+        }
     }
 
     private void SavePlayer(GamePlayer player, DateTimeOffset time, SqliteTransaction transaction) =>
         Run(_savePlayer, transaction, player.Id, player.Name, ToStored(time));
 
-    private List<ScoreReport> ReadReports(string leaderboardId, string? playerId, int count)
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = """
-            SELECT s.reported_at, s.player_id, p.display_name, s.score
-            FROM game_scores s JOIN game_players p ON p.player_id = s.player_id
-            WHERE s.leaderboard_id = $board AND ($player IS NULL OR s.player_id = $player)
-            ORDER BY s.report_id DESC LIMIT $count
-            """;
-        command.Parameters.AddWithValue("$board", leaderboardId);
-        command.Parameters.AddWithValue("$player", (object?)playerId ?? DBNull.Value);
-        command.Parameters.AddWithValue("$count", count);
-        var reports = new List<ScoreReport>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var who = new GamePlayer(reader.GetString(1), reader.GetString(2));
-            reports.Add(new ScoreReport(FromStored(reader.GetInt64(0)), leaderboardId, who, reader.GetInt64(3)));
-        }
-        reports.Reverse();
-        return reports;
-    }
-
     // Milliseconds since 1970 (UTC): sortable, and exact for the dates the screen shows.
     private static long ToStored(DateTimeOffset time) => time.ToUnixTimeMilliseconds();
 
-    private static DateTimeOffset FromStored(long stored) => DateTimeOffset.FromUnixTimeMilliseconds(stored);
-
-    private void CheckScoreColumns()
+    // Each table is either missing or exactly the game's; and nothing of another program's may run on a report.
+    private void CheckTables()
     {
-        var columns = Scalar("SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('game_scores') ORDER BY cid)") as string;
-        if (columns != ScoreColumns)
+        foreach (var (name, definition) in StoreSchema.BookTables)
         {
-            throw new InvalidDataException($"the game_scores table has columns ({columns}), expected ({ScoreColumns})");
+            var sql = Scalar($"SELECT sql FROM sqlite_schema WHERE name = '{name}'");
+            if (sql is null)
+            {
+                continue;
+            }
+            if (sql is not string text || StoreSchema.Normalise(text) != StoreSchema.Normalise(definition))
+            {
+                var columns = Scalar($"SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('{name}') ORDER BY cid)") as string;
+                throw new InvalidDataException($"the {name} table is not the game's own (columns {LogText.Escape(columns ?? "none", 200)})");
+            }
+        }
+        if (StoreSchema.FindForeign(_connection) is { } foreign)
+        {
+            throw new InvalidDataException($"the file holds a {foreign} that no game makes");
         }
     }
 

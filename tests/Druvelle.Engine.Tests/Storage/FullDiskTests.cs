@@ -1,3 +1,4 @@
+using Druvelle.Hostile;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Druvelle.Engine.Tests.Storage;

@@ -1,4 +1,5 @@
 using Druvelle.Engine;
+using Druvelle.Game.Content;
 using Druvelle.Game.Scenes;
 using Druvelle.Testing;
 
@@ -24,5 +25,21 @@ public sealed class AssetTexturesTests
             .Concat(typeof(MenuArt).GetProperties().Where(p => p.PropertyType == typeof(Sprite)).Select(p => ((Sprite)p.GetValue(assets.Menu)!).Texture))
             .Concat(typeof(MenuAssets).GetProperties().Where(p => p.PropertyType == typeof(Sprite)).Select(p => ((Sprite)p.GetValue(assets.HomeMenu)!).Texture));
         Assert.All(sprites, t => Assert.Contains(t, listed));
+    }
+
+    [Fact]
+    public void A_design_recoloured_or_reshaped_is_kept_under_another_key_and_one_unchanged_under_the_same()
+    {
+        var shipped = ShippedContent.Content.Knives[0];
+        var recoloured = shipped with { Colors = shipped.Colors.ToDictionary(c => c.Key, c => ColorRamp.From(new Paint.Rgba(0.1f, 0.9f, 0.2f))) };
+        var reshaped = shipped with { Params = shipped.Params.ToDictionary(p => p.Key, p => p.Value * 0.999f) };
+        var again = shipped with { Colors = new Dictionary<string, ColorRamp>(shipped.Colors) };
+
+        string Key(KnifeDesignData d) => KnifePictures.For(d).Picture.Texture.StoreKey;
+
+        Assert.NotEqual(Key(shipped), Key(recoloured));
+        Assert.NotEqual(Key(shipped), Key(reshaped));
+        Assert.Equal(Key(shipped), Key(again));
+        Assert.NotEqual(KnifePictures.For(shipped).Locked.Texture.StoreKey, KnifePictures.For(recoloured).Locked.Texture.StoreKey);
     }
 }

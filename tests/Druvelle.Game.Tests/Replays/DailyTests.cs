@@ -17,11 +17,13 @@ public sealed class DailyTests : IDisposable
     private readonly ScoreBook _book = ScoreBook.InMemory();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 26, 23, 50, 0, TimeSpan.Zero));
     private readonly ServicesFixture _f;
+    private readonly LocalGameService _service;
 
     public DailyTests()
     {
         _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        _f = new ServicesFixture(new LocalGameService(_book, "Ana", 0.5, new GameServiceScreens(), _clock), _clock);
+        _service = new LocalGameService(_book, "Ana", 0.5, new GameServiceScreens(), _clock);
+        _f = new ServicesFixture(_service, _clock);
         _f.RunSeconds(0.6f);
     }
 
@@ -31,6 +33,8 @@ public sealed class DailyTests : IDisposable
     public void The_days_first_daily_counts_on_its_board_with_its_replay_and_later_runs_that_day_are_practice()
     {
         var first = PlayDailyToItsEnd();
+        // The score is written off the game's thread.
+        Assert.True(_service.WaitUntilIdle(TimeSpan.FromSeconds(10)));
 
         Assert.Equal(new RunPlan(RunMode.Daily, DailySeed.For(Day), Day, Practice: false), first.Plan);
         Assert.Equal("DAILY", first.Badge);
@@ -50,6 +54,7 @@ public sealed class DailyTests : IDisposable
         Assert.Equal(first.Plan.Seed, again.Plan.Seed);
         Assert.Equal("PRACTICE", again.Badge);
         Assert.True(again.Replay.Practice);
+        Assert.True(_service.WaitUntilIdle(TimeSpan.FromSeconds(10)));
         Assert.Single(_book.Reports(Board));
     }
 
@@ -95,6 +100,8 @@ public sealed class DailyTests : IDisposable
     {
         var run = PlayDailyToItsEnd();
         PlayServices.Instance!.ShowLeaderboard();
+        // Read off the game's thread, shown at the frame after.
+        Assert.True(_service.WaitUntilIdle(TimeSpan.FromSeconds(10)));
         _f.Host.RunFrame();
         var card = Part(Screen()!, "Card");
         Assert.True(Part(card, "YourBest").ActiveSelf);

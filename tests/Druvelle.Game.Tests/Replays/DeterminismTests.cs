@@ -1,4 +1,6 @@
 using Druvelle.Engine;
+using Druvelle.Game.Gameplay;
+using Druvelle.Game.Progress;
 using Druvelle.Game.Replays;
 using Druvelle.Platform;
 using Druvelle.Testing;
@@ -65,6 +67,60 @@ public sealed class DeterminismTests
         var common = recording!.Seen.Keys.Intersect(replaying!.Seen.Keys).Order().ToList();
         Assert.True(common.Count > replay.Ticks - 10, $"{common.Count} ticks seen of {replay.Ticks}");
         Assert.All(common, tick => Assert.Equal(recording.Seen[tick], replaying.Seen[tick]));
+    }
+
+    [Fact]
+    public void A_resume_by_key_and_a_throw_in_the_same_tick_play_again_alike()
+    {
+        var (replay, both) = RecordResumesWithThrows();
+
+        var check = ReplayVerifier.Verify(replay, ShippedContent.Content, HeadlessOptions.Create(record: false));
+
+        Assert.True(both > 5, $"a resume and a throw came together {both} times only");
+        Assert.True(replay.Events.Count(e => e.Kind == ReplayEventKind.Resume) > 5, "the run was not resumed");
+        Assert.True(check.Match, check.Mismatch);
+        // A throw is read only by a tick that runs from its start: none stands just before a resume.
+        var resumes = replay.Events.Where(e => e.Kind == ReplayEventKind.Resume).Select(e => e.Tick).ToHashSet();
+        Assert.DoesNotContain(replay.Events, e => e.Kind == ReplayEventKind.Throw && resumes.Contains(e.Tick + 1));
+    }
+
+    private static (Replay Replay, int Both) RecordResumesWithThrows()
+    {
+        using var h = new HeadlessHost(HeadlessOptions.Create(seed: 34, record: false) with
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), $"druvelle-resume-{Environment.ProcessId}"),
+        });
+        DruvelleGame.Install(h.Host, ShippedContent.Content, firstScene: 1);
+        RunRequest.Set(new RunPlan(RunMode.Play, Seed: 34));
+        var both = 0;
+        for (var frame = 1; frame <= 1500; frame++)
+        {
+            h.RunFrame();
+            var m = GamePlayManager.instance;
+            if (m is null || !m.Exists() || GameManager.isGameOver)
+            {
+                continue;
+            }
+            // P pauses; later P again and a trigger arrive in one frame, so the tick that resumes also reads a throw (a
+            // trigger, which no focused control takes).
+            if (frame % 100 == 30 && !m.isPaused)
+            {
+                h.Input.TypeKey(Key.P);
+            }
+            else if (frame % 100 == 60 && m.isPaused)
+            {
+                h.Input.TypeKey(Key.P);
+                if (m.currentKnife is { isFire: false })
+                {
+                    h.Input.PressButton(PadButton.RightTrigger);
+                    both++;
+                }
+            }
+        }
+        var run = GamePlayManager.instance!;
+        run.Pause();
+        run.PauseHome();
+        return (run.finishedReplay!, both);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Druvelle.Engine;
+using Druvelle.Hostile;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Druvelle.Game.Tests.Services;
@@ -140,6 +141,30 @@ public sealed class CapScreenTests : IDisposable
         Frames(30);
         PressC();
         Assert.Contains(Shots, s => s.EndsWith(".png", StringComparison.Ordinal) && File.Exists(s));
+    }
+
+    [FullDiskFact]
+    public void On_a_full_disk_a_capture_leaves_no_file_behind_and_says_so_once()
+    {
+        using var disk = SmallDisk.Mount(256);
+        var shots = Path.Combine(disk.Path, "shots");
+        Directory.CreateDirectory(shots);
+        Directory.CreateDirectory(_f.DataDirectory);
+        Directory.CreateSymbolicLink(Folder, shots);
+        disk.Fill();
+        var errors = _f.Host.Log.Lines.Count(l => l.Level == LogLevel.Error);
+        Frames(30);
+        PressC();
+
+        Assert.Empty(Directory.GetFiles(shots));
+        Assert.Equal(errors + 1, _f.Host.Log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Contains(_f.Host.Log.Lines, l => l.Line.StartsWith("Screenshot not saved: ", StringComparison.Ordinal));
+
+        disk.Free();
+        Frames(30);
+        PressC();
+        var shot = Assert.Single(Directory.GetFiles(shots));
+        Assert.Equal(0x89, File.ReadAllBytes(shot)[0]);
     }
 
     public void Dispose() => _f.Dispose();

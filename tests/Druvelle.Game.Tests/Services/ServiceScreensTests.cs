@@ -11,12 +11,13 @@ public sealed class ServiceScreensTests : IDisposable
     private readonly ScoreBook _book = ScoreBook.InMemory();
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 5, 1, 18, 0, 0, TimeSpan.Zero));
     private readonly ServicesFixture _f;
+    private readonly LocalGameService _service;
 
     public ServiceScreensTests()
     {
         _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        var service = new LocalGameService(_book, "Ana", 0.5, new GameServiceScreens(), _clock);
-        _f = new ServicesFixture(service);
+        _service = new LocalGameService(_book, "Ana", 0.5, new GameServiceScreens(), _clock);
+        _f = new ServicesFixture(_service);
         _f.RunSeconds(0.6f);
     }
 
@@ -34,6 +35,13 @@ public sealed class ServiceScreensTests : IDisposable
     {
         PlayServices.Instance!.AddScoreToLeaderboard(score);
         _clock.Advance(TimeSpan.FromDays(1));
+        Settle();
+    }
+
+    // The frame after the service's writes and reads have finished on their own threads.
+    private void Settle()
+    {
+        Assert.True(_service.WaitUntilIdle(TimeSpan.FromSeconds(10)));
         _f.Host.RunFrame();
     }
 
@@ -60,7 +68,7 @@ public sealed class ServiceScreensTests : IDisposable
         }
 
         PlayServices.Instance!.ShowLeaderboard();
-        _f.Host.RunFrame();
+        Settle();
 
         var screen = Screen(LeaderboardScreen.Name)!;
         var card = Part(screen, "Card");
@@ -84,7 +92,7 @@ public sealed class ServiceScreensTests : IDisposable
         Report(9);
         PlayServices.Instance!.ShowLeaderboard();
         PlayServices.Instance.ShowLeaderboard();
-        _f.Host.RunFrame();
+        Settle();
         Assert.Single(Persistent.Roots, r => r.Name == LeaderboardScreen.Name);
         var screen = Screen(LeaderboardScreen.Name)!;
 
@@ -105,9 +113,53 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_long_or_many_line_name_is_one_line_cut_to_its_column_by_width()
+    {
+        _book.AddScore(new ScoreReport(_clock.GetUtcNow(), GPGSIds.leaderboard_score, new GamePlayer("local:w", "WWWWWWWWWWWW\nWWWWWWWW"), 99));
+        Report(3);
+        PlayServices.Instance!.ShowLeaderboard();
+        Settle();
+
+        var name = Part(Screen(LeaderboardScreen.Name)!, "Card/Row1/Player").GetComponent<UiText>()!;
+        Assert.Equal("WWWWWWWWWWWW WWWWWWWW", name.Text);
+        Assert.True(name.Ellipsis);
+        // The name's column ends before the score column starts.
+        var column = Part(Screen(LeaderboardScreen.Name)!, "Card/Row1/Player").GetComponent<UiRect>()!.Rect;
+        Assert.True(column.XMax < Part(Screen(LeaderboardScreen.Name)!, "Card/Row1/Score").GetComponent<UiRect>()!.Rect.X);
+    }
+
+    [Fact]
+    public void A_best_far_below_the_top_shows_its_rank_once_counted()
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            _book.AddScore(new ScoreReport(_clock.GetUtcNow().AddDays(-40 + i), GPGSIds.leaderboard_score, new GamePlayer($"local:p{i}", $"P{i}"), 100 + i));
+        }
+        Report(7);
+        PlayServices.Instance!.ShowLeaderboard();
+        Settle();
+
+        Assert.Equal("RANK #31", TextOf(Part(Screen(LeaderboardScreen.Name)!, "Card"), "YourBest/Rank"));
+    }
+
+    [Fact]
+    public void A_leaderboard_that_cannot_be_read_says_so_and_the_game_goes_on()
+    {
+        new GameServiceScreens().ShowLeaderboardUnavailable();
+        _f.Host.RunFrame();
+
+        var notice = Screen(SignInNotice.UnavailableName);
+        Assert.NotNull(notice);
+        Assert.Equal("Leaderboard unavailable", TextOf(notice, "Strip/Text"));
+        _f.RunSeconds(3.5f);
+        Assert.Null(Screen(SignInNotice.UnavailableName));
+    }
+
+    [Fact]
     public void Before_any_score_the_leaderboard_says_so()
     {
         PlayServices.Instance!.ShowLeaderboard();
+        Settle();
         var card = Part(Screen(LeaderboardScreen.Name)!, "Card");
         Assert.Equal("No scores yet", TextOf(card, "Empty"));
         Assert.Equal("No score posted yet", TextOf(card, "YourBest/None"));
@@ -119,6 +171,7 @@ public sealed class ServiceScreensTests : IDisposable
     {
         PlayServices.Instance!.UnlockAchievement();
         PlayServices.Instance.ShowAchievements();
+        Assert.True(_service.WaitUntilIdle(TimeSpan.FromSeconds(10)));
 
         var card = Part(Screen(AchievementsScreen.Name)!, "Card");
         Assert.Equal("No achievements yet", TextOf(card, "Empty"));

@@ -1,4 +1,6 @@
-namespace Druvelle.Engine.Tests.Storage;
+using Xunit;
+
+namespace Druvelle.Hostile;
 
 /// <summary>A test on a real full disk; it needs to mount a tmpfs, so it runs on Linux as root and is skipped elsewhere.</summary>
 public sealed class FullDiskFactAttribute : FactAttribute
