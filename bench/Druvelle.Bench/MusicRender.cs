@@ -25,7 +25,7 @@ internal static class MusicRender
             var watch = Stopwatch.StartNew();
             clip.Make();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"music: {clip.Name} {clip.Length:F1} s rendered in {watch.ElapsedMilliseconds} ms, {clip.Samples.Length * 4 / 1024} KB"));
+                $"music: {clip.Name} {clip.Length:F1} s rendered in {watch.ElapsedMilliseconds} ms, {clip.BytesInMemory / 1024} KB"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"music: heap grew {(GC.GetTotalMemory(true) - before) / 1024 / 1024.0:F1} MB for the three loops"));
 

@@ -118,7 +118,7 @@ internal sealed class WindowPlay : IDisposable
         GameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         if (Window.Renderer.FramesPresented == 1)
         {
-            StartupFinished = StartupFinish.Begin(_art, ShippedContent.Content.Knives, Host.Options.Audio.IsReady);
+            StartupFinished = StartupFinish.Begin(_art, ShippedContent.Content.Knives, Host.Options.Audio.IsReady, Druvelle.Game.Progress.GameManager.Music);
         }
         _garbage.AfterFrame();
     }

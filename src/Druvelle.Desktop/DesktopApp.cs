@@ -102,7 +102,7 @@ internal static class DesktopApp
                 // The icon is made from the home screen's log and knife after the first frame, so neither its painting
                 // nor handing it to the window holds the home screen back.
                 window.ShowIcon(Task.Run(() => WindowIcon.Sizes.Select(DruvelleGame.AppIcon).ToArray()), LogError);
-                StartupFinish.Begin(assets, read.Knives, audio.IsReady);
+                StartupFinish.Begin(assets, read.Knives, audio.IsReady, Game.Progress.GameManager.Music);
             }, Log);
             Log(quit.Requested ? "The game asked to quit." : "The window was closed.");
             return ExitCodes.Ok;

@@ -13,8 +13,9 @@ internal static class StartupFinish
 {
     /// <summary>Makes the rest of the assets once <paramref name="art"/> (the first pictures) is painted; ends after the collection.</summary>
     /// <param name="sounds">Whether a sound device will play the sounds, so they are worth making ahead.</param>
-    public static Task Begin(Task art, IReadOnlyList<KnifeDesignData> designs, bool sounds) => art
-        .ContinueWith(_ => DruvelleGame.FinishAssets(designs, sounds), TaskScheduler.Default)
+    /// <param name="music">Whether the music is switched on, so its loops are worth making ahead.</param>
+    public static Task Begin(Task art, IReadOnlyList<KnifeDesignData> designs, bool sounds, bool music) => art
+        .ContinueWith(_ => DruvelleGame.FinishAssets(designs, sounds, music), TaskScheduler.Default)
         .Unwrap()
         // A boss log's painting leaves megabytes behind: collected as it goes, they never pile up.
         .ContinueWith(_ => DruvelleGame.PaintBossArt(() => GC.Collect()), TaskScheduler.Default)

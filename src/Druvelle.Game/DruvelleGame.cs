@@ -50,14 +50,17 @@ public static class DruvelleGame
     /// After the first frame: the sounds and the music, then the rest of play's pictures and the knife designs two at a time. Few at
     /// a time keeps a first start's painting from piling up memory; a picture drawn before its turn is made on the spot.
     /// With a store they are painted into it only (or found there) and not kept: the few a session shows are read
-    /// back when first drawn. The sounds are made ahead only for a device that plays them.
+    /// back when first drawn. The sounds are made ahead only for a device that plays them, the music only if it is on too.
     /// </summary>
-    public static Task FinishAssets(IReadOnlyList<KnifeDesignData> designs, bool sounds = true) => Task.Run(() =>
+    public static Task FinishAssets(IReadOnlyList<KnifeDesignData> designs, bool sounds = true, bool music = true) => Task.Run(() =>
     {
         var assets = Assets;
         if (sounds)
         {
             Parallel.ForEach(assets.Sounds, c => c.Make());
+        }
+        if (sounds && music)
+        {
             // The home track first: it is the one a start waits to hear.
             foreach (var m in assets.Music)
             {
@@ -80,13 +83,13 @@ public static class DruvelleGame
         }
     });
 
-    /// <summary>How many pictures hold their pixels in managed memory now, their bytes and the sounds' bytes.</summary>
+    /// <summary>How many pictures hold their pixels in managed memory now, their bytes and the sounds' and music's bytes.</summary>
     public static (int Pictures, long PictureBytes, long SoundBytes) Kept(IReadOnlyList<KnifeDesignData> designs)
     {
         var assets = Assets;
         var held = assets.HomeTextures.Concat(assets.PlayTextures).Concat(assets.BossTextures).Concat(KnifeTextures(designs))
             .Select(t => t.BytesInMemory).Where(b => b > 0).ToList();
-        return (held.Count, held.Sum(), assets.Sounds.Sum(c => c.BytesInMemory));
+        return (held.Count, held.Sum(), assets.Sounds.Sum(c => c.BytesInMemory) + assets.Music.Sum(m => m.BytesInMemory));
     }
 
     /// <summary>

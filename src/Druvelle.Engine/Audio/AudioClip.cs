@@ -2,15 +2,13 @@ namespace Druvelle.Engine;
 
 /// <summary>
 /// A sound in memory: mono float samples from -1 to 1, given or synthesised when first needed. A synthesised clip may
-/// drop its samples once a device holds its own copy: a later reader gets them made (or read back) again.
+/// drop its samples once a device holds its own copy: a later reader gets them made again.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Func<float[]>? _synthesise;
     private readonly object _gate = new();
     private float[]? _samples;
-    private IPictureStore? _store;
-    private int _keptLength;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
@@ -37,7 +35,7 @@ public sealed class AudioClip
         {
             lock (_gate)
             {
-                return _samples ??= LoadOrMake(_synthesise!);
+                return _samples ??= _synthesise!();
             }
         }
     }
@@ -72,16 +70,6 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>
-    /// Has the synthesised samples kept in the store under the clip's name, and taken from it at later starts, as
-    /// painted pictures are; <paramref name="length"/> is how many samples the clip makes. Set before they are made.
-    /// </summary>
-    public void KeepIn(IPictureStore? store, int length)
-    {
-        _keptLength = length;
-        Volatile.Write(ref _store, store);
-    }
-
     /// <summary>Synthesises the samples here and now unless they are already made.</summary>
     public void Make() => _ = Samples;
 
@@ -99,19 +87,4 @@ public sealed class AudioClip
     }
 
     public override string ToString() => Name;
-
-    private float[] LoadOrMake(Func<float[]> synthesise)
-    {
-        var store = Volatile.Read(ref _store);
-        if (store?.Load(Name, _keptLength * sizeof(float)) is { } kept)
-        {
-            return System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(kept).ToArray();
-        }
-        var made = synthesise();
-        if (store is not null && made.Length == _keptLength)
-        {
-            store.Save(Name, System.Runtime.InteropServices.MemoryMarshal.AsBytes(made.AsSpan()).ToArray());
-        }
-        return made;
-    }
 }

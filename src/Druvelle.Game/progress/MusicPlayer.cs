@@ -8,7 +8,8 @@ namespace Druvelle.Game.Progress;
 /// <summary>
 /// Plays the music: the home track on the home screen, the play track in play and the boss track from a boss's
 /// announcement to its defeat, cross-fading between them; ducked under a full-screen ad (any platform overlay that covers the screen), still while the game is
-/// paused, silent with the Music switch off. The sound device pulls the mix from here. The first copy wins.
+/// paused, silent with the Music switch off. The sound device pulls the mix from here. The first copy wins. The loops
+/// are made only for a sound device that plays them with the switch on, and dropped once the switch has silenced them.
 /// </summary>
 public sealed class MusicPlayer : Behaviour, ISampleSource
 {
@@ -17,15 +18,15 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
 
     public static MusicPlayer? instance;
 
-    public AudioClip? homeMusic;
-    public AudioClip? playMusic;
-    public AudioClip? bossMusic;
+    public MusicLoop? homeMusic;
+    public MusicLoop? playMusic;
+    public MusicLoop? bossMusic;
 
     private readonly LoopMixer _mixer = new(MusicTracks.SampleRate);
 
     // The switch as last read: the preference store is not read every frame.
     private bool _musicOn = true;
-    private bool _making;
+    private Task? _making;
     private Action? _onFrame;
 
     public int SampleRate => _mixer.SampleRate;
@@ -33,7 +34,7 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
     public LoopMixer Mixer => _mixer;
 
     /// <summary>The track the player wants now, whether or not it has been made yet.</summary>
-    public AudioClip? Wanted { get; private set; }
+    public MusicLoop? Wanted { get; private set; }
 
     protected override void Awake()
     {
@@ -59,20 +60,24 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
             return;
         }
         Wanted = Choose();
-        if (Wanted is { IsMade: true } clip)
+        if (!_musicOn)
         {
-            _mixer.Play(clip.Samples);
+            Silence();
         }
-        else if (Wanted is not null && !_making)
+        else if (Wanted is { IsMade: true } loop)
         {
-            // Normally made ahead, after the first frame; if not, made aside rather than stalling a frame.
-            _making = true;
-            AudioClip?[] all = [homeMusic, playMusic, bossMusic];
-            _ = Task.Run(() =>
+            _mixer.Play(loop.Samples);
+        }
+        else if (Wanted is not null && _making is not { IsCompleted: false } && GameHost.Current.Options.Audio.IsReady)
+        {
+            // Normally made ahead, after the first frame; if not, made aside rather than stalling a frame. Without a
+            // device nothing would hear them, so they are not made at all.
+            MusicLoop?[] all = [Wanted, homeMusic, playMusic, bossMusic];
+            _making = Task.Run(() =>
             {
-                foreach (var c in all)
+                foreach (var l in all)
                 {
-                    c?.Make();
+                    l?.Make();
                 }
             });
         }
@@ -95,7 +100,19 @@ public sealed class MusicPlayer : Behaviour, ISampleSource
         }
     }
 
-    private AudioClip? Choose()
+    // Fades out; once nothing sounds the loops are dropped (the switch turned on again makes them again).
+    private void Silence()
+    {
+        _mixer.Stop();
+        if (_mixer.Sounding == 0)
+        {
+            homeMusic?.Release();
+            playMusic?.Release();
+            bossMusic?.Release();
+        }
+    }
+
+    private MusicLoop? Choose()
     {
         if (SceneManager.ActiveScene.Name != Scenes.GameSceneBuilder.SceneName)
         {

@@ -52,9 +52,9 @@ internal static class AssetFactory
             BossStart = Sound("boss-start", GameSounds.BossStart),
             BossEnd = Sound("boss-end", GameSounds.BossEnd),
             Tick = Sound("tick", GameSounds.Tick),
-            HomeMusic = new AudioClip("music-home", MusicTracks.SampleRate, MusicTracks.Home),
-            PlayMusic = new AudioClip("music-play", MusicTracks.SampleRate, MusicTracks.Play),
-            BossMusic = new AudioClip("music-boss", MusicTracks.SampleRate, MusicTracks.Boss),
+            HomeMusic = new MusicLoop("music-home", MusicTracks.SampleRate, MusicTracks.Home),
+            PlayMusic = new MusicLoop("music-play", MusicTracks.SampleRate, MusicTracks.Play),
+            BossMusic = new MusicLoop("music-boss", MusicTracks.SampleRate, MusicTracks.Boss),
             HomeMenu = MenuAssetFactory.Create(),
         };
     }

@@ -43,11 +43,11 @@ public sealed class GameAssets
     public required AudioClip Tick { get; init; }
 
     /// <summary>The music's loops: home screen, play, boss stages.</summary>
-    public required AudioClip HomeMusic { get; init; }
-    public required AudioClip PlayMusic { get; init; }
-    public required AudioClip BossMusic { get; init; }
+    public required MusicLoop HomeMusic { get; init; }
+    public required MusicLoop PlayMusic { get; init; }
+    public required MusicLoop BossMusic { get; init; }
 
-    public IEnumerable<AudioClip> Music => [HomeMusic, PlayMusic, BossMusic];
+    public IEnumerable<MusicLoop> Music => [HomeMusic, PlayMusic, BossMusic];
 
     /// <summary>The home menu's and the shop's pictures and sounds.</summary>
     public required MenuAssets HomeMenu { get; init; }

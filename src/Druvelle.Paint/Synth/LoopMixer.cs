@@ -3,11 +3,14 @@ namespace Druvelle.Paint;
 /// <summary>
 /// Plays one of several looping tracks, cross-fading (equal power) over <see cref="FadeSeconds"/> when the track
 /// changes, with a master volume that glides to its target (for ducking and the music switch) and a pause that holds
-/// every track where it is. Samples are pulled by the sound device through <see cref="Read"/>; everything here runs
-/// on the thread that pulls.
+/// every track where it is. Loops are 16-bit samples, half the memory of float ones; the mix is float. Samples are
+/// pulled by the sound device through <see cref="Read"/>; everything here runs on the thread that pulls.
 /// </summary>
 public sealed class LoopMixer(int sampleRate, float fadeSeconds = 0.5f, float volumeGlideSeconds = 0.25f)
 {
+    // A 16-bit sample's full scale back to -1 to 1.
+    private const float Scale = 1f / 32768f;
+
     private readonly List<Voice> _voices = new(3);
     private readonly float _fadeStep = 1f / (fadeSeconds * sampleRate);
     private readonly float _volumeStep = 1f / (volumeGlideSeconds * sampleRate);
@@ -23,10 +26,10 @@ public sealed class LoopMixer(int sampleRate, float fadeSeconds = 0.5f, float vo
     public bool Paused { get; set; }
 
     /// <summary>The loop playing, or fading in; null when none is.</summary>
-    public float[]? Current { get; private set; }
+    public short[]? Current { get; private set; }
 
     /// <summary>Fades to <paramref name="loop"/> from the start, or back to it from where it is if it is still fading out.</summary>
-    public void Play(float[] loop)
+    public void Play(short[] loop)
     {
         if (ReferenceEquals(loop, Current) || loop.Length == 0)
         {
@@ -72,7 +75,7 @@ public sealed class LoopMixer(int sampleRate, float fadeSeconds = 0.5f, float vo
                 mix += v.Loop[v.Position] * MathF.Sin(v.Level * MathF.PI * 0.5f);
                 v.Position = v.Position + 1 == v.Loop.Length ? 0 : v.Position + 1;
             }
-            output[i] = mix * _volume;
+            output[i] = mix * _volume * Scale;
         }
         _voices.RemoveAll(v => !v.Rising && v.Level <= 0f);
     }
@@ -83,9 +86,9 @@ public sealed class LoopMixer(int sampleRate, float fadeSeconds = 0.5f, float vo
     private static float Toward(float value, float target, float step) =>
         value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
 
-    private sealed class Voice(float[] loop)
+    private sealed class Voice(short[] loop)
     {
-        public float[] Loop { get; } = loop;
+        public short[] Loop { get; } = loop;
         public int Position { get; set; }
         public float Level { get; set; }
         public bool Rising { get; set; }

@@ -1,3 +1,4 @@
+using Druvelle.Engine;
 using Druvelle.Game.Content.Audio;
 using Druvelle.Paint;
 
@@ -7,7 +8,7 @@ public sealed class LoopMixerTests
 {
     private const int Rate = 1000;
 
-    private static float[] Constant(float value, int length = 300) => Enumerable.Repeat(value, length).ToArray();
+    private static short[] Constant(float value, int length = 300) => MusicLoop.ToPcm16(Enumerable.Repeat(value, length).ToArray());
 
     private static float[] Read(LoopMixer mixer, int count)
     {
@@ -19,14 +20,16 @@ public sealed class LoopMixerTests
     [Fact]
     public void A_loop_wraps_round_sample_for_sample()
     {
-        var loop = Enumerable.Range(0, 7).Select(i => i / 10f).ToArray();
+        var loop = Enumerable.Range(0, 7).Select(i => (short)(i * 4096)).ToArray();
         var mixer = new LoopMixer(Rate, fadeSeconds: 0.001f);
         mixer.Play(loop);
         _ = Read(mixer, 1);
 
         var heard = Read(mixer, 14);
 
-        Assert.Equal([.. loop[1..], .. loop, loop[0]], heard);
+        // Multiples of 1/8 of full scale come back exactly.
+        var expected = loop.Select(s => s / 32768f).ToArray();
+        Assert.Equal([.. expected[1..], .. expected, expected[0]], heard);
     }
 
     [Fact]
@@ -56,7 +59,7 @@ public sealed class LoopMixerTests
     [Fact]
     public void Pausing_holds_every_track_where_it_is_and_plays_silence()
     {
-        var loop = Enumerable.Range(0, 100).Select(i => i / 100f).ToArray();
+        var loop = MusicLoop.ToPcm16(Enumerable.Range(0, 100).Select(i => i / 100f).ToArray());
         var mixer = new LoopMixer(Rate, fadeSeconds: 0.001f);
         mixer.Play(loop);
         var before = Read(mixer, 40)[^1];
@@ -65,7 +68,7 @@ public sealed class LoopMixerTests
         Assert.All(Read(mixer, 500), s => Assert.Equal(0f, s));
         mixer.Paused = false;
 
-        Assert.Equal(before + 0.01f, Read(mixer, 1)[0], 4);
+        Assert.Equal(before + 0.01f, Read(mixer, 1)[0], 1e-4f);
     }
 
     [Fact]

@@ -9,11 +9,12 @@ namespace Druvelle.Game.Tests.Music;
 
 public sealed class MusicPlayerTests
 {
-    static MusicPlayerTests()
+    // The shared loops, made here since the headless device is one the player makes none for.
+    public MusicPlayerTests()
     {
-        foreach (var clip in DruvelleGame.Assets.Music)
+        foreach (var loop in DruvelleGame.Assets.Music)
         {
-            clip.Make();
+            loop.Make();
         }
     }
 
@@ -121,5 +122,60 @@ public sealed class MusicPlayerTests
         SettingUI.intance.musicToggle.IsOn = true;
         f.Host.RunFrame();
         Assert.Equal(1f, Player.Mixer.TargetVolume);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_music_is_not_made()
+    {
+        using var f = new AchievementFixture(firstScene: 0);
+        using var called = new System.Threading.ManualResetEventSlim();
+        var loop = new MusicLoop("unheard", 8000, () =>
+        {
+            called.Set();
+            return [0.5f];
+        });
+        Player.homeMusic = loop;
+        f.Host.RunFrames(3);
+
+        Assert.Same(loop, Player.Wanted);
+        Assert.False(f.Host.Audio.IsReady);
+        Assert.False(called.Wait(TimeSpan.FromMilliseconds(300)));
+        Assert.False(loop.IsMade);
+    }
+
+    [Fact]
+    public void The_music_switched_off_fades_out_and_then_drops_its_loops()
+    {
+        using var f = new AchievementFixture(firstScene: 0);
+        MusicLoop Fresh(string name) => new(name, Player.SampleRate, () => Enumerable.Repeat(0.5f, 1000).ToArray());
+        var (home, play, boss) = (Fresh("home"), Fresh("play"), Fresh("boss"));
+        (Player.homeMusic, Player.playMusic, Player.bossMusic) = (home, play, boss);
+        home.Make();
+        play.Make();
+        f.Host.RunFrame();
+        Assert.Same(home.Samples, Player.Mixer.Current);
+        var heard = new float[Player.SampleRate / 10];
+        for (var i = 0; i < 6; i++)
+        {
+            f.Host.Audio.Source!.Read(heard);
+        }
+
+        GameManager.Music = false;
+        Player.SwitchChanged();
+        f.Host.RunFrame();
+        // Still sounding as it fades: nothing is dropped under a playing voice.
+        Assert.True(home.IsMade);
+        f.Host.Audio.Source!.Read(heard);
+        Assert.True(heard[0] > 0.1f);
+
+        // A second of pulling takes it out.
+        for (var i = 0; i < 10; i++)
+        {
+            f.Host.Audio.Source.Read(heard);
+        }
+        Assert.Equal(0f, heard[^1]);
+        f.Host.RunFrame();
+        Assert.Equal(0, Player.Mixer.Sounding);
+        Assert.Equal((false, false, false), (home.IsMade, play.IsMade, boss.IsMade));
     }
 }
