@@ -37,7 +37,10 @@ public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBac
 
     public void DrawText(string text, Vector2 position, float size, Color color) => TextsDrawn++;
 
-    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    /// <summary>How wide a character measures, in font heights: a test of spacing sets it to a font's widest capitals.</summary>
+    public float CharWidth { get; init; } = 0.55f;
+
+    public Vector2 MeasureText(string text, float size) => new(text.Length * size * CharWidth, size);
 
     public void PushClip(RectF rect) { }
 

@@ -129,17 +129,30 @@ public sealed class UiFocus
 
     internal void Draw(IRenderBackend backend)
     {
-        if (!RingVisible || Focused is null || !Focused.IsAlive || !Focused.TakesPress() || ScreenRect(Focused) is not { } r)
+        if (!RingVisible || Focused is null || !Focused.IsAlive || !Focused.TakesPress() || Ring(Focused) is not { } ring)
         {
             return;
         }
-        var scale = Focused.GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
+        // A dark edge outside the gold keeps the ring seen on light and dark screens alike.
+        Outline(backend, Grow(ring.Outer, EdgeWidth), EdgeWidth, new Color(0f, 0f, 0f, 0.7f));
+        Outline(backend, ring.Outer, ring.Width, RingColor);
+    }
+
+    private const float EdgeWidth = 2f;
+
+    /// <summary>Everything the ring round <paramref name="control"/> covers on screen, its dark edge included.</summary>
+    public RectF? RingBounds(Selectable control) => Ring(control) is { } ring ? Grow(ring.Outer, EdgeWidth) : null;
+
+    private (RectF Outer, float Width)? Ring(Selectable control)
+    {
+        if (ScreenRect(control) is not { } r)
+        {
+            return null;
+        }
+        var scale = control.GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
         var w = MathF.Max(2f, RingWidth * scale);
         var gap = w;
-        var outer = new RectF(r.X - gap - w, r.Y - gap - w, r.Width + (2f * (gap + w)), r.Height + (2f * (gap + w)));
-        // A dark edge outside the gold keeps the ring seen on light and dark screens alike.
-        Outline(backend, Grow(outer, 2f), 2f, new Color(0f, 0f, 0f, 0.7f));
-        Outline(backend, outer, w, RingColor);
+        return (new RectF(r.X - gap - w, r.Y - gap - w, r.Width + (2f * (gap + w)), r.Height + (2f * (gap + w))), w);
     }
 
     private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));

@@ -45,6 +45,23 @@ public sealed class UiText : Graphic
         {
             return;
         }
+        var (text, pos, px, _) = Lay(backend, r, canvasScale);
+        if (ShadowColor.A > 0f)
+        {
+            backend.DrawText(text, pos + (ShadowOffset * canvasScale), px, ShadowColor with { A = ShadowColor.A * multiply.A });
+        }
+        backend.DrawText(text, pos, px, Color * multiply);
+    }
+
+    /// <summary>Where the text lands inside <paramref name="r"/> (screen pixels), as measured in the backend's font.</summary>
+    public RectF Bounds(IRenderBackend backend, RectF r, float canvasScale)
+    {
+        var (_, pos, _, size) = Lay(backend, r, canvasScale);
+        return new RectF(pos.X, pos.Y, size.X, size.Y);
+    }
+
+    private (string Text, Vector2 Position, float Px, Vector2 Size) Lay(IRenderBackend backend, RectF r, float canvasScale)
+    {
         var px = FontSize * canvasScale;
         var text = Ellipsis ? Cut(backend, px, r.Width) : Text;
         var size = backend.MeasureText(text, px);
@@ -59,12 +76,7 @@ public sealed class UiText : Graphic
             TextAlign.Right => r.XMax - size.X,
             _ => r.X + ((r.Width - size.X) / 2f),
         };
-        var pos = new Vector2(x, r.Y + ((r.Height - size.Y) / 2f));
-        if (ShadowColor.A > 0f)
-        {
-            backend.DrawText(text, pos + (ShadowOffset * canvasScale), px, ShadowColor with { A = ShadowColor.A * multiply.A });
-        }
-        backend.DrawText(text, pos, px, Color * multiply);
+        return (text, new Vector2(x, r.Y + ((r.Height - size.Y) / 2f)), px, size);
     }
 
     private string Cut(IRenderBackend backend, float px, float width)

@@ -10,10 +10,10 @@ public static class DailyButtonBuilder
 
     public static DailyButton Build(GameAssets assets, Transform canvas)
     {
-        var button = Ui.Button("DailyButton", canvas, new Vector2(0.5f, 0f), new Vector2(-390f, 690f), new Vector2(250f, 104f), assets.Menu.PillButton, DailyColor, DailyButton.OnClick, new Vector2(0.5f, 0.5f));
+        var button = Ui.Button("DailyButton", canvas, new Vector2(0.5f, 0f), new Vector2(-375f, 690f), new Vector2(250f, 104f), assets.Menu.PillButton, DailyColor, DailyButton.OnClick, new Vector2(0.5f, 0.5f));
         var label = Ui.Text("Label", button.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(230f, 96f), 58f, "DAILY");
         label.Color = Color.White;
-        var line = Ui.Text("Streak", button.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(280f, 50f), 36f);
+        var line = Ui.Text("Streak", button.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(250f, 50f), 36f);
         line.ShrinkToFit = true;
         line.Color = Ui.Cream;
         return button.GameObject.AddComponent(new DailyButton { Line = line });

@@ -19,6 +19,10 @@ public static class HomeMenuBuilder
 
     /// <summary>Heights from the bottom: the row's captions end above the 150-unit ad banner.</summary>
     public const float PlayY = -580f;
+
+    // The knife's lowest bob ends above PLAY's focus ring (about 24 units out at the smallest window).
+    private const float KnifeTop = 955f;
+    private const float KnifeBob = 12f;
     public const float RowY = -370f;
     public static readonly Color Gold = new(1f, 0.82f, 0.35f);
     public static readonly Color PlayColor = new(0.96f, 0.55f, 0.16f);
@@ -39,11 +43,12 @@ public static class HomeMenuBuilder
         var canvas = Ui.Canvas("Canvas").Transform;
         var title = Ui.Text("Title", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1000f, 200f), 170f, DruvelleGame.Title.ToUpperInvariant());
         title.Color = Gold;
+        title.ShrinkToFit = true;
         var best = Ui.Text("Best", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(900f, 80f), 56f);
         best.Text = "BEST " + GameManager.HighScore.ToString(CultureInfo.InvariantCulture);
 
-        var knife = Ui.Image("SelectedKnife", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 985f), new Vector2(68f, 255f), assets.Knife, Color.White);
-        knife.GameObject.AddComponent(new Bob { Height = 16f, Period = 2.6f });
+        var knife = Ui.Image("SelectedKnife", canvas, new Vector2(0.5f, 0f), new Vector2(0f, KnifeTop), new Vector2(68f, 255f), assets.Knife, Color.White);
+        knife.GameObject.AddComponent(new Bob { Height = KnifeBob, Period = 2.6f });
 
         var menu = new MainMenu { selectedKnifeImage = knife };
         var play = RoundButton(assets, canvas, "PlayButton", new Vector2(0f, PlayY), new Vector2(560f, 170f), PlayColor, null, "PLAY", 84f);

@@ -80,6 +80,12 @@ internal static class LeaderboardScreen
             "STREAK " + streak.ToString(CultureInfo.InvariantCulture) + (streak == 1 ? " DAY" : " DAYS"), OverlayParts.Gold, TextAlign.Center);
         OverlayParts.Line("StreakHint", t, 0f, ChartTop + 110f, CardWidth, 50f, 36f,
             DailyChallenge.PlayedToday ? "Today's run is in. Come back tomorrow to keep it going." : "Play today's DAILY to keep it going.", OverlayParts.Muted, TextAlign.Center);
+        // Offered only when the day's best kept a replay; pressing it with none would only say so.
+        if ((GameServices.Current as IReplayBoards)?.BestReplay(board, own: false) is null)
+        {
+            tab.SetActive(false);
+            return tab;
+        }
         var best = Ui.Button("WatchDayBest", t, new Vector2(0.5f, 0f), new Vector2(0f, ChartTop + 250f), new Vector2(640f, 120f), assets.Menu.PillButton,
             new Color(0.78f, 0.16f, 0.2f), () => LeaderboardWatch.Best(layer, board, own: false), new Vector2(0.5f, 0.5f));
         Ui.Text("Label", best.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(600f, 100f), 48f, "WATCH THE DAY'S BEST").Color = Color.White;
@@ -180,8 +186,9 @@ internal static class LeaderboardScreen
             return watch;
         }
         OverlayParts.Line("Score", box, 36f, 52f, 320f, 76f, 72f, Score(best.Score), OverlayParts.Gold);
-        OverlayParts.Line("Rank", box, 300f, 20f, 360f, 64f, 56f, RankText(best.Rank), Ui.Cream, TextAlign.Right);
-        OverlayParts.Line("Date", box, 300f, 82f, 360f, 44f, 34f, "since " + Date(best.Date), OverlayParts.Muted, TextAlign.Right);
+        // Right-aligned to end 45 units short of WATCH; a long rank shrinks rather than run into it.
+        OverlayParts.Line("Rank", box, 260f, 20f, 360f, 64f, 56f, RankText(best.Rank), Ui.Cream, TextAlign.Right).ShrinkToFit = true;
+        OverlayParts.Line("Date", box, 260f, 82f, 360f, 44f, 34f, "since " + Date(best.Date), OverlayParts.Muted, TextAlign.Right).ShrinkToFit = true;
         return watch;
     }
 
