@@ -51,15 +51,14 @@ internal sealed class FrameTime
         return capped;
     }
 
-    /// <summary>Starts one fixed tick of the simulation. The very first tick starts the game and takes no time.</summary>
+    /// <summary>
+    /// Starts one fixed tick of the simulation. Every tick takes its step, the very first too: a scene's first tick is
+    /// then the same whether the host booted into it (a replay played again) or loaded it later (a run begun from a
+    /// panel), so a run plays the same from its first tick either way.
+    /// </summary>
     public void BeginTick()
     {
         InTick = true;
-        if (FrameCount == 0)
-        {
-            FrameCount++;
-            return;
-        }
         UnscaledDeltaTime = FixedTicks.Step;
         DeltaTime = Paused ? 0f : FixedTicks.Step * TimeScale;
         GameTime += DeltaTime;

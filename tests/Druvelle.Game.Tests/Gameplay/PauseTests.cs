@@ -138,6 +138,8 @@ public sealed class PauseTests
     public void Home_from_the_pause_panel_ends_the_run_for_the_record_and_fades_home(int? stored, int score, int bestAfter, bool reported)
     {
         using var f = Turning(stored);
+        // Signed in (half a second of real time), so a new best has somewhere to be reported.
+        Assert.True(f.Host.RunUntil(() => f.Host.GameService.LocalUser.IsSignedIn, 120));
         for (var i = 0; i < score; i++)
         {
             f.ThrowAndWait();
