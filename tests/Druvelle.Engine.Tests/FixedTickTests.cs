@@ -8,7 +8,7 @@ public sealed class FixedTickTests
         public List<(int Tick, bool Pressed, float Delta)> Ticks { get; } = [];
 
         protected internal override void Update() =>
-            Ticks.Add((GameTime.FrameCount, Input.PointerPressedThisFrame || Input.GetKeyDown(Key.Space), GameTime.DeltaTime));
+            Ticks.Add((GameTime.FrameCount, Input.PointerPressedThisFrame || Input.GetKeyDown(Key.Space) || Input.GetButtonDown(PadButton.A), GameTime.DeltaTime));
     }
 
     private static (Platform.HeadlessHost Host, TickLog Log) Boot()
@@ -90,6 +90,47 @@ public sealed class FixedTickTests
 
             h.RunFrame(1.0 / 60);
 
+            Assert.Equal([true, true], log.Ticks.Select(t => t.Pressed));
+        }
+    }
+
+    public static TheoryData<string> Presses => new() { "tap", "key", "pad" };
+
+    private static void Press(Platform.HeadlessHost h, string kind)
+    {
+        switch (kind)
+        {
+            case "tap": h.Tap(); break;
+            case "key": h.Input.TypeKey(Key.Space); break;
+            default: h.Input.PressButton(PadButton.A); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void Every_kind_of_press_reaches_one_tick_forces_a_tick_in_a_short_frame_and_waits_when_none_can_run(string kind)
+    {
+        var (h, log) = Boot();
+        using (h)
+        {
+            // A stall runs six ticks; the press is read by the first alone.
+            Press(h, kind);
+            h.RunFrame(0.3);
+            Assert.Equal([true, false, false, false, false, false], log.Ticks.Select(t => t.Pressed));
+
+            // A frame too short to pay for a tick still runs one for its press.
+            log.Ticks.Clear();
+            h.RunFrame(1.0 / 600);
+            Assert.Empty(log.Ticks);
+            Press(h, kind);
+            h.RunFrame(1.0 / 600);
+            Assert.Equal([true], log.Ticks.Select(t => t.Pressed));
+
+            // Already a tick ahead: the next press waits for the next frame's first tick.
+            Press(h, kind);
+            h.RunFrame(1.0 / 600);
+            Assert.Equal([true], log.Ticks.Select(t => t.Pressed));
+            h.RunFrame(1.0 / 60);
             Assert.Equal([true, true], log.Ticks.Select(t => t.Pressed));
         }
     }

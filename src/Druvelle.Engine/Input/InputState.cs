@@ -89,11 +89,12 @@ public sealed class InputState
     }
 
     private readonly HashSet<Key> _carriedKeys = new();
+    private readonly HashSet<PadButton> _carriedButtons = new();
     private bool _carriedPointer;
     private Vector2 _carriedAt;
 
-    /// <summary>A press (pointer or key) waits for a tick to read it.</summary>
-    internal bool HasPress => PointerPressed || Pressed.Count > 0;
+    /// <summary>A press (pointer, key or gamepad button) waits for a tick to read it.</summary>
+    internal bool HasPress => PointerPressed || Pressed.Count > 0 || PadPressed.Count > 0;
 
     /// <summary>
     /// A frame that ran no tick keeps its presses for the next frame's first tick. Only the game's share is kept: the
@@ -107,6 +108,7 @@ public sealed class InputState
             _carriedAt = PointerPosition;
         }
         _carriedKeys.UnionWith(Pressed);
+        _carriedButtons.UnionWith(PadPressed);
     }
 
     /// <summary>Adds what an earlier frame carried, after the controls have had this frame's pointer.</summary>
@@ -123,6 +125,8 @@ public sealed class InputState
             Pressed.Add(k);
         }
         _carriedKeys.Clear();
+        PadPressed.UnionWith(_carriedButtons);
+        _carriedButtons.Clear();
     }
 
     /// <summary>After a tick: what went down or up this frame has been read; what is held stays held.</summary>
@@ -133,6 +137,8 @@ public sealed class InputState
         PointerReleased = false;
         Pressed.Clear();
         Released.Clear();
+        PadPressed.Clear();
+        PadReleased.Clear();
     }
 
     internal void BeginFrame()
