@@ -58,7 +58,8 @@ public sealed class PlayerTests
             "",
             "garbage",
             $"{bob.Id}.{aliceSecret}",
-            $"{alice.Id}.{aliceSecret[..^1]}A",
+            // One character of the secret changed: the first, since the last one carries bits the decoder ignores.
+            $"{alice.Id}.{(aliceSecret[0] == 'A' ? 'B' : 'A')}{aliceSecret[1..]}",
             $"{alice.Id}.{aliceSecret}AAAA",
             $"999999.{aliceSecret}",
             $"-1.{aliceSecret}",
