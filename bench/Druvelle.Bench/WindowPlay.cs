@@ -45,6 +45,8 @@ internal sealed class WindowPlay : IDisposable
             AdNetworks = Ads,
             // The C key reads the window's frame, as in the game.
             ScreenCapture = new RaylibScreenCapture(window.Renderer),
+            // The window's collections, so its memory is the game's as a player runs it.
+            IdleCollector = new IdleCollector(),
             DataDirectory = Directory.CreateTempSubdirectory("druvelle-window-").FullName,
         });
     }

@@ -77,6 +77,7 @@ internal static class DesktopApp
                 LocalClock = TimeProvider.System,
                 UrlOpener = new DesktopUrlOpener(LogError),
                 Quit = quit,
+                IdleCollector = new IdleCollector(),
                 GameService = gameService.Result,
                 ScreenCapture = new RaylibScreenCapture(window.Renderer),
                 AdNetworks = new AdNetworks(options.Ads, new SeededRandom(), new SeededRandom()) { Painter = new AdOverlayPainter() },

@@ -42,6 +42,9 @@ public sealed record HostOptions
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
     public IQuitHandler Quit { get; init; } = new QuitRecorder();
 
+    /// <summary>Collections at the breaks in play; none unless the platform asks for them.</summary>
+    public IIdleCollector IdleCollector { get; init; } = new NoIdleCollector();
+
     /// <summary>The ad networks (both clients and the mediation's chance).</summary>
     public required IAdNetworks AdNetworks { get; init; }
 
@@ -52,5 +55,5 @@ public sealed record HostOptions
     /// The platform's services, where the host looks for the ones it moves on each frame (<see cref="IFrameService"/>),
     /// draws over the game (<see cref="IScreenOverlay"/>) and disposes at the end. A new seam is listed here too.
     /// </summary>
-    public IEnumerable<object> Services => [Vibrator, UrlOpener, Quit, AdNetworks, GameService];
+    public IEnumerable<object> Services => [Vibrator, UrlOpener, Quit, IdleCollector, AdNetworks, GameService];
 }

@@ -18,12 +18,9 @@ public static class Application
     /// <summary>The application's own data folder: "files" inside the game's data folder, so that a path beside it stays in the game's folder.</summary>
     public static string PersistentDataPath => Path.Combine(GameHost.Current.Options.DataDirectory, "files");
 
-    /// <summary>
-    /// A break in play no one watches frame by frame (between stages): a young collection, far too short to see, keeps
-    /// play's little garbage from growing the process over a long session.
-    /// </summary>
-    public static void AtBreak() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+    /// <summary>A break in play no one watches frame by frame (between stages); the platform may collect there.</summary>
+    public static void AtBreak() => GameHost.Current.Options.IdleCollector.AtBreak();
 
-    /// <summary>The game waits on a panel: a full collection in the background, off the frame.</summary>
-    public static void AtPanel() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    /// <summary>The game waits on a panel; the platform may collect there.</summary>
+    public static void AtPanel() => GameHost.Current.Options.IdleCollector.AtPanel();
 }
