@@ -69,7 +69,7 @@ internal static class SoakBenchmark
             var last = samples[^1];
             var growth = last.Mib - settled.Mib;
             var perMinute = last.Minutes > settled.Minutes ? growth / (last.Minutes - settled.Minutes) : double.NaN;
-            Console.WriteLine(Figures.Line($"soak: ads={mode} minutes={last.Minutes:F1} rss_at_1_min_mib={settled.Mib:F1} rss_end_mib={last.Mib:F1} growth_after_first_minute_mib={growth:F1} mib_per_min={perMinute:F2} peak_mib={PeakMemory.Mebibytes():F1} uploads={play.Window.Renderer.UploadedCount} log_lines={play.Log.Lines.Count}"));
+            Console.WriteLine(Figures.Line($"soak: ads={mode} minutes={last.Minutes:F1} rss_at_1_min_mib={settled.Mib:F1} rss_end_mib={last.Mib:F1} growth_after_first_minute_mib={growth:F1} mib_per_min={perMinute:F2} peak_mib={PeakMemory.Mebibytes():F1} uploads={play.Window.Renderer.UploadedCount} freed={play.Window.Renderer.FreedCount} log_lines={play.Log.Lines.Count}"));
             return 0;
         }
         finally

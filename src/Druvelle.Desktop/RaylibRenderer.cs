@@ -19,6 +19,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Utf8Cache _text = new();
     private readonly ClipStack _clips = new();
     private readonly List<Texture2D> _uploaded = new(64);
+    private readonly List<Texture2D> _freeing = new(4);
     private readonly Action<string> _logError;
     private Font _font;
     private bool _defaultFont;
@@ -44,6 +45,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Pictures on the GPU now.</summary>
     public int UploadedCount => _uploaded.Count;
+
+    /// <summary>GPU copies freed so far.</summary>
+    public int FreedCount { get; private set; }
 
     public bool UsesDefaultFont => _defaultFont;
 
@@ -86,6 +90,24 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             return;
         }
         _ = Task.Run(texture.Paint);
+    }
+
+    /// <summary>
+    /// Frees the GPU copy once this frame is shown (the frame's batch may still name it); a draw before then, or any
+    /// later, reads the picture back and uploads it afresh.
+    /// </summary>
+    public void Release(Texture texture)
+    {
+        if (texture.NativeHandle is not GpuTexture gpu || gpu.Owner != this)
+        {
+            return;
+        }
+        texture.NativeHandle = null;
+        texture.ReleaseImage();
+        if (gpu.Native.Id != 0)
+        {
+            _freeing.Add(gpu.Native);
+        }
     }
 
     public void DrawRectangle(RectF rect, EngineColor color) =>
@@ -146,6 +168,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         Raylib.EndDrawing();
         FramesPresented++;
+        FreeReleased();
         RefreshLayout();
     }
 
@@ -189,10 +212,22 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.UnloadTexture(t);
         }
         _uploaded.Clear();
+        _freeing.Clear();
         if (!_defaultFont)
         {
             Raylib.UnloadFont(_font);
         }
+    }
+
+    private void FreeReleased()
+    {
+        foreach (var t in _freeing)
+        {
+            Raylib.UnloadTexture(t);
+            _uploaded.RemoveAll(u => u.Id == t.Id);
+            FreedCount++;
+        }
+        _freeing.Clear();
     }
 
     private void RefreshLayout()

@@ -51,6 +51,54 @@ public sealed class WindowTests(WindowFixture fixture)
     }
 
     [WindowFact]
+    public void A_released_picture_is_freed_once_after_its_frame_and_read_back_from_the_cache_when_drawn_again()
+    {
+        var data = Directory.CreateTempSubdirectory("druvelle-release-").FullName;
+        try
+        {
+            var paints = 0;
+            var texture = new Texture("released", 16, 16, () =>
+            {
+                paints++;
+                return SolidTexture("paint", 16, 16, Green).Image;
+            });
+            texture.KeepIn(new PictureCache(data, line => fixture.Log.Write(LogLevel.Info, line)));
+            void DrawIt(RaylibRenderer r) =>
+                r.DrawTexture(texture, new RectF(0, 0, 16, 16), new Vector2(100, 200), new Vector2(40, 40), Vector2.Zero, 0f, Color.White);
+
+            Draw(DrawIt);
+            var (uploaded, freed) = (Renderer.UploadedCount, Renderer.FreedCount);
+
+            // Let go and drawn again in one frame: the old copy may still be named by the frame, so it goes after it.
+            Renderer.BeginFrame(Background);
+            Renderer.Release(texture);
+            Renderer.Release(texture);
+            Assert.Null(texture.NativeHandle);
+            DrawIt(Renderer);
+            Assert.Equal(freed, Renderer.FreedCount);
+            Renderer.EndFrame();
+            Assert.Equal((uploaded, freed + 1), (Renderer.UploadedCount, Renderer.FreedCount));
+
+            Renderer.Release(texture);
+            Renderer.Release(texture);
+            var blank = Draw(_ => { });
+            Assert.Equal((uploaded - 1, freed + 2), (Renderer.UploadedCount, Renderer.FreedCount));
+            AssertPixel(blank, 120, 220, Background);
+
+            var again = Draw(DrawIt);
+            AssertPixel(again, 120, 220, Green);
+            Assert.Equal((uploaded, freed + 2), (Renderer.UploadedCount, Renderer.FreedCount));
+            Assert.False(texture.IsPainted);
+            Assert.Equal(1, paints);
+            Assert.Empty(fixture.Errors);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void Rotation_is_clockwise_about_the_origin_placed_at_position()
     {
         var bar = SolidTexture("bar", 60, 10, Color.White);

@@ -20,18 +20,30 @@ public sealed class NullRenderer(int width = 540, int height = 960) : IRenderBac
     /// <summary>Every texture the game said it will draw soon, in order.</summary>
     public List<Texture> Prepared { get; } = new();
 
+    /// <summary>The textures drawn this frame, in order.</summary>
+    public List<Texture> Drawn { get; } = new(64);
+
     public void BeginFrame(Color clear)
     {
         TexturesDrawn = 0;
         TextsDrawn = 0;
+        Drawn.Clear();
         _clear = clear;
         _rectangles.Clear();
     }
 
     public void Prepare(Texture texture) => Prepared.Add(texture);
 
-    public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) =>
+    /// <summary>Every texture the game said it will not draw for a while, in order.</summary>
+    public List<Texture> Released { get; } = new();
+
+    public void Release(Texture texture) => Released.Add(texture);
+
+    public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint)
+    {
         TexturesDrawn++;
+        Drawn.Add(texture);
+    }
 
     public void DrawRectangle(RectF rect, Color color) => _rectangles.Add((rect, color));
 

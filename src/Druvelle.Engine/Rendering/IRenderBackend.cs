@@ -23,6 +23,14 @@ public interface IRenderBackend
     {
     }
 
+    /// <summary>
+    /// A texture not drawn again for a while (a boss log after its stage): a window may free its uploaded copy. A later
+    /// draw, or <see cref="Prepare"/>, reads it back as if it had never been drawn.
+    /// </summary>
+    void Release(Texture texture)
+    {
+    }
+
     /// <summary>Draws one line of text with its top left at <paramref name="position"/>; size is the font's pixel height.</summary>
     void DrawText(string text, Vector2 position, float size, Color color);
 

@@ -10,6 +10,9 @@ public sealed partial class GamePlayManager
     // Chosen when announced, so its picture is read back during the announcement rather than on its first frame.
     private Bosses? _nextBoss;
 
+    // The boss log on screen: its GPU copy is freed once its stage is over, so a session holds one boss at a time.
+    private Texture? _heldBoss;
+
     public IEnumerator OnBossFightStart() => Announce(bossFightStart, bossFightStartSounds, PickBoss);
 
     public IEnumerator OnBossFightEnd() => Announce(bossFightEnd, bossFightEndSounds);
@@ -25,6 +28,24 @@ public sealed partial class GamePlayManager
         {
             GameHost.Current.Options.Renderer.Prepare(preview.Texture);
         }
+    }
+
+    private void HoldBoss(Texture? texture)
+    {
+        if (texture != _heldBoss)
+        {
+            ReleaseBoss();
+        }
+        _heldBoss = texture;
+    }
+
+    private void ReleaseBoss()
+    {
+        if (_heldBoss is not null && GameHost.TryCurrent is { } host)
+        {
+            host.Options.Renderer.Release(_heldBoss);
+        }
+        _heldBoss = null;
     }
 
     private IEnumerator Announce(GameObject? panel, AudioClip[] sounds, Action? afterSting = null)

@@ -132,6 +132,7 @@ public sealed partial class GamePlayManager
             host.TickStarting -= _pauseHook;
         }
         LeaveRun();
+        ReleaseBoss();
     }
 
     /// <summary>

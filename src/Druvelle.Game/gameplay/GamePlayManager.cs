@@ -112,6 +112,7 @@ public sealed partial class GamePlayManager : Behaviour
             var boss = _nextBoss ?? BossPrefabs[Rng.Range(0, BossPrefabs.Length)];
             _nextBoss = null;
             template = boss.BossPrefab;
+            HoldBoss(template.Preview?.Texture);
             currentBossName = "Boss : " + boss.Bossname;
             _bossName = boss.Bossname;
             UpdateLable();
@@ -233,6 +234,8 @@ public sealed partial class GamePlayManager : Behaviour
         }
         else
         {
+            // The log is hidden since it broke, and destroyed just above.
+            ReleaseBoss();
             GameManager.Stage++;
             StartCoroutine(OnBossFightEnd());
         }

@@ -1,5 +1,6 @@
 using Druvelle.Engine;
 using Druvelle.Game.Progress;
+using Druvelle.Game.Scenes;
 
 namespace Druvelle.Game.Tests.Gameplay;
 
@@ -85,6 +86,54 @@ public sealed class StageTests
         Assert.True(f.Manager.currentCircle!.isBoss);
         Assert.Same(asked, f.Manager.currentCircle.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
         Assert.Single(f.Host.Renderer.Prepared);
+    }
+
+    [Fact]
+    public void A_boss_log_is_let_go_once_when_its_stage_is_cleared_and_never_drawn_after()
+    {
+        using var f = new PlayFixture(TestContent.Still(totalKnife: 1));
+        for (var i = 0; i < 4; i++)
+        {
+            ClearStage(f);
+        }
+        f.Host.RunSeconds(2.1f);
+        var boss = f.Manager.currentCircle!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        Assert.True(f.Manager.currentCircle.isBoss);
+        f.Host.RunFrame();
+        Assert.Contains(boss, f.Host.Renderer.Drawn);
+        Assert.Empty(f.Host.Renderer.Released);
+
+        ClearStage(f);
+
+        Assert.Equal([boss], f.Host.Renderer.Released);
+        for (var i = 0; i < 240; i++)
+        {
+            f.Host.RunFrame();
+            Assert.DoesNotContain(boss, f.Host.Renderer.Drawn);
+        }
+        Assert.False(f.Manager.currentCircle!.isBoss);
+        Assert.Single(f.Host.Renderer.Released);
+    }
+
+    [Fact]
+    public void A_boss_log_on_screen_is_let_go_once_when_the_player_leaves_for_home()
+    {
+        using var f = new PlayFixture(TestContent.Still());
+        f.Manager.isDebug = true;
+        f.Manager.cLevel = 5;
+        f.Manager.currentCircle!.destroyMeAndAllKnives();
+        f.Manager.startGame();
+        var boss = f.Manager.currentCircle!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        f.Host.RunFrame();
+        Assert.Contains(boss, f.Host.Renderer.Drawn);
+        Assert.Empty(f.Host.Renderer.Released);
+
+        f.Manager.BackToHome();
+        Assert.True(f.Host.RunUntil(() => SceneManager.ActiveScene.Name == HomeSceneBuilder.SceneName, 300));
+        f.Host.RunFrame();
+
+        Assert.Equal([boss], f.Host.Renderer.Released);
+        Assert.DoesNotContain(boss, f.Host.Renderer.Drawn);
     }
 
     [Fact]
