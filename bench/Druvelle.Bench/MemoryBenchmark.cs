@@ -28,6 +28,12 @@ internal static class MemoryBenchmark
         // A first start has its cache folder, empty: it paints into it as it goes.
         var first = Path.Combine(Path.GetTempPath(), $"druvelle-bench-first-{Environment.ProcessId}");
         var game = ChildRun.Self("memory-game", "--seconds", text, "--pictures", args.Flag("--first-start") ? first : data);
+        // A runtime setting tried on the game's side alone, before it goes into the game's runtimeconfig: "A=1,B=2".
+        foreach (var pair in (args.Value("--game-env") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (name, value) = (pair.Split('=')[0], pair[(pair.IndexOf('=', StringComparison.Ordinal) + 1)..]);
+            game.Environment[name] = value;
+        }
         var (_, gameLines) = ChildRun.Until(game, "peak_mib=", stopThen: false, limit);
         var rawProgram = ChildRun.Self("raw", "--play", play, "--seconds", text, "--fps", "60");
         // The raw program is this benchmark's own program: without the game's GC setting it is the plain one.

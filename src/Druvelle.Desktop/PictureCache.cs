@@ -45,23 +45,22 @@ internal sealed class PictureCache : IPictureStore
     {
         Prepare();
         var path = PathOf(key);
-        byte[] file;
         try
         {
             if (!File.Exists(path))
             {
                 return null;
             }
-            // A file of another length is damaged as surely as one of changed bytes, and is not read whole.
-            file = new FileInfo(path).Length == PictureFile.LengthFor(key, length) ? File.ReadAllBytes(path) : [];
+            // Unbuffered: a picture is read in two calls, straight into the array handed back.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            if (PictureFile.Read(file, key, length) is { } data)
+            {
+                return data;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-        if (PictureFile.Read(file, key, length) is { } data)
-        {
-            return data;
         }
         _log($"Painted picture {LogText.Quote(key.Split('\n')[0])} in {path} was damaged or not its own; it is painted afresh.");
         return null;
@@ -78,7 +77,10 @@ internal sealed class PictureCache : IPictureStore
         var temp = $"{path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TempExtension}";
         try
         {
-            File.WriteAllBytes(temp, PictureFile.Write(key, data));
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                PictureFile.Write(file, key, data);
+            }
             if (System.IO.Directory.Exists(path))
             {
                 // The folder is the game's own: whatever stands in a picture's place goes.

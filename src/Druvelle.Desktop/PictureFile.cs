@@ -19,41 +19,55 @@ internal static class PictureFile
 
     public static long LengthFor(string key, int dataLength) => HeaderLength + Encoding.UTF8.GetByteCount(key) + (long)dataLength;
 
-    public static byte[] Write(string key, byte[] data)
+    /// <summary>
+    /// Writes the header, the key and the data; the data goes straight from its array, not copied into a file-sized
+    /// one (a big picture's copy is as much memory again, until the next full collection).
+    /// </summary>
+    public static void Write(Stream file, string key, byte[] data)
     {
         var keyBytes = Encoding.UTF8.GetBytes(key);
-        var file = new byte[HeaderLength + keyBytes.Length + data.Length];
-        Magic.CopyTo(file);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(8), keyBytes.Length);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(12), data.Length);
-        keyBytes.CopyTo(file.AsSpan(HeaderLength));
-        data.CopyTo(file.AsSpan(HeaderLength + keyBytes.Length));
-        BinaryPrimitives.WriteUInt64LittleEndian(file.AsSpan(16), Checksum(file));
-        return file;
+        var head = new byte[HeaderLength + keyBytes.Length];
+        Magic.CopyTo(head);
+        BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(8), keyBytes.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(12), data.Length);
+        keyBytes.CopyTo(head.AsSpan(HeaderLength));
+        BinaryPrimitives.WriteUInt64LittleEndian(head.AsSpan(16), Checksum(head, data));
+        file.Write(head);
+        file.Write(data);
     }
 
-    /// <summary>The data, when the file is whole, of exactly that length and kept under that key; else null.</summary>
-    public static byte[]? Read(byte[] file, string key, int dataLength)
+    /// <summary>
+    /// The data, when the file is whole, of exactly that length and kept under that key; else null. The data is read
+    /// into the one array returned.
+    /// </summary>
+    public static byte[]? Read(Stream file, string key, int dataLength)
     {
         var keyBytes = Encoding.UTF8.GetBytes(key);
-        if (file.Length != HeaderLength + keyBytes.Length + dataLength
-            || !file.AsSpan(0, 8).SequenceEqual(Magic)
-            || BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(8)) != keyBytes.Length
-            || BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(12)) != dataLength
-            || !file.AsSpan(HeaderLength, keyBytes.Length).SequenceEqual(keyBytes)
-            || BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(16)) != Checksum(file))
+        if (file.Length != HeaderLength + keyBytes.Length + (long)dataLength)
         {
             return null;
         }
-        return file[(HeaderLength + keyBytes.Length)..];
+        var head = new byte[HeaderLength + keyBytes.Length];
+        file.ReadExactly(head);
+        if (!head.AsSpan(0, 8).SequenceEqual(Magic)
+            || BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(8)) != keyBytes.Length
+            || BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(12)) != dataLength
+            || !head.AsSpan(HeaderLength).SequenceEqual(keyBytes))
+        {
+            return null;
+        }
+        var data = new byte[dataLength];
+        file.ReadExactly(data);
+        return BinaryPrimitives.ReadUInt64LittleEndian(head.AsSpan(16)) == Checksum(head, data) ? data : null;
     }
 
-    // Everything but the checksum's own place.
-    private static ulong Checksum(byte[] file)
+    // Everything but the checksum's own place: the header's lengths, the key, the data.
+    private static ulong Checksum(byte[] head, byte[] data)
     {
         var hash = new XxHash3();
-        hash.Append(file.AsSpan(0, 16));
-        hash.Append(file.AsSpan(HeaderLength));
+        hash.Append(head.AsSpan(0, 16));
+        hash.Append(head.AsSpan(HeaderLength));
+        hash.Append(data);
         return hash.GetCurrentHashAsUInt64();
     }
 }
