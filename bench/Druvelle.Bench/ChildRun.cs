@@ -23,6 +23,28 @@ internal static class ChildRun
         return info;
     }
 
+    /// <summary>
+    /// This benchmark's program with the published game's runtime settings (its runtimeconfig: invariant globalization,
+    /// the GC's settings), for a side that stands for the game as it ships.
+    /// </summary>
+    public static ProcessStartInfo AsShipped(params string[] args)
+    {
+        var host = Environment.ProcessPath!;
+        var dotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? host : "dotnet";
+        var info = Self(args);
+        info.FileName = dotnet;
+        info.ArgumentList.Clear();
+        info.ArgumentList.Add("exec");
+        info.ArgumentList.Add("--runtimeconfig");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "druvelle.runtimeconfig.json"));
+        info.ArgumentList.Add(typeof(ChildRun).Assembly.Location);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        return info;
+    }
+
     /// <summary>Milliseconds from the start to the first line containing <paramref name="marker"/>, and every line printed; NaN if none came.</summary>
     public static (double Ms, List<string> Lines) Until(ProcessStartInfo info, string marker, bool stopThen, TimeSpan limit)
     {

@@ -27,7 +27,7 @@ internal static class MemoryBenchmark
         var limit = TimeSpan.FromSeconds(seconds + 60);
         // A first start has its cache folder, empty: it paints into it as it goes.
         var first = Path.Combine(Path.GetTempPath(), $"druvelle-bench-first-{Environment.ProcessId}");
-        var game = ChildRun.Self("memory-game", "--seconds", text, "--pictures", args.Flag("--first-start") ? first : data);
+        var game = ChildRun.AsShipped("memory-game", "--seconds", text, "--pictures", args.Flag("--first-start") ? first : data);
         // A runtime setting tried on the game's side alone, before it goes into the game's runtimeconfig: "A=1,B=2".
         foreach (var pair in (args.Value("--game-env") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
         {

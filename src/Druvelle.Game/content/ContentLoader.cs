@@ -54,16 +54,16 @@ public static class ContentLoader
     /// <summary>SHA-256 over each file's name, length and bytes: a replay names the content it was played with.</summary>
     private static byte[] Hash((string Name, byte[] Bytes)[] files)
     {
-        using var sha = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        var sha = new Replays.Sha256();
         Span<byte> length = stackalloc byte[8];
         foreach (var (name, bytes) in files)
         {
-            sha.AppendData(System.Text.Encoding.UTF8.GetBytes(name));
+            sha.Append(System.Text.Encoding.UTF8.GetBytes(name));
             System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(length, bytes.LongLength);
-            sha.AppendData(length);
-            sha.AppendData(bytes);
+            sha.Append(length);
+            sha.Append(bytes);
         }
-        return sha.GetHashAndReset();
+        return sha.Finish();
     }
 
     private static ContentNode Root(string file, JsonDocument document) => new(file, document.RootElement);

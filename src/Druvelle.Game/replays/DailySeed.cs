@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 
 namespace Druvelle.Game.Replays;
 
@@ -12,7 +11,7 @@ public static class DailySeed
     public static int For(DateOnly day)
     {
         var text = System.Text.Encoding.UTF8.GetBytes($"{Salt}:{day.Year:D4}-{day.Month:D2}-{day.Day:D2}");
-        return BinaryPrimitives.ReadInt32LittleEndian(SHA256.HashData(text));
+        return BinaryPrimitives.ReadInt32LittleEndian(Sha256.Hash(text));
     }
 
     /// <summary>The day's board in the game service: "daily-YYYY-MM-DD".</summary>

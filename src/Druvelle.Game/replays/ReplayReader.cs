@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Druvelle.Game.Replays;
@@ -97,7 +96,7 @@ public static class ReplayReader
         {
             throw r.Refuse("checksum", $"{bytes.Length - r.Position} bytes follow the end of the replay");
         }
-        if (!SHA256.HashData(bytes[..body]).AsSpan(0, ReplayFormat.ChecksumBytes).SequenceEqual(checksum))
+        if (!Sha256.Hash(bytes[..body]).AsSpan(0, ReplayFormat.ChecksumBytes).SequenceEqual(checksum))
         {
             throw r.Refuse("checksum", "does not match the contents: the file is damaged");
         }

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Druvelle.Game.Replays;
@@ -38,7 +37,7 @@ public static class ReplayWriter
             VarInt(buffer, ((ulong)(uint)(e.Tick - last) << ReplayFormat.KindBits) | (byte)e.Kind);
             last = e.Tick;
         }
-        var sum = SHA256.HashData(buffer.WrittenSpan);
+        var sum = Sha256.Hash(buffer.WrittenSpan);
         buffer.Write(sum.AsSpan(0, ReplayFormat.ChecksumBytes));
         return buffer.WrittenSpan.ToArray();
     }
