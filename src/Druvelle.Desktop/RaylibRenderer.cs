@@ -98,12 +98,13 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// </summary>
     public void Release(Texture texture)
     {
+        // A picture read back ahead but never drawn has only its pixels to drop.
+        texture.ReleaseImage();
         if (texture.NativeHandle is not GpuTexture gpu || gpu.Owner != this)
         {
             return;
         }
         texture.NativeHandle = null;
-        texture.ReleaseImage();
         if (gpu.Native.Id != 0)
         {
             _freeing.Add(gpu.Native);
