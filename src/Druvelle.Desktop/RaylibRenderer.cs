@@ -27,6 +27,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private Letterbox _frame;
     private bool _barred;
     private bool _disposed;
+    private bool _trims = true;
 
     /// <param name="font">The font rasterised ahead, or null for raylib's built-in one.</param>
     public RaylibRenderer(FontAtlas? font, string? fontPath, Action<string> log, Action<string> logError)
@@ -222,6 +223,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private void FreeReleased()
     {
+        if (_freeing.Count == 0)
+        {
+            return;
+        }
         foreach (var t in _freeing)
         {
             Raylib.UnloadTexture(t);
@@ -229,6 +234,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             FreedCount++;
         }
         _freeing.Clear();
+        // A C library without the call keeps the memory for its next allocations, as it would have anyway.
+        if (_trims)
+        {
+            _trims = NativeHeap.Trim();
+        }
     }
 
     private void RefreshLayout()
