@@ -6,14 +6,14 @@ namespace Druvelle.Desktop;
 internal sealed class IdleCollector : IIdleCollector
 {
     /// <summary>Garbage beyond what the last full collection left that a young collection cannot free.</summary>
-    public const long LargeGarbage = 2 * 1024 * 1024;
+    public const long LargeGarbage = 1024 * 1024;
 
     // The heap the last full collection left; none yet, so the first break with megabytes in the heap collects all.
     private long _afterFull;
 
     /// <summary>
     /// A young collection, far too short to see, keeps play's little garbage from growing the process. A picture read
-    /// back (a boss log at its announcement) is a large object only a full collection frees: once such garbage passes
+    /// back (a boss log at its announcement, 1.4 MB) is a large object only a full collection frees: once garbage passes
     /// <see cref="LargeGarbage"/>, the break collects everything; a heap of a few megabytes takes a millisecond or two.
     /// </summary>
     public void AtBreak()

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Druvelle.Desktop.Tests;
 
+[Collection(HeapGroup.Name)]
 public sealed class IdleCollectorTests
 {
     [Fact]
