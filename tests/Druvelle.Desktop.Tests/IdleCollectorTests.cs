@@ -10,7 +10,8 @@ public sealed class IdleCollectorTests
     {
         var collector = new IdleCollector();
         collector.AtBreak();
-        var picture = DropLarge((int)IdleCollector.LargeGarbage + 4096);
+        // Well past the bound: what earlier tests left for their finalizers goes in the same break and lowers the heap.
+        var picture = DropLarge((int)IdleCollector.LargeGarbage * 4);
         var full = GC.CollectionCount(GC.MaxGeneration);
 
         collector.AtBreak();
