@@ -101,13 +101,15 @@ nuget="${NUGET_PACKAGES:-$HOME/.nuget/packages}"
 
 # One build: trimmed of the framework code it never reaches (partial mode: only assemblies marked trimmable, the
 # framework's, are trimmed; the game's and the packages' own are kept whole), no satellite languages, no XML docs.
+# Compiled ahead of time as one composite image with the framework, so the generic code the game makes of the
+# framework's collections is compiled too: about 800 methods were compiled by the home screen, now 300.
 publish() {
   local rid=$1 out=$2 log="$work/publish-$1.log"
   rm -rf "$out"
   echo "build.sh: publishing $rid"
   if ! dotnet publish src/Druvelle.Desktop/Druvelle.Desktop.csproj -c Release -r "$rid" --self-contained \
     --artifacts-path "$work/artifacts" -o "$out" -nologo \
-    -p:PublishReadyToRun=true -p:PublishTrimmed=true -p:TrimMode=partial -p:ILLinkTreatWarningsAsErrors=false \
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:PublishTrimmed=true -p:TrimMode=partial -p:ILLinkTreatWarningsAsErrors=false \
     -p:SatelliteResourceLanguages=en -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
     -p:Version="$numeric" -p:InformationalVersion="$version" > "$log" 2>&1; then
     tail -30 "$log" >&2

@@ -48,6 +48,10 @@ public static class Autoplay
         var watch = Stopwatch.StartNew();
         // The processor time too: on a busy machine the wall clock counts the time the process waited its turn.
         var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+        // What of the time went to compiling code first used in play, and to collections.
+        var jitStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        var pauseStart = GC.GetTotalPauseDuration();
+        var gcStart = GC.CollectionCount(0);
         var frames = 0L;
         var idleFrames = 0L;
         var idleBytes = 0L;
@@ -91,6 +95,9 @@ public static class Autoplay
         }
         watch.Stop();
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds;
+        var jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitStart).TotalMilliseconds;
+        var pauseMs = (GC.GetTotalPauseDuration() - pauseStart).TotalMilliseconds;
+        var gcs = GC.CollectionCount(0) - gcStart;
         var laterBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes - Math.Max(0, firstStageBytes);
         var (runs, restarts, clearedAgain) = cleared >= stages ? LoseRestartAndClearStageOne(h, bot, continues) : (1, 0, false);
         var unlocked = AchievementTracker.instance is { } tracker ? tracker.achievements.Count(a => tracker.IsUnlocked(a.Id)) : 0;
@@ -109,7 +116,7 @@ public static class Autoplay
         }
         passed = cleared >= stages && clearedAgain;
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: stages={cleared} runs={runs} restarts={restarts} continues={continues.Taken} interstitials={interstitials} ads={fill} frames={frames} frames_per_s={fps:F0} frames_per_cpu_s={frames / cpu:F0} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1} first_stage_kb={Math.Max(0, firstStageBytes) / 1024.0:F1} achievements={unlocked}");
+            $"autoplay: stages={cleared} runs={runs} restarts={restarts} continues={continues.Taken} interstitials={interstitials} ads={fill} frames={frames} frames_per_s={fps:F0} frames_per_cpu_s={frames / cpu:F0} jit_ms={jitMs:F0} gcs={gcs} gc_pause_ms={pauseMs:F1} bytes_per_frame_idle={perIdle:F1} kb_per_stage={kbPerStage:F1} first_stage_kb={Math.Max(0, firstStageBytes) / 1024.0:F1} achievements={unlocked}");
     }
 
     /// <summary>

@@ -43,9 +43,17 @@ internal static class ServerBenchmark
             var fill = await BoardFill.FillAsync(cluster.ConnectionString, rows);
             Console.Error.WriteLine(Figures.Line($"server: filled {rows} players in {fill.TotalSeconds:0.0} s"));
             var dll = Path.Combine(AppContext.BaseDirectory, "Druvelle.Server.dll");
-            using var server = await ServerProcess.StartAsync(dll, cluster.ConnectionString, FreePort.Pick());
+            var workers = options.Value("--workers");
+            using var server = await ServerProcess.StartAsync(dll, cluster.ConnectionString, FreePort.Pick(), workers is null ? [] : ["--workers", workers]);
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1000 }) { BaseAddress = server.Address };
+            using var self = Process.GetCurrentProcess();
+            var benchCpu = self.TotalProcessorTime;
+            var wall = Stopwatch.StartNew();
             var line = await PlayAsync(http, players, seconds, rows, stages);
+            // The players' own cost (bot runs, HTTP), to see whether they compete with the verifiers for the cores.
+            self.Refresh();
+            var playersCpu = self.TotalProcessorTime - benchCpu;
+            Console.Error.WriteLine(Figures.Line($"server: players' process used {playersCpu.TotalSeconds:0.0} cpu s in {wall.Elapsed.TotalSeconds:0.0} s ({playersCpu / wall.Elapsed:0.00} cores); workers={workers ?? "default"}"));
             Console.WriteLine(line);
             return line.Contains("forged_accepted=0 ", StringComparison.Ordinal) ? 0 : 1;
         }

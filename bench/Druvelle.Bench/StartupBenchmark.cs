@@ -19,7 +19,7 @@ internal static class StartupBenchmark
         if (game is null || !File.Exists(game))
         {
             Console.Error.WriteLine("startup: --game <path> must name the published game, e.g. after "
-                + "dotnet publish src/Druvelle.Desktop -c Release -o /tmp/druvelle: --game /tmp/druvelle/druvelle");
+                + "packaging/build.sh --rid linux-x64 --no-deb --dist /tmp/d 1.0.0: --game /tmp/d/druvelle-1.0.0-linux-x64/druvelle");
             return 2;
         }
         var runs = args.Int("--runs", 5);
@@ -71,7 +71,10 @@ internal static class StartupBenchmark
         return ChildRun.Until(start, HomeMarker, stopThen: true, Limit).Ms;
     }
 
-    /// <summary>Publishes the game from the repository this benchmark was built in; the path of its program, or null.</summary>
+    /// <summary>
+    /// Builds the game for players from the repository this benchmark was built in, as packaging/build.sh makes it
+    /// (self-contained, compiled ahead of time), so the start timed is a player's; the path of its program, or null.
+    /// </summary>
     private static string? Publish()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
@@ -83,17 +86,18 @@ internal static class StartupBenchmark
         {
             return null;
         }
-        var output = Path.Combine(Path.GetTempPath(), "druvelle-bench-publish");
-        Console.Error.WriteLine($"startup: publishing the game to {output}");
-        var info = new ProcessStartInfo("dotnet") { WorkingDirectory = root.FullName, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "publish", Path.Combine("src", "Druvelle.Desktop"), "-c", "Release", "-o", output })
+        const string version = "0.0.0+bench";
+        var dist = Path.Combine(Path.GetTempPath(), "druvelle-bench-publish");
+        Console.Error.WriteLine($"startup: building the game for players into {dist}");
+        var info = new ProcessStartInfo("bash") { WorkingDirectory = root.FullName, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine("packaging", "build.sh"), "--rid", "linux-x64", "--no-deb", "--dist", dist, version })
         {
             info.ArgumentList.Add(a);
         }
         using var publish = Process.Start(info)!;
         publish.StandardOutput.ReadToEnd();
         publish.WaitForExit();
-        var program = Path.Combine(output, OperatingSystem.IsWindows() ? "druvelle.exe" : "druvelle");
+        var program = Path.Combine(dist, $"druvelle-{version}-linux-x64", "druvelle");
         return publish.ExitCode == 0 ? program : null;
     }
 }

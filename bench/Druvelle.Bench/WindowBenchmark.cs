@@ -42,6 +42,8 @@ internal static class WindowBenchmark
         var rawTimes = new List<double>(frames);
         var gameWatch = new Stopwatch();
         var latencies = new List<int>();
+        // What each measured frame did besides drawing, to say what the slowest ones have in common.
+        var happenings = new List<(int Collections, int Compiled, int Uploads)>(frames);
         (Knife Knife, float StartY, int Frames)? flying = null;
         var lost = false;
         var warm = 0;
@@ -51,6 +53,9 @@ internal static class WindowBenchmark
             {
                 i--;
             }
+            var collections = GC.CollectionCount(0);
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var uploads = recorder.Textures.Count;
             var start = Stopwatch.GetTimestamp();
             gameWatch.Start();
             play.RunFrame();
@@ -72,6 +77,7 @@ internal static class WindowBenchmark
             {
                 game.Add(gameMs);
                 rawTimes.Add(rawMs);
+                happenings.Add((GC.CollectionCount(0) - collections, (int)(System.Runtime.JitInfo.GetCompiledMethodCount() - compiled), recorder.Textures.Count - uploads));
             }
             else if (i == -1)
             {
@@ -107,7 +113,20 @@ internal static class WindowBenchmark
             : Figures.Line($"window: throw_latency_frames={latencies.Max()} over {latencies.Count} throws"));
         Console.Error.WriteLine(Figures.Line(
             $"window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} window, game area {area.Width}x{area.Height} at ({area.X},{area.Y}); stage {GameManager.Stage}; slowest frames {game.Max():F3} ms, raw {rawTimes.Max():F3} ms after {WarmUp + warm} warm-up frames"));
+        Console.Error.WriteLine(Slowest(game, happenings, p99));
         return 0;
+    }
+
+    /// <summary>The frames at or over the p99: how many of them collected garbage, compiled code or uploaded a texture.</summary>
+    private static string Slowest(List<double> game, List<(int Collections, int Compiled, int Uploads)> happenings, double p99)
+    {
+        var slow = Enumerable.Range(0, game.Count).Where(i => game[i] >= p99).ToList();
+        var gc = slow.Count(i => happenings[i].Collections > 0);
+        var jit = slow.Count(i => happenings[i].Compiled > 0);
+        var upload = slow.Count(i => happenings[i].Uploads > 0);
+        var anywhere = (happenings.Count(h => h.Collections > 0), happenings.Count(h => h.Compiled > 0), happenings.Count(h => h.Uploads > 0));
+        return $"window: frames at or over p99: {slow.Count} ({string.Join(" ", slow.Select(i => game[i].ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))} ms), "
+            + $"with a collection {gc}, compiling {jit}, uploading {upload}; in all measured frames: collections {anywhere.Item1}, compiling {anywhere.Item2}, uploading {anywhere.Item3}";
     }
 
     /// <summary>After the measured frames: loses on purpose, shows the strike, the continue offer, declines it, shows the panel.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using Druvelle.Engine;
@@ -6,9 +7,10 @@ namespace Druvelle.Desktop;
 
 /// <summary>
 /// Opens a web or store address with the operating system's opener. The address is passed as one argument,
-/// never through a shell, so nothing in it can run as a command.
+/// never through a shell, so nothing in it can run as a command. The opener is started and waited for off the
+/// frame loop; its answer reaches the game through the host's main-thread queue.
 /// </summary>
-internal sealed class DesktopUrlOpener : IUrlOpener
+internal sealed class DesktopUrlOpener : IUrlOpener, IFrameService
 {
     private const int QuickFailMilliseconds = 250;
 
@@ -16,6 +18,8 @@ internal sealed class DesktopUrlOpener : IUrlOpener
 
     private readonly Func<ProcessStartInfo, IDisposable?> _start;
     private readonly Action<string> _logError;
+    private readonly ConcurrentQueue<(Action<bool> Answered, bool Opened)> _answers = new();
+    private MainThreadWork? _queue;
 
     public DesktopUrlOpener(Action<string> logError)
         : this(static info => Process.Start(info), logError)
@@ -32,10 +36,27 @@ internal sealed class DesktopUrlOpener : IUrlOpener
     public static string OpenerCommand =>
         OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    public void Open(string url) => TryOpen(url);
+    public void Open(string url) => TryOpen(url, static _ => { });
+
+    public void TryOpen(string url, Action<bool> answered) =>
+        // The opener may take up to a quarter of a second to give up: never on the frame's thread.
+        Task.Run(() => _answers.Enqueue((answered, OpenNow(url))));
+
+    public void Attach(MainThreadWork queue) => _queue = queue;
+
+    public void Update(double realSeconds)
+    {
+        while (_answers.TryDequeue(out var answer))
+        {
+            if (_queue is { } queue)
+            {
+                queue.Post("URL opener", () => answer.Answered(answer.Opened));
+            }
+        }
+    }
 
     /// <summary>False when the address is refused, the opener cannot start, or it gives up at once (no program for the address).</summary>
-    public bool TryOpen(string url)
+    internal bool OpenNow(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
         {

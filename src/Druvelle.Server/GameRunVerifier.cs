@@ -40,5 +40,28 @@ public sealed class GameRunVerifier : IRunVerifier
         return new RunVerdict(null, read.Seed, check.Score, check.Stage, check.Apples, check.Ticks);
     }
 
+    /// <summary>
+    /// Re-simulates the bot run bundled with the server a few times, so that a fresh worker's first real submission
+    /// does not pay for compiling the game's code (several times the run's own cost). The bundled run may come from an
+    /// older build: it is stamped as this one's, and its verdict is only returned for a check.
+    /// </summary>
+    public RunVerdict WarmUp(int rounds = 3)
+    {
+        using var stream = typeof(GameRunVerifier).Assembly.GetManifestResourceStream(WarmUpRun)
+            ?? throw new InvalidOperationException("The server's bundled warm-up run is missing.");
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        var bundled = ReplayReader.Read(bytes.ToArray(), WarmUpRun, build: null, contentHash: null);
+        var replay = ReplayWriter.Write(bundled with { Build = ReplayBuild.Current, ContentHash = _content.Hash });
+        var verdict = RunVerdict.Refused("no round was played");
+        for (var i = 0; i < rounds; i++)
+        {
+            verdict = Verify(replay, bundled.Ticks, CancellationToken.None);
+        }
+        return verdict;
+    }
+
+    public const string WarmUpRun = "warmup/bot-run.drvr";
+
     public int DailySeed(DateOnly day) => Game.Replays.DailySeed.For(day);
 }

@@ -5,7 +5,12 @@ if (args is [VerifyWorker.Flag])
     // Standard output carries the answers; anything the game's code prints goes to standard error instead.
     var answers = Console.OpenStandardOutput();
     Console.SetOut(Console.Error);
-    return VerifyWorker.Run(Console.OpenStandardInput(), answers, () => new GameRunVerifier());
+    return VerifyWorker.Run(Console.OpenStandardInput(), answers, () =>
+    {
+        var verifier = new GameRunVerifier();
+        verifier.WarmUp();
+        return verifier;
+    });
 }
 var parsed = new ServerCommand().Parse(args, out var exitCode);
 if (parsed is null)

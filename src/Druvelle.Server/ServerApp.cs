@@ -30,6 +30,7 @@ public static class ServerApp
         builder.Services.AddSingleton(settings.Limits);
         builder.Services.AddSingleton(verifier);
         builder.Services.AddSingleton<VerificationGate>();
+        builder.Services.AddHostedService<TicketSweeper>();
         RateLimits.Add(builder.Services, settings.Limits);
         var app = builder.Build();
         await Migrator.MigrateAsync(app.Services.GetRequiredService<NpgsqlDataSource>(), app.Logger);

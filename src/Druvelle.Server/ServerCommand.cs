@@ -41,7 +41,7 @@ public sealed class ServerCommand
 
     private readonly Option<int?> _workers = new("--workers")
     {
-        Description = "Re-simulation worker processes (default: the cores, at most 4).",
+        Description = "Re-simulation worker processes (default: one less than the cores, at least one).",
         HelpName = "n",
     };
 
@@ -87,7 +87,8 @@ public sealed class ServerCommand
             RegistrationsPerHour = result.GetValue(_registrations) ?? defaults.RegistrationsPerHour,
         };
         var postgres = result.GetValue(_postgres) ?? NonEmpty(Environment.GetEnvironmentVariable(PostgresVariable));
-        var workers = result.GetValue(_workers) ?? Math.Clamp(Environment.ProcessorCount, 1, 4);
+        // A worker re-simulates on one core; one core is left to Kestrel and the database.
+        var workers = result.GetValue(_workers) ?? Math.Max(1, Environment.ProcessorCount - 1);
         return new Parsed(postgres, result.GetValue(_dataDir) ?? DefaultDataDir(), urls, limits, workers);
     }
 

@@ -15,6 +15,12 @@ internal static partial class ServerLog
     [LoggerMessage(LogLevel.Information, "Run {RunId} accepted for player {PlayerId}: score {Score} stage {Stage} ticks {Ticks} verified in {VerifyMs} ms")]
     public static partial void RunAccepted(ILogger logger, long runId, long playerId, int score, int stage, int ticks, double verifyMs);
 
+    [LoggerMessage(LogLevel.Information, "Deleted {Count} tickets that expired unused")]
+    public static partial void TicketsSwept(ILogger logger, int count);
+
+    [LoggerMessage(LogLevel.Warning, "The sweep of expired tickets failed; it is tried again within the hour")]
+    public static partial void TicketSweepFailed(ILogger logger, Exception error);
+
     [LoggerMessage(LogLevel.Error, "Re-simulation failed")]
     public static partial void VerifyFailed(ILogger logger, Exception error);
 

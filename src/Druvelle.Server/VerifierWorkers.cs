@@ -110,25 +110,52 @@ public sealed class VerifierWorkers : IRunVerifier, IDisposable
             return Answer(limit);
         }
 
+        /// <remarks>
+        /// Read on the calling thread (a re-simulation's own, not the thread pool's: with a worker a core, blocked pool
+        /// threads would starve the requests). A worker still silent at the limit is killed, which ends the read.
+        /// </remarks>
         private byte[]? Answer(TimeSpan limit)
         {
-            var reading = Task.Run(() =>
+            var state = Reading;
+            using var timer = new Timer(_ =>
             {
-                var header = new byte[4];
-                if (!VerifyWorker.ReadExactly(process.StandardOutput.BaseStream, header))
+                if (Interlocked.CompareExchange(ref state, Overran, Reading) == Reading)
                 {
-                    throw new IOException("the worker ended");
+                    Stop();
                 }
-                var body = new byte[BinaryPrimitives.ReadInt32LittleEndian(header)];
-                return VerifyWorker.ReadExactly(process.StandardOutput.BaseStream, body) ? body : throw new IOException("the worker ended");
-            });
+            }, null, limit, Timeout.InfiniteTimeSpan);
+            var body = ReadMessage();
+            if (Interlocked.CompareExchange(ref state, Answered, Reading) == Overran)
+            {
+                return null;
+            }
+            return body ?? throw new IOException("the worker ended");
+        }
+
+        private const int Reading = 0;
+        private const int Answered = 1;
+        private const int Overran = 2;
+
+        private byte[]? ReadMessage()
+        {
+            var output = process.StandardOutput.BaseStream;
+            var header = new byte[4];
+            if (!VerifyWorker.ReadExactly(output, header))
+            {
+                return null;
+            }
+            var body = new byte[BinaryPrimitives.ReadInt32LittleEndian(header)];
+            return VerifyWorker.ReadExactly(output, body) ? body : null;
+        }
+
+        private void Stop()
+        {
             try
             {
-                return reading.Wait(limit) ? reading.GetAwaiter().GetResult() : null;
+                process.Kill();
             }
-            catch (AggregateException e) when (e.InnerException is IOException io)
+            catch (InvalidOperationException)
             {
-                throw io;
             }
         }
 

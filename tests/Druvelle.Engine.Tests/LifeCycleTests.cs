@@ -96,4 +96,40 @@ public sealed class LifeCycleTests
         Assert.Equal(2, probe.Updates);
         Assert.Single(calls, c => c.StartsWith("a.Start", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Updates_run_in_the_order_components_were_enabled_whether_the_update_is_their_own_or_inherited()
+    {
+        using var h = Headless.Boot();
+        var order = new List<string>();
+        var a = new GameObject("a").AddComponent(new Counter { Order = order, Id = "a" });
+        new GameObject("quiet").AddComponent<Quiet>();
+        var b = new GameObject("b").AddComponent(new InheritedCounter { Order = order, Id = "b" });
+        h.RunFrame();
+        a.Enabled = false;
+        a.Enabled = true;
+        order.Clear();
+
+        h.RunFrames(2);
+
+        Assert.Equal(["b", "a", "b", "a"], order);
+        Assert.Equal(3, b.Updates);
+    }
+
+    private class Counter : Behaviour
+    {
+        public List<string> Order { get; init; } = [];
+        public string Id { get; init; } = "";
+        public int Updates { get; private set; }
+
+        protected internal override void Update()
+        {
+            Updates++;
+            Order.Add(Id);
+        }
+    }
+
+    private sealed class InheritedCounter : Counter;
+
+    private sealed class Quiet : Behaviour;
 }

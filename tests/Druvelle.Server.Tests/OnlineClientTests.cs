@@ -122,6 +122,49 @@ public sealed class OnlineClientTests : IDisposable
         Assert.False(service.IsSignedIn);
     }
 
+    [Fact]
+    public async Task The_leaderboard_opened_after_another_players_run_shows_that_run()
+    {
+        await using var db = await TestPostgres.CreateDatabaseAsync();
+        await using var server = await TestServer.StartAsync(db.ConnectionString, new ScriptedVerifier(), _clock);
+        var screens = new PageRecorder();
+        using var store = OpenStore();
+        using var ada = Open(store, server.Address.Port, screens);
+        ada.Activate();
+        ada.SignIn(static _ => { });
+        var ticket = await TakeAsync(ada);
+        _clock.Advance(TimeSpan.FromMinutes(1));
+        ada.SubmitRun(ticket, ScriptedVerifier.Replay(ticket.Seed, 12));
+        await PumpUntilAsync(ada, () => ada.Page("all")?.Top.Any(e => e.Score == 12) == true);
+
+        // Another player's better run, accepted after Ada's boards were fetched.
+        var grace = await server.RegisterAsync("Grace Hopper");
+        var theirs = await server.TicketAsync(grace.Token);
+        _clock.Advance(TimeSpan.FromMinutes(1));
+        (await server.SubmitAsync(grace.Token, theirs.Ticket, ScriptedVerifier.Replay(theirs.Seed, 30))).EnsureSuccessStatusCode();
+        ada.ShowLeaderboard();
+        await PumpUntilAsync(ada, () => screens.Shown.Count > 0);
+
+        Assert.Equal([30L, 12L], screens.Shown.Single().Top.Select(e => e.Score));
+        Assert.Equal("Grace Hopper", screens.Shown.Single().Top[0].Player.Name);
+    }
+
+    /// <summary>Keeps the pages the service asks to show, as the game's screens would draw them.</summary>
+    private sealed class PageRecorder : IGameServiceScreens
+    {
+        public List<LeaderboardPage> Shown { get; } = [];
+
+        public void ShowSignedIn(string playerName) { }
+
+        public void ShowLeaderboard(LeaderboardPage page) => Shown.Add(page);
+
+        public void ShowLeaderboardRank(int rank) { }
+
+        public void ShowLeaderboardUnavailable() { }
+
+        public void ShowAchievements() { }
+    }
+
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
@@ -130,10 +173,10 @@ public sealed class OnlineClientTests : IDisposable
 
     private SqlitePreferenceStore OpenStore() => new(Path.Combine(_folder, "preferences.db"));
 
-    private OnlineGameService Open(IPreferenceStore store, int port)
+    private OnlineGameService Open(IPreferenceStore store, int port, IGameServiceScreens? screens = null)
     {
         var service = new OnlineGameService(new LocalGameService(ScoreBook.InMemory(), "Ada Lovelace", 0, null, _clock),
-            new GameServerClient(new Uri($"http://127.0.0.1:{port}")), store, "Ada Lovelace", clock: _clock);
+            new GameServerClient(new Uri($"http://127.0.0.1:{port}")), store, "Ada Lovelace", screens, _clock);
         service.Initialize(new GameServiceConfig());
         service.Attach(_frames);
         return service;

@@ -16,7 +16,8 @@ public sealed class ServerProcess : IDisposable
     public Uri Address { get; }
 
     /// <param name="dllPath">The built Druvelle.Server.dll.</param>
-    public static async Task<ServerProcess> StartAsync(string dllPath, string connectionString, int port)
+    /// <param name="arguments">More of the server's options (the bench's worker count).</param>
+    public static async Task<ServerProcess> StartAsync(string dllPath, string connectionString, int port, IEnumerable<string>? arguments = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -28,7 +29,7 @@ public sealed class ServerProcess : IDisposable
         {
             dllPath, "--urls", $"http://127.0.0.1:{port}",
             "--address-per-minute", "1000000", "--player-per-minute", "1000000", "--registrations-per-hour", "1000000",
-        })
+        }.Concat(arguments ?? []))
         {
             start.ArgumentList.Add(argument);
         }

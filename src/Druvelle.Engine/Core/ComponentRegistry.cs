@@ -4,6 +4,9 @@ namespace Druvelle.Engine;
 internal sealed class ComponentRegistry
 {
     private readonly List<Behaviour> _active = new(256);
+    // Only those with an Update of their own, in the same order: most UI parts have none, and asking each whether it
+    // is active climbs its whole hierarchy every tick.
+    private readonly List<Behaviour> _updating = new(64);
     private readonly List<Behaviour> _snapshot = new(256);
     private readonly List<Behaviour> _pendingStart = new(64);
     private readonly List<Behaviour> _startSnapshot = new(64);
@@ -18,6 +21,10 @@ internal sealed class ComponentRegistry
         }
         b.IsRegistered = true;
         _active.Add(b);
+        if (UpdateOverride.Has(b))
+        {
+            _updating.Add(b);
+        }
         if (!b.Started)
         {
             _pendingStart.Add(b);
@@ -32,6 +39,10 @@ internal sealed class ComponentRegistry
         }
         b.IsRegistered = false;
         _active.Remove(b);
+        if (UpdateOverride.Has(b))
+        {
+            _updating.Remove(b);
+        }
     }
 
     /// <summary>Runs Start on every enabled component that has not started yet.</summary>
@@ -57,7 +68,7 @@ internal sealed class ComponentRegistry
     public void UpdateAll()
     {
         _snapshot.Clear();
-        _snapshot.AddRange(_active);
+        _snapshot.AddRange(_updating);
         foreach (var b in _snapshot)
         {
             if (b.IsRegistered && b.Started && b.IsActiveAndEnabled)

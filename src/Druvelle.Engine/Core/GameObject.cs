@@ -25,6 +25,8 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyQueued { get; set; }
     public IReadOnlyList<Behaviour> Components => _components;
+    // The list itself, walked without an enumerator on the heap by the per-frame code.
+    internal List<Behaviour> ComponentList => _components;
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy

@@ -180,7 +180,10 @@ public sealed class GameHost : IDisposable
         Time.EndTicks();
         SimulateParticles(Time.FrameDelta);
 
-        Draw();
+        if (Options.DrawsFrames)
+        {
+            Draw();
+        }
         // End-of-frame routines see the whole frame drawn but not yet shown, so a screen capture can read it.
         Routines.TickEndOfFrame();
         Renderer.EndFrame();

@@ -38,6 +38,12 @@ public sealed record HostOptions
         init => _screenCapture = value;
     }
 
+    /// <summary>
+    /// False for a host nobody watches (a re-simulation): frames run their ticks but draw nothing. The simulation
+    /// never reads what was drawn, so a run plays the same either way; drawing is most of a headless frame's cost.
+    /// </summary>
+    public bool DrawsFrames { get; init; } = true;
+
     public IVibrator Vibrator { get; init; } = new CountingVibrator();
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
     public IQuitHandler Quit { get; init; } = new QuitRecorder();

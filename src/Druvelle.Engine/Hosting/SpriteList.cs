@@ -14,6 +14,6 @@ internal sealed class SpriteList(WorldRenderer renderer)
     public void Remove(SpriteRenderer sr)
     {
         Items.Remove(sr);
-        renderer.Removed(sr);
+        WorldRenderer.Removed(sr);
     }
 }

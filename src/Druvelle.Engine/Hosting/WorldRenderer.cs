@@ -6,15 +6,15 @@ namespace Druvelle.Engine;
 internal sealed class WorldRenderer
 {
     private readonly List<SpriteRenderer> _sorted = new(256);
-    private readonly Dictionary<SpriteRenderer, int> _sequence = new(256);
     private readonly Comparison<SpriteRenderer> _compare;
     private int _next;
 
     public WorldRenderer() => _compare = Compare;
 
-    public void Added(SpriteRenderer sr) => _sequence[sr] = _next++;
+    // Kept on the renderer itself: the sort reads it some n log n times a frame.
+    public void Added(SpriteRenderer sr) => sr.DrawSequence = _next++;
 
-    public void Removed(SpriteRenderer sr) => _sequence.Remove(sr);
+    public static void Removed(SpriteRenderer sr) => sr.DrawSequence = 0;
 
     public void Draw(IRenderBackend backend, Camera camera, List<SpriteRenderer> sprites, Vector2 shake)
     {
@@ -39,9 +39,9 @@ internal sealed class WorldRenderer
         _sorted.Clear();
     }
 
-    private int Compare(SpriteRenderer a, SpriteRenderer b)
+    private static int Compare(SpriteRenderer a, SpriteRenderer b)
     {
         var c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : _sequence.GetValueOrDefault(a).CompareTo(_sequence.GetValueOrDefault(b));
+        return c != 0 ? c : a.DrawSequence.CompareTo(b.DrawSequence);
     }
 }

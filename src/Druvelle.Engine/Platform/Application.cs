@@ -10,8 +10,8 @@ public static class Application
 
     public static void OpenUrl(string url) => GameHost.Current.Options.UrlOpener.Open(url);
 
-    /// <summary>Opens the address; false when it could not be opened here.</summary>
-    public static bool TryOpenUrl(string url) => GameHost.Current.Options.UrlOpener.TryOpen(url);
+    /// <summary>Opens the address; <paramref name="answered"/> hears on the main thread whether it could be opened here.</summary>
+    public static void TryOpenUrl(string url, Action<bool> answered) => GameHost.Current.Options.UrlOpener.TryOpen(url, answered);
 
     public static void Quit() => GameHost.Current.RequestQuit();
 

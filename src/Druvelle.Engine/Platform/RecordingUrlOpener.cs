@@ -12,9 +12,9 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public void Open(string url) => _opened.Add(url);
 
-    public bool TryOpen(string url)
+    public void TryOpen(string url, Action<bool> answered)
     {
         _opened.Add(url);
-        return !Fails;
+        answered(!Fails);
     }
 }

@@ -9,6 +9,9 @@ public sealed class SpriteRenderer : Behaviour
     public Color Color { get; set; } = Color.White;
     public int SortingOrder { get; set; }
 
+    /// <summary>When it was enabled, among its host's sprites: equal sorting orders draw in that order.</summary>
+    internal int DrawSequence { get; set; }
+
     /// <summary>World-space box around the drawn sprite (rotation and scale included).</summary>
     public Bounds Bounds
     {

@@ -38,22 +38,21 @@ public sealed class UiRect : Behaviour
     }
 
     /// <summary>This rectangle in canvas units.</summary>
-    public RectF Rect
+    public RectF Rect => RectIn(ParentRect());
+
+    /// <summary>This rectangle in canvas units, inside <paramref name="parent"/> (the one <see cref="Rect"/> would find).</summary>
+    internal RectF RectIn(RectF parent)
     {
-        get
+        if (LayoutRect is { } lr)
         {
-            var parent = ParentRect();
-            if (LayoutRect is { } lr)
-            {
-                return new RectF(parent.X + lr.X, parent.Y + lr.Y, lr.Width, lr.Height);
-            }
-            var aMin = new Vector2(parent.X + (parent.Width * AnchorMin.X), parent.Y + (parent.Height * AnchorMin.Y));
-            var aMax = new Vector2(parent.X + (parent.Width * AnchorMax.X), parent.Y + (parent.Height * AnchorMax.Y));
-            var size = (aMax - aMin) + SizeDelta;
-            var anchorPoint = aMin + ((aMax - aMin) * Pivot);
-            var min = anchorPoint + AnchoredPosition - (size * Pivot);
-            return new RectF(min.X, min.Y, size.X, size.Y);
+            return new RectF(parent.X + lr.X, parent.Y + lr.Y, lr.Width, lr.Height);
         }
+        var aMin = new Vector2(parent.X + (parent.Width * AnchorMin.X), parent.Y + (parent.Height * AnchorMin.Y));
+        var aMax = new Vector2(parent.X + (parent.Width * AnchorMax.X), parent.Y + (parent.Height * AnchorMax.Y));
+        var size = (aMax - aMin) + SizeDelta;
+        var anchorPoint = aMin + ((aMax - aMin) * Pivot);
+        var min = anchorPoint + AnchoredPosition - (size * Pivot);
+        return new RectF(min.X, min.Y, size.X, size.Y);
     }
 
     private RectF ParentRect()

@@ -43,23 +43,25 @@ internal sealed class UiSystem
         foreach (var c in _ordered)
         {
             var scale = c.Scale;
+            var root = c.GameObject.GetComponent<UiRect>()?.Rect ?? c.RootRect;
             foreach (var child in c.Transform.Children)
             {
-                DrawNode(backend, child, scale, Color.White, 1f);
+                DrawNode(backend, child, scale, Color.White, 1f, root);
             }
         }
         _ordered.Clear();
     }
 
-    private static void DrawNode(IRenderBackend backend, Transform node, float scale, Color tint, float parentScale)
+    // The parent's rectangle comes down the walk: asking each node for its own would climb to the canvas every time.
+    private static void DrawNode(IRenderBackend backend, Transform node, float scale, Color tint, float parentScale, RectF parentRect)
     {
         var obj = node.GameObject;
         if (!obj.ActiveSelf)
         {
             return;
         }
-        var group = obj.GetComponent<CanvasGroup>();
-        if (group is not null)
+        var parts = UiParts.Of(obj);
+        if (parts.Group is { } group)
         {
             tint = tint with { A = tint.A * group.Alpha };
             if (tint.A <= 0f)
@@ -67,11 +69,12 @@ internal sealed class UiSystem
                 return;
             }
         }
-        var rect = obj.GetComponent<UiRect>();
-        obj.GetComponent<LayoutGroup>()?.Arrange(rect?.Rect ?? default);
+        var rect = parts.Rect;
+        var own = rect?.RectIn(parentRect) ?? default;
+        parts.Layout?.Arrange(own);
         var s = parentScale * node.LocalScale.X;
         // A held control sinks a little and darkens, children with it, so a press is seen before the release.
-        if (obj.GetComponent<Selectable>() is { IsPressed: true } held)
+        if (parts.Selectable is { IsPressed: true } held)
         {
             s *= held.PressedScale;
             tint = new Color(tint.R * held.PressedShade, tint.G * held.PressedShade, tint.B * held.PressedShade, tint.A);
@@ -79,21 +82,21 @@ internal sealed class UiSystem
         var clipped = false;
         if (rect is not null)
         {
-            var sr = ToScreen(rect.Rect, rect.Pivot, scale, s);
-            var g = obj.GetComponent<Graphic>();
-            if (g is not null && g.Enabled)
+            var sr = ToScreen(own, rect.Pivot, scale, s);
+            if (parts.Graphic is { Enabled: true } g)
             {
                 g.Draw(backend, sr, tint, scale * s);
             }
-            if (obj.GetComponent<Mask>() is { Enabled: true })
+            if (parts.Mask is { Enabled: true })
             {
                 backend.PushClip(sr);
                 clipped = true;
             }
         }
+        var childRect = rect is not null ? own : parts.Canvas?.RootRect ?? parentRect;
         foreach (var child in node.Children)
         {
-            DrawNode(backend, child, scale, tint, s);
+            DrawNode(backend, child, scale, tint, s, childRect);
         }
         if (clipped)
         {

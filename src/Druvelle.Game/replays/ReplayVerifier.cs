@@ -48,8 +48,9 @@ public static class ReplayVerifier
         var clock = new ManualClock();
         using var host = new GameHost(headless with
         {
-            // The play's world is 9:16 at any size; this one draws nothing.
+            // The play's world is 9:16 at any size; nothing is drawn, as nobody watches.
             Renderer = new NullRenderer(540, 960),
+            DrawsFrames = false,
             Audio = new SilentAudio(record: false),
             Input = new ScriptedInput(),
             Clock = clock,

@@ -57,8 +57,10 @@ internal static class LeaderboardScreen
         }
         var (text, color) = online.IsOffline ? ("offline — scores will be sent", OverlayParts.Gold)
             : online.ShowsVerified(board) ? ("GLOBAL  •  EVERY SCORE VERIFIED BY ITS REPLAY", OverlayParts.Muted)
-            : ("THIS COMPUTER'S SCORES  •  THE GLOBAL BOARD IS ON ITS WAY", OverlayParts.Muted);
-        OverlayParts.Line("OnlineStatus", card, 0f, 12f, CardWidth, 40f, 30f, text, color, TextAlign.Center);
+            : ("LOCAL SCORES  •  THE GLOBAL BOARD IS ON ITS WAY", OverlayParts.Muted);
+        // Beside the close control, not under it: the line keeps to the card's left of the corner and shrinks to fit.
+        var line = OverlayParts.Line("OnlineStatus", card, 40f, 12f, CardWidth - OverlayParts.CloseRoom - 40f, 40f, 30f, text, color, TextAlign.Center);
+        line.ShrinkToFit = true;
     }
 
     /// <summary>Today's daily board: its rows, the player's run with its rank, the streak, and the day's best to watch.</summary>

@@ -15,7 +15,7 @@ internal static class OverlayParts
     public const float CardRadius = 56f;
 
     /// <summary>The close control's corner: 100 units in, 140 across, and air enough that a title filling its room stays clear.</summary>
-    private const float CloseRoom = 215f;
+    public const float CloseRoom = 215f;
 
     public static readonly Color InsetTint = new(0.09f, 0.11f, 0.24f);
     public static readonly Color Gold = SettingsBuilder.Gold;

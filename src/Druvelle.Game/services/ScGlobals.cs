@@ -19,9 +19,12 @@ public static class ScGlobals
     /// </summary>
     public static void RateGame()
     {
-        if (!Application.TryOpenUrl(StoreLinkPrefix + BundleId) && Toast.instance.Exists())
+        Application.TryOpenUrl(StoreLinkPrefix + BundleId, opened =>
         {
-            Toast.instance!.ShowMessage(StoreFailed, StoreFailedTime);
-        }
+            if (!opened && Toast.instance.Exists())
+            {
+                Toast.instance!.ShowMessage(StoreFailed, StoreFailedTime);
+            }
+        });
     }
 }

@@ -33,7 +33,8 @@ public sealed class ScreenSpacingTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "leaderboard", "leaderboard+daily", "achievements" })
+        // "+verified", "+offline" and "+waiting": as an online player sees it, with the board's status line on top.
+        foreach (var screen in new[] { "leaderboard", "leaderboard+daily", "leaderboard+verified", "leaderboard+offline", "leaderboard+waiting", "achievements" })
         {
             foreach (var (w, h) in WindowSizes.All)
             {
@@ -47,7 +48,7 @@ public sealed class ScreenSpacingTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(Screens))]
     public void Texts_on_the_service_screens_keep_clear_of_their_controls(string screen, int width, int height)
     {
-        var host = Boot(width, height);
+        var host = Boot(width, height, screen.Split('+').ElementAtOrDefault(1));
         // A best ranked first, so the rank and WATCH both show.
         _book.AddScore(new ScoreReport(Now.AddDays(-1), GPGSIds.leaderboard_score, new GamePlayer("local:bo", "Bo"), 3));
         PlayServices.Instance!.AddScoreToLeaderboard(1234);
@@ -78,6 +79,7 @@ public sealed class ScreenSpacingTests(ITestOutputHelper output) : IDisposable
         }
         var texts = Texts(layer).ToList();
         Assert.NotEmpty(texts);
+        Assert.Equal(screen is "leaderboard+verified" or "leaderboard+offline" or "leaderboard+waiting", texts.Any(t => t.Text.GameObject.Name == "OnlineStatus"));
         var air = Air * Scale(layer);
         foreach (var (text, bounds) in texts)
         {
@@ -171,14 +173,18 @@ public sealed class ScreenSpacingTests(ITestOutputHelper output) : IDisposable
         return data;
     }
 
-    private HeadlessHost Boot(int width, int height)
+    /// <param name="online">"verified", "offline" or "waiting" to answer as a game server's client does; else this computer's.</param>
+    private HeadlessHost Boot(int width, int height, string? online = null)
     {
         _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         _service = new LocalGameService(_book, "A player with a long name", 0.1, new GameServiceScreens(), _clock);
+        IGameService service = online is "verified" or "offline" or "waiting"
+            ? new ServerLookService(_service, offline: online == "offline", verified: online == "verified")
+            : _service;
         _fixture = new GameFixture(TestContent.Still(), 0, width: width, height: height, change: o => o with
         {
             Renderer = new NullRenderer(width, height) { CharWidth = WideCharWidth },
-            GameService = _service,
+            GameService = service,
             LocalClock = _clock,
             DataDirectory = _data,
         });

@@ -16,6 +16,10 @@ public sealed class GlobalBoards(GameServerClient client)
     private readonly Dictionary<string, Board> _boards = [];
     private readonly Dictionary<string, ServerCall<Board>> _calls = [];
     private DateTimeOffset _due;
+    private int _started;
+
+    /// <summary>How many rounds of fetches have finished (each round fetches every board once, well or not).</summary>
+    public int Finished { get; private set; }
 
     /// <summary>The server's name for a board: a daily keeps its name, the game's one board is "all".</summary>
     public static string ServerName(string leaderboardId) => leaderboardId.StartsWith("daily-", StringComparison.Ordinal) ? leaderboardId : "all";
@@ -24,6 +28,13 @@ public sealed class GlobalBoards(GameServerClient client)
 
     /// <summary>Fetches again soon: a run has just been accepted.</summary>
     public void Stale() => _due = DateTimeOffset.MinValue;
+
+    /// <summary>Fetches again soon; gives the round that starts after now, whose boards are fresh once <see cref="Finished"/> reaches it.</summary>
+    public int Refresh()
+    {
+        Stale();
+        return _started + 1;
+    }
 
     /// <summary>Called every frame: collects finished fetches, starts the next ones when due.</summary>
     public void Update(DateTimeOffset now, long player, IEnumerable<string> boards)
@@ -39,12 +50,17 @@ public sealed class GlobalBoards(GameServerClient client)
             {
                 _boards[name] = board;
             }
+            if (_calls.Count == 0)
+            {
+                Finished = _started;
+            }
         }
         if (now < _due || _calls.Count > 0 || player <= 0)
         {
             return;
         }
         _due = now + Every;
+        _started++;
         foreach (var name in boards.Select(ServerName).Distinct())
         {
             _calls[name] = new ServerCall<Board>(() => FetchAsync(name, player));

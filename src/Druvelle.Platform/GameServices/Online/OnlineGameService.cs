@@ -40,6 +40,10 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
     private DateTimeOffset _nextTry;
     private MainThreadWork? _queue;
 
+    // The leaderboard asked for: shown once boards fetched after the ask have come, or at this time with those kept.
+    private static readonly TimeSpan FreshWait = TimeSpan.FromSeconds(2);
+    private (DateTimeOffset Due, int Round)? _leaderboardAsked;
+
     /// <param name="playerName">The name to register under; null when the player declines signing in.</param>
     /// <param name="screens">Draws the leaderboard from the server's boards; null where there is no window.</param>
     public OnlineGameService(LocalGameService local, GameServerClient client, IPreferenceStore store, string? playerName,
@@ -110,8 +114,21 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
         _local.ReportScore(score, leaderboardId, callback);
     }
 
-    /// <summary>The server's all-time board when one has been fetched (the local one until then, or while offline and none was).</summary>
+    /// <summary>
+    /// The server's all-time board when one has been fetched (the local one until then, or while offline and none was).
+    /// Online, the boards are fetched afresh first, so other players' runs since the last fetch are on it.
+    /// </summary>
     public void ShowLeaderboard()
+    {
+        if (_screens is not null && IsSignedIn && !IsOffline && _queue is not null)
+        {
+            _leaderboardAsked ??= (_clock.GetUtcNow() + FreshWait, _boards.Refresh());
+            return;
+        }
+        ShowLeaderboardNow();
+    }
+
+    private void ShowLeaderboardNow()
     {
         if (_screens is not null && IsSignedIn && _boards.Get(_lastBoard) is not null && Page(_lastBoard) is { } page)
         {
@@ -186,6 +203,11 @@ public sealed class OnlineGameService : IGameService, IGameUser, IRunTickets, IR
             KeepTickets();
             Send();
             _boards.Update(_clock.GetUtcNow(), PlayerId, ["all", "daily-" + Today()]);
+        }
+        if (_leaderboardAsked is { } asked && (_boards.Finished >= asked.Round || _clock.GetUtcNow() >= asked.Due || IsOffline))
+        {
+            _leaderboardAsked = null;
+            ShowLeaderboardNow();
         }
     }
 
