@@ -11,7 +11,8 @@ internal sealed class RecordingRenderer(IRenderBackend inner) : IRenderBackend
 {
     private readonly Dictionary<Texture, int> _index = new();
 
-    public RecordedFrame Frame { get; private set; } = new();
+    /// <summary>The frame being noted; read it before the next frame begins.</summary>
+    public RecordedFrame Frame { get; } = new();
 
     /// <summary>Every texture seen so far, with its pixels and whether it wants mipmaps.</summary>
     public List<(string Name, Image Pixels, bool Mipmaps)> Textures { get; } = new();
@@ -25,7 +26,10 @@ internal sealed class RecordingRenderer(IRenderBackend inner) : IRenderBackend
     {
         if (Recording)
         {
-            Frame = new RecordedFrame { Clear = clear };
+            // One frame noted at a time, its list kept: a new one each frame made some 20 KB of garbage that the
+            // game's timed frames paid for in collections.
+            Frame.Commands.Clear();
+            Frame.Clear = clear;
         }
         inner.BeginFrame(clear);
     }
